@@ -8,4 +8,11 @@ internal readonly record struct PreferenceValue(PreferenceKind Kind, int Int, fl
     public static PreferenceValue Of(float value) => new(PreferenceKind.Float, 0, value, string.Empty);
 
     public static PreferenceValue Of(string value) => new(PreferenceKind.String, 0, 0f, value);
+
+    /// <summary>True when both hold the same type and value; floats compare by bits, so -0 replaces 0.</summary>
+    public bool IsSameAs(PreferenceValue other) =>
+        Kind == other.Kind
+        && Int == other.Int
+        && BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float)
+        && string.Equals(Text, other.Text, StringComparison.Ordinal);
 }

@@ -82,7 +82,7 @@ public static partial class Preferences
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not write the preferences file in '{Application.PersistentDataPath}' ({failure.Message}); will try again after the next change.");
+            Log.Warning($"Could not write the preferences file ({failure.Message}); will try again after the next change.");
         }
     }
 

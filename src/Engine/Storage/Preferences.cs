@@ -85,7 +85,7 @@ public static partial class Preferences
         lock (gate)
         {
             EnsureLoaded();
-            if (values.TryGetValue(key, out var old) && old == value)
+            if (values.TryGetValue(key, out var old) && old.IsSameAs(value))
             {
                 return;
             }

@@ -87,9 +87,9 @@ internal static class RecordReader
             return whole >= min && whole <= max ? whole : throw OutOfRange(path, element);
         }
 
-        // Fractions truncate toward zero, as a cast does.
+        // Fractions truncate toward zero, as a cast does. max + 1 is exact in double where max itself may round up.
         double truncated = System.Math.Truncate(element.GetDouble());
-        return truncated >= min && truncated <= max ? (long)truncated : throw OutOfRange(path, element);
+        return truncated >= min && truncated < (double)max + 1d ? (long)truncated : throw OutOfRange(path, element);
     }
 
     private static bool ReadBool(JsonElement element, string path) => element.ValueKind switch

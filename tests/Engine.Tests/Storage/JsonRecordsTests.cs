@@ -184,6 +184,7 @@ public sealed class JsonRecordsTests
     [InlineData("{\"level\": 1e20}")]
     [InlineData("{\"level\": true}")]
     [InlineData("{\"gold\": 1e300}")]
+    [InlineData("{\"gold\": 9223372036854775808.5}")]
     [InlineData("{\"health\": 1e39}")]
     [InlineData("{\"health\": \"fast\"}")]
     [InlineData("{\"alive\": 1}")]

@@ -20,6 +20,8 @@ public sealed class PreferencesTests : IDisposable
     [InlineData(float.NaN)]
     public void SetFloat_SavedAndReloaded_ReturnsTheSameBits(float value)
     {
+        // Set over 0 first: -0 equals 0 as a float, yet must still replace it.
+        Preferences.SetFloat("volume", 0f);
         Preferences.SetFloat("volume", value);
         Preferences.Save();
         Preferences.Reload();
