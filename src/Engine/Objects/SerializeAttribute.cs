@@ -1,7 +1,7 @@
 namespace Engine.Objects;
 
-/// <summary>Marks a non-public instance field as saved data: JSON records write and read it, and object cloning copies it.</summary>
-[AttributeUsage(AttributeTargets.Field, AllowMultiple = false, Inherited = true)]
+/// <summary>Marks a non-public field that cloning and JSON records copy like a public one.</summary>
+[AttributeUsage(AttributeTargets.Field, Inherited = true)]
 public sealed class SerializeAttribute : Attribute
 {
 }
