@@ -1,0 +1,31 @@
+namespace Engine.Input;
+
+/// <summary>The layout of <see cref="KeyCode"/>: where the keyboard, mouse and pad ranges lie.</summary>
+internal static class KeyCodes
+{
+    public const int MouseButtonCount = 7;
+    public const int PadButtonCount = 20;
+
+    /// <summary>One past the highest key code: the size of a table indexed by key code.</summary>
+    public const int Count = (int)KeyCode.Joystick1Button19 + 1;
+
+    public static bool IsKeyboardKey(KeyCode key) => key > KeyCode.None && key <= KeyCode.BackQuote;
+
+    public static bool IsValid(KeyCode key) => key > KeyCode.None && (int)key < Count;
+
+    public static bool IsMouseButton(int button) => button >= 0 && button < MouseButtonCount;
+
+    public static bool IsPadButton(int button) => button >= 0 && button < PadButtonCount;
+
+    public static KeyCode MouseButton(int button) => KeyCode.Mouse0 + button;
+
+    public static KeyCode PadButton(int button) => KeyCode.JoystickButton0 + button;
+
+    public static KeyCode FirstPadButton(int button) => KeyCode.Joystick1Button0 + button;
+
+    /// <summary>The pad button index of <paramref name="key"/>, for either pad range; −1 when it is no pad button.</summary>
+    public static int PadButtonIndex(KeyCode key) =>
+        key >= KeyCode.JoystickButton0 && key <= KeyCode.JoystickButton19 ? key - KeyCode.JoystickButton0
+        : key >= KeyCode.Joystick1Button0 && key <= KeyCode.Joystick1Button19 ? key - KeyCode.Joystick1Button0
+        : -1;
+}
