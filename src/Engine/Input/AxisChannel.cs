@@ -1,3 +1,5 @@
+using Engine.Math;
+
 namespace Engine.Input;
 
 /// <summary>One definition's reading, rebuilt each frame; key axes keep their smoothed value between frames.</summary>
@@ -37,7 +39,7 @@ internal sealed class AxisChannel(AxisDefinition definition)
     {
         if (target == 0f)
         {
-            return MoveTowards(current, 0f, Definition.Gravity * deltaTime);
+            return MathX.MoveTowards(current, 0f, Definition.Gravity * deltaTime);
         }
 
         if (Definition.Snap && current * target < 0f)
@@ -45,7 +47,7 @@ internal sealed class AxisChannel(AxisDefinition definition)
             current = 0f;
         }
 
-        return MoveTowards(current, target, Definition.Sensitivity * deltaTime);
+        return MathX.MoveTowards(current, target, Definition.Sensitivity * deltaTime);
     }
 
     private float DeviceReading(InputState input) => Definition.Source switch
@@ -66,7 +68,4 @@ internal sealed class AxisChannel(AxisDefinition definition)
 
         return MathF.CopySign((magnitude - Definition.Dead) / (1f - Definition.Dead), reading);
     }
-
-    private static float MoveTowards(float current, float target, float maxStep) =>
-        MathF.Abs(target - current) <= maxStep ? target : current + MathF.CopySign(maxStep, target - current);
 }

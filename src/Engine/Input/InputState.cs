@@ -16,10 +16,13 @@ public sealed class InputState : EngineSystem
     {
     }
 
+    /// <summary>The current host's input state, made on first use; null with no host.</summary>
+    internal static InputState? OfCurrentHost => EngineHost.Current?.GetSystem(static host => new InputState(host));
+
     /// <inheritdoc/>
     public override int Order => int.MinValue;
 
-    /// <summary>The device polled in step 1 (the desktop host sets it); null reads only injected input.</summary>
+    /// <summary>The device polled in step 1 (the desktop host sets it); null reads only what <see cref="InputSimulation"/> injects.</summary>
     public IInputDevice? Device { get; set; }
 
     internal KeyStates Keys { get; } = new();
@@ -37,6 +40,9 @@ public sealed class InputState : EngineSystem
     internal bool CursorVisible { get; set; } = true;
 
     internal CursorLockState CursorLockState { get; set; }
+
+    /// <summary>Step 1, first of all systems: the frame's input snapshot is rebuilt.</summary>
+    public override void FrameStart() => Advance(Host.TimeState.UnscaledDeltaTime);
 
     internal float GetPadAxis(PadAxis axis) => padAxes[(int)axis];
 

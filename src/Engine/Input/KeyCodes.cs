@@ -17,11 +17,19 @@ internal static class KeyCodes
 
     public static bool IsPadButton(int button) => button >= 0 && button < PadButtonCount;
 
-    public static KeyCode MouseButton(int button) => KeyCode.Mouse0 + button;
+    public static KeyCode MouseButton(int button) =>
+        IsMouseButton(button)
+            ? KeyCode.Mouse0 + button
+            : throw new ArgumentOutOfRangeException(nameof(button), button, "Mouse buttons are 0 to 6.");
 
-    public static KeyCode PadButton(int button) => KeyCode.JoystickButton0 + button;
+    /// <summary>Pad button <paramref name="button"/> of any pad.</summary>
+    public static KeyCode PadButton(int button) =>
+        IsPadButton(button)
+            ? KeyCode.JoystickButton0 + button
+            : throw new ArgumentOutOfRangeException(nameof(button), button, "Pad buttons are 0 to 19.");
 
-    public static KeyCode FirstPadButton(int button) => KeyCode.Joystick1Button0 + button;
+    /// <summary>Pad button <paramref name="button"/> of the first pad.</summary>
+    public static KeyCode FirstPadButton(int button) => PadButton(button) - KeyCode.JoystickButton0 + KeyCode.Joystick1Button0;
 
     /// <summary>The pad button index of <paramref name="key"/>, for either pad range; −1 when it is no pad button.</summary>
     public static int PadButtonIndex(KeyCode key) =>
