@@ -7,12 +7,10 @@ internal static class DefaultAxes
     private const float MouseSensitivity = 0.1f;
     private const float MovementSmoothing = 3f;
 
-    // Pad buttons 0-9 in this order.
-    private static readonly string[] padButtonNames =
-        ["A", "B", "X", "Y", "LB", "RB", "Back", "Start", "LeftStickClick", "RightStickClick"];
-
     public static List<AxisDefinition> Create()
     {
+        // Pad buttons 0-9 in this order.
+        string[] padButtonNames = ["A", "B", "X", "Y", "LB", "RB", "Back", "Start", "LeftStickClick", "RightStickClick"];
         var definitions = new List<AxisDefinition>
         {
             Movement("Horizontal", KeyCode.D, KeyCode.A, KeyCode.RightArrow, KeyCode.LeftArrow),

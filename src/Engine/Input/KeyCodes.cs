@@ -29,7 +29,7 @@ internal static class KeyCodes
             : throw new ArgumentOutOfRangeException(nameof(button), button, "Pad buttons are 0 to 19.");
 
     /// <summary>Pad button <paramref name="button"/> of the first pad.</summary>
-    public static KeyCode FirstPadButton(int button) => PadButton(button) - KeyCode.JoystickButton0 + KeyCode.Joystick1Button0;
+    public static KeyCode FirstPadButton(int button) => KeyCode.Joystick1Button0 + (PadButton(button) - KeyCode.JoystickButton0);
 
     /// <summary>The pad button index of <paramref name="key"/>, for either pad range; −1 when it is no pad button.</summary>
     public static int PadButtonIndex(KeyCode key) =>
