@@ -5,11 +5,9 @@ namespace Engine.Input;
 /// <summary>Input that tests inject, waiting for the next step 1. A key pressed and released before it still reads held for one frame.</summary>
 internal sealed class InjectedInput
 {
-    private const int PadAxisCount = (int)PadAxis.DPadY + 1;
-
     private readonly bool[] held = new bool[KeyCodes.Count];
     private readonly bool[] pressedSinceFrame = new bool[KeyCodes.Count];
-    private readonly float[] padAxes = new float[PadAxisCount];
+    private readonly float[] padAxes = new float[KeyCodes.PadAxisCount];
     private Vector2? pendingPosition;
     private Vector2 motionSincePosition;
 

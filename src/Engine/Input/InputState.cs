@@ -6,9 +6,7 @@ namespace Engine.Input;
 /// <summary>A host's input: polls the device and merges injected input first thing in step 1; every read in the frame sees that snapshot.</summary>
 public sealed class InputState : EngineSystem
 {
-    private const int PadAxisCount = (int)PadAxis.DPadY + 1;
-
-    private readonly float[] padAxes = new float[PadAxisCount];
+    private readonly float[] padAxes = new float[KeyCodes.PadAxisCount];
 
     /// <summary>Makes the input state of <paramref name="host"/>; headless it reads only injected input.</summary>
     public InputState(EngineHost host)
@@ -41,13 +39,8 @@ public sealed class InputState : EngineSystem
 
     internal CursorLockState CursorLockState { get; set; }
 
-    /// <summary>Step 1, first of all systems: the frame's input snapshot is rebuilt.</summary>
-    public override void FrameStart() => Advance(Host.TimeState.UnscaledDeltaTime);
-
-    internal float GetPadAxis(PadAxis axis) => padAxes[(int)axis];
-
-    /// <summary>Rebuilds the frame's snapshot; <paramref name="unscaledDeltaTime"/> (seconds) drives key-axis smoothing.</summary>
-    internal void Advance(float unscaledDeltaTime)
+    /// <summary>Step 1, first of all systems: the frame's snapshot is rebuilt; key axes smooth over the frame's real seconds.</summary>
+    public override void FrameStart()
     {
         Keys.BeginFrame();
         SampleKeyboard();
@@ -56,8 +49,10 @@ public sealed class InputState : EngineSystem
         SamplePadAxes();
         SampleMouse();
         Injected.EndFrame();
-        Axes.Update(this, unscaledDeltaTime);
+        Axes.Update(this, Host.TimeState.UnscaledDeltaTime);
     }
+
+    internal float GetPadAxis(PadAxis axis) => padAxes[(int)axis];
 
     private void SampleKeyboard()
     {

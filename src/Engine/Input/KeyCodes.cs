@@ -1,10 +1,11 @@
 namespace Engine.Input;
 
-/// <summary>The layout of <see cref="KeyCode"/>: where the keyboard, mouse and pad ranges lie.</summary>
+/// <summary>The layout of device inputs: where the keyboard, mouse and pad ranges of <see cref="KeyCode"/> lie, and how many pad axes there are.</summary>
 internal static class KeyCodes
 {
     public const int MouseButtonCount = 7;
     public const int PadButtonCount = 20;
+    public const int PadAxisCount = (int)PadAxis.DPadY + 1;
 
     /// <summary>One past the highest key code: the size of a table indexed by key code.</summary>
     public const int Count = (int)KeyCode.Joystick1Button19 + 1;
