@@ -76,7 +76,7 @@ public abstract class EngineObject
         }
 
         IsDestroying = true;
-        OnDestroyRequested();
+        OnDestroyRequestedCore();
     }
 
     /// <summary>Completes the destroy: the final callbacks run and the object stops being alive.</summary>
@@ -88,17 +88,17 @@ public abstract class EngineObject
         }
 
         BeginDestroy();
-        OnDestroyCompleted();
+        OnDestroyCompletedCore();
         IsAlive = false;
     }
 
     /// <summary>Called once when destroy is asked: stop callbacks, routines and physics.</summary>
-    private protected virtual void OnDestroyRequested()
+    private protected virtual void OnDestroyRequestedCore()
     {
     }
 
     /// <summary>Called once when the destroy completes, before <see cref="IsAlive"/> turns false.</summary>
-    private protected virtual void OnDestroyCompleted()
+    private protected virtual void OnDestroyCompletedCore()
     {
     }
 }

@@ -1,0 +1,14 @@
+namespace Engine.Diagnostics;
+
+/// <summary>Writes log messages to the console without their markup; the host adds <see cref="Write"/> with <see cref="Log.AddSink"/>.</summary>
+public sealed class ConsoleLogSink
+{
+    /// <summary>Writes one message as a console line (any thread).</summary>
+    public void Write(LogMessage message)
+    {
+        string line = LogLine.Format(message, Log.StripMarkup(message.Text));
+#pragma warning disable RS0030 // The console sink is where log text reaches the console; everything else logs through Log.
+        Console.WriteLine(line);
+#pragma warning restore RS0030
+    }
+}

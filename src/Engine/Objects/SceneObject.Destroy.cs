@@ -1,0 +1,86 @@
+using Engine.Hosting;
+
+namespace Engine.Objects;
+
+/// <summary>The two halves of destroying an object: at the request, and at the end of the frame.</summary>
+public sealed partial class SceneObject
+{
+    private protected override void OnDestroyRequestedCore()
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].BeginDestroy();
+        }
+
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            transform.GetChild(i).SceneObject.BeginDestroy();
+        }
+    }
+
+    private protected override void OnDestroyCompletedCore()
+    {
+        RunFinalCallbacks();
+        var parent = transform.Parent;
+        if (parent is null)
+        {
+            rootScene?.RemoveRoot(this);
+            rootScene = null;
+        }
+        else
+        {
+            parent.DetachDestroyedChild(transform);
+        }
+
+        MarkSubtreeGone();
+        EngineHost.Current?.MarkHierarchyDirty();
+    }
+
+    private void RunFinalCallbacks()
+    {
+        ForEachInSubtree(static owner =>
+        {
+            foreach (var component in owner.components)
+            {
+                if (!component.FinalCallbacksDone)
+                {
+                    component.RunFinalDisable();
+                }
+            }
+        });
+        ForEachInSubtree(static owner =>
+        {
+            foreach (var component in owner.components)
+            {
+                if (!component.FinalCallbacksDone)
+                {
+                    component.FinalCallbacksDone = true;
+                    component.RunFinalDestroyed();
+                }
+            }
+        });
+    }
+
+    private void MarkSubtreeGone()
+    {
+        activeInHierarchy = false;
+        foreach (var child in transform.Children.ToArray())
+        {
+            child.SceneObject.DestroyNow();
+        }
+
+        foreach (var component in components.ToArray())
+        {
+            component.DestroyNow();
+        }
+    }
+
+    private void ForEachInSubtree(Action<SceneObject> visit)
+    {
+        visit(this);
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            transform.GetChild(i).SceneObject.ForEachInSubtree(visit);
+        }
+    }
+}

@@ -1,0 +1,198 @@
+using Engine.Hosting;
+
+namespace Engine.Objects;
+
+/// <summary>Scene-wide searches, in hierarchy order over every loaded scene.</summary>
+public sealed partial class SceneObject
+{
+    /// <summary>The first active object named <paramref name="nameOrPath"/> ("root/child" paths start at a root); null when none.</summary>
+    public static SceneObject? Find(string nameOrPath)
+    {
+        ArgumentNullException.ThrowIfNull(nameOrPath);
+        var host = EngineHost.Current;
+        if (host is null)
+        {
+            return null;
+        }
+
+        int slash = nameOrPath.IndexOf('/', StringComparison.Ordinal);
+        if (slash > 0 || nameOrPath.StartsWith('/'))
+        {
+            return FindPath(host, nameOrPath.TrimStart('/'));
+        }
+
+        foreach (var root in host.SceneManager.RootsInOrder())
+        {
+            var found = root.FindActiveByName(nameOrPath);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active object tagged <paramref name="tag"/>; an undefined tag throws.</summary>
+    public static SceneObject? FindWithTag(string tag)
+    {
+        Tags.ThrowIfUndefined(tag);
+        var all = new List<SceneObject>();
+        CollectActiveWithTag(tag, all, firstOnly: true);
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    /// <summary>Every active object tagged <paramref name="tag"/>, in hierarchy order; an undefined tag throws.</summary>
+    public static SceneObject[] FindAllWithTag(string tag)
+    {
+        Tags.ThrowIfUndefined(tag);
+        var all = new List<SceneObject>();
+        CollectActiveWithTag(tag, all, firstOnly: false);
+        return [.. all];
+    }
+
+    /// <summary>The first <typeparamref name="T"/> in hierarchy order (on active objects unless asked).</summary>
+    public static T? FindFirst<T>(bool includeInactive = false)
+        where T : class
+    {
+        var host = EngineHost.Current;
+        if (host is null)
+        {
+            return null;
+        }
+
+        foreach (var root in host.SceneManager.RootsInOrder())
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null && found is not EngineObject { IsDestroying: true })
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every <typeparamref name="T"/> in hierarchy order (on active objects unless asked).</summary>
+    public static T[] FindAll<T>(bool includeInactive = false)
+        where T : class
+    {
+        var results = new List<T>();
+        var host = EngineHost.Current;
+        if (host is null)
+        {
+            return [];
+        }
+
+        foreach (var root in host.SceneManager.RootsInOrder())
+        {
+            root.AppendComponentsInChildren(includeInactive, results);
+        }
+
+        results.RemoveAll(static found => found is EngineObject { IsDestroying: true });
+        return [.. results];
+    }
+
+    /// <summary>Moves the root of <paramref name="target"/>'s hierarchy into the persistent scene, which single loads keep.</summary>
+    public static void KeepAcrossLoads(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var host = EngineHost.Current;
+        if (host is null)
+        {
+            return;
+        }
+
+        var root = target.Transform.Root.SceneObject;
+        host.SceneManager.MoveRootToScene(root, host.SceneManager.PersistentScene);
+    }
+
+    private static SceneObject? FindPath(EngineHost host, string path)
+    {
+        int slash = path.IndexOf('/', StringComparison.Ordinal);
+        string rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in host.SceneManager.RootsInOrder())
+        {
+            if (root.Name != rootName || !root.activeInHierarchy)
+            {
+                continue;
+            }
+
+            var found = slash < 0 ? root.transform : root.transform.Find(path[(slash + 1)..]);
+            if (found is not null && found.SceneObject.activeInHierarchy)
+            {
+                return found.SceneObject;
+            }
+        }
+
+        return null;
+    }
+
+    private static void CollectActiveWithTag(string tag, List<SceneObject> results, bool firstOnly)
+    {
+        var host = EngineHost.Current;
+        if (host is null)
+        {
+            return;
+        }
+
+        foreach (var root in host.SceneManager.RootsInOrder())
+        {
+            if (root.CollectWithTag(tag, results, firstOnly))
+            {
+                return;
+            }
+        }
+    }
+
+    private bool CollectWithTag(string wanted, List<SceneObject> results, bool firstOnly)
+    {
+        if (!activeInHierarchy || IsDestroying)
+        {
+            return false;
+        }
+
+        if (tag == wanted)
+        {
+            results.Add(this);
+            if (firstOnly)
+            {
+                return true;
+            }
+        }
+
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            if (transform.GetChild(i).SceneObject.CollectWithTag(wanted, results, firstOnly))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private SceneObject? FindActiveByName(string wanted)
+    {
+        if (!activeInHierarchy || IsDestroying)
+        {
+            return null;
+        }
+
+        if (Name == wanted)
+        {
+            return this;
+        }
+
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            var found = transform.GetChild(i).SceneObject.FindActiveByName(wanted);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

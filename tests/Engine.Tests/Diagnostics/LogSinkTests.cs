@@ -1,0 +1,126 @@
+using Engine.Diagnostics;
+
+namespace Engine.Tests.Diagnostics;
+
+[Collection("Engine")]
+public sealed class LogSinkTests : IDisposable
+{
+    private const string MarkedUp = "<color=#ff0000>Hot</color> <b>bold</b> <i>lean</i> <size=20>big</size>";
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "log-sink-tests-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void ConsoleSink_MessageWithMarkup_WritesPlainTextWithLevelAndContext()
+    {
+        var original = Console.Out;
+        using var captured = new StringWriter();
+        Console.SetOut(captured);
+        try
+        {
+            new ConsoleLogSink().Write(new LogMessage(LogLevel.Warning, MarkedUp, "Player", null));
+        }
+        finally
+        {
+            Console.SetOut(original);
+        }
+
+        Assert.Equal("Warning: Hot bold lean big [Player]", captured.ToString().TrimEnd());
+    }
+
+    [Fact]
+    public void FileSink_MessageWithMarkup_KeepsTheMarkupInGameLog()
+    {
+        using (var sink = new FileLogSink(folder))
+        {
+            sink.Write(new LogMessage(LogLevel.Error, MarkedUp, null, "at Somewhere()"));
+        }
+
+        string text = File.ReadAllText(Path.Combine(folder, "game.log"));
+
+        Assert.Contains($"Error: {MarkedUp}\nat Somewhere()", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FileSink_OpenedTwice_AppendsToTheExistingLog()
+    {
+        using (var first = new FileLogSink(folder))
+        {
+            first.Write(new LogMessage(LogLevel.Info, "first run", null, null));
+        }
+
+        using (var second = new FileLogSink(folder))
+        {
+            second.Write(new LogMessage(LogLevel.Info, "second run", null, null));
+        }
+
+        string[] lines = File.ReadAllLines(Path.Combine(folder, "game.log"));
+
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith(" first run", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith(" second run", lines[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FileSink_FolderIsAFile_WarnsAndIgnoresWrites()
+    {
+        Directory.CreateDirectory(folder);
+        string blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "x");
+        var warnings = new List<string>();
+        void Capture(LogMessage message)
+        {
+            if (message.Level == LogLevel.Warning)
+            {
+                warnings.Add(message.Text);
+            }
+        }
+
+        Log.MessageLogged += Capture;
+        try
+        {
+            using var sink = new FileLogSink(blocker);
+            sink.Write(new LogMessage(LogLevel.Info, "lost", null, null));
+        }
+        finally
+        {
+            Log.MessageLogged -= Capture;
+        }
+
+        Assert.Contains(warnings, text => text.Contains(blocker, StringComparison.Ordinal));
+        Assert.Equal("x", File.ReadAllText(blocker));
+    }
+
+    [Fact]
+    public void Sinks_InstalledOnTheLog_ReceiveOnlyMessagesPassingTheFilter()
+    {
+        var previousFilter = Log.Filter;
+        using var sink = new FileLogSink(folder);
+        Log.AddSink(sink.Write);
+        try
+        {
+            Log.Filter = LogLevel.Warning;
+            Log.Info("filtered out");
+            Log.Warning("<b>kept</b>");
+        }
+        finally
+        {
+            Log.RemoveSink(sink.Write);
+            Log.Filter = previousFilter;
+        }
+
+        Log.Warning("after removal");
+        sink.Dispose();
+        string text = File.ReadAllText(sink.FilePath);
+
+        Assert.Contains("Warning: <b>kept</b>", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("filtered out", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("after removal", text, StringComparison.Ordinal);
+    }
+}
