@@ -49,6 +49,13 @@ internal sealed class MotionEvaluation
         Target.Accumulate(leaf, weight);
     }
 
+    /// <summary>Adds the rest pose (a state without a motion) to <see cref="Target"/>.</summary>
+    public void AccumulateRest(float weight)
+    {
+        leaf.SetRest();
+        Target.Accumulate(leaf, weight);
+    }
+
     /// <summary>Enters a nested blend tree; false (with a warning) when trees nest too deep, as a tree containing itself would.</summary>
     public bool EnterTree(BlendTree tree)
     {

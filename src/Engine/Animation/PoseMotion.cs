@@ -33,6 +33,9 @@ public sealed class PoseMotion : Motion
     /// <summary>The pose function, called with the time in the cycle (0..1).</summary>
     public PoseFunction Pose { get; }
 
+    /// <summary>Root displacement over the cycle, or null when the motion stays in place.</summary>
+    public RootMotionCurves? RootMotion { get; set; }
+
     /// <summary>Events of this motion; inside a blend tree they fire with the child's weight.</summary>
     public List<AnimationEvent> Events { get; } = [];
 
@@ -62,6 +65,13 @@ public sealed class PoseMotion : Motion
         catch (Exception)
         {
             // Already reported once; a broken pose function must not flood the log every frame.
+        }
+
+        if (evaluation.CollectRootMotion && RootMotion is { } root && weight > 0f)
+        {
+            root.Delta(fromTime, toTime, Loop, out var displacement, out float yaw);
+            evaluation.RootDelta += displacement * weight;
+            evaluation.RootYaw += yaw * weight;
         }
 
         if (evaluation.Events is { } sink && Events.Count > 0)

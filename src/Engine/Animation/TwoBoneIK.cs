@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 
 namespace Engine.Animation;
 
@@ -43,43 +44,10 @@ internal static class TwoBoneIK
         float sine = MathF.Sqrt(1f - (cosine * cosine));
         Vector3 newMiddle = root + (direction * (upperLength * cosine)) + (bend * (upperLength * sine));
 
-        rootDelta = FromTo(middle - root, newMiddle - root);
+        rootDelta = QuaternionX.FromToRotation(middle - root, newMiddle - root);
         Vector3 movedEnd = root + Vector3.Transform(end - root, rootDelta);
         Vector3 reachedEnd = root + (direction * reach);
-        middleDelta = FromTo(movedEnd - newMiddle, reachedEnd - newMiddle);
-    }
-
-    /// <summary>The shortest rotation turning direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
-    public static Quaternion FromTo(Vector3 from, Vector3 to)
-    {
-        float fromLength = from.Length();
-        float toLength = to.Length();
-        if (fromLength < Epsilon || toLength < Epsilon)
-        {
-            return Quaternion.Identity;
-        }
-
-        from /= fromLength;
-        to /= toLength;
-        float dot = Vector3.Dot(from, to);
-        if (dot > 1f - 1e-7f)
-        {
-            return Quaternion.Identity;
-        }
-
-        if (dot < -1f + 1e-7f)
-        {
-            Vector3 axis = Vector3.Cross(Vector3.UnitX, from);
-            if (axis.LengthSquared() < Epsilon)
-            {
-                axis = Vector3.Cross(Vector3.UnitY, from);
-            }
-
-            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
-        }
-
-        Vector3 cross = Vector3.Cross(from, to);
-        return Quaternion.Normalize(new Quaternion(cross, 1f + dot));
+        middleDelta = QuaternionX.FromToRotation(movedEnd - newMiddle, reachedEnd - newMiddle);
     }
 
     // The unit vector, perpendicular to the reach direction, toward which the middle joint moves.

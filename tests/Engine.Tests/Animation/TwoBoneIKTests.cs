@@ -53,23 +53,6 @@ public class TwoBoneIKTests
         Assert.True(Vector3.Dot(offset, bend) > 0.1f, $"elbow {elbow} does not bend toward {bend}");
     }
 
-    [Fact]
-    public void FromTo_AnyPair_TurnsTheFirstDirectionOntoTheSecond()
-    {
-        var pairs = new (Vector3 From, Vector3 To)[]
-        {
-            (Vector3.UnitZ, Vector3.UnitX),
-            (Vector3.UnitY, -Vector3.UnitY),
-            (new Vector3(1f, 2f, 3f), new Vector3(-3f, 0.5f, 2f)),
-            (Vector3.UnitX, Vector3.UnitX * 4f),
-        };
-        foreach (var (from, to) in pairs)
-        {
-            var turned = Vector3.Transform(Vector3.Normalize(from), TwoBoneIK.FromTo(from, to));
-            Assert.True(Vector3.Distance(turned, Vector3.Normalize(to)) < 1e-4f, $"{from} -> {to} gave {turned}");
-        }
-    }
-
     private static (Vector3 Elbow, Vector3 Wrist) SolveAndApply(Vector3 target, Vector3 bend)
     {
         TwoBoneIK.Solve(Shoulder, Elbow, Wrist, target, bend, out var shoulderTurn, out var elbowTurn);
