@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Hosting;
+using Engine.Testing;
 
 namespace Engine.Tests.Animation;
 
@@ -86,12 +87,12 @@ public sealed class AnimationEventTests : IDisposable
         var animator = AnimatorScene.Create(controller);
         var recorder = animator.SceneObject.AddComponent<EventRecorder>();
         recorder.Enabled = false;
-        using var warnings = new WarningLog();
+        using var log = new LogCapture();
 
         host.StepFrames(60);
 
         Assert.Empty(recorder.Received);
-        Assert.Empty(warnings.Messages);
+        Assert.Empty(log.Messages);
     }
 
     [Fact]

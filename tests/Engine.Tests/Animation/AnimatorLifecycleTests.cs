@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Hosting;
+using Engine.Testing;
 using Engine.Objects;
 
 namespace Engine.Tests.Animation;
@@ -63,14 +64,14 @@ public sealed class AnimatorLifecycleTests : IDisposable
     public void AnimatorWithoutController_DoesNothingAndAnswersEmpty()
     {
         var animator = new SceneObject("empty").AddComponent<Animator>();
-        using var warnings = new WarningLog();
+        using var log = new LogCapture();
 
         host.StepFrames(3);
 
         Assert.Equal(0, animator.LayerCount);
         Assert.False(animator.GetCurrentStateInfo(0).IsName("Idle"));
         Assert.Equal(0f, animator.GetFloat("Speed"));
-        Assert.Equal(1, warnings.Count("'Speed'"));
+        Assert.Equal(1, log.Warnings("'Speed'"));
     }
 
     private static AnimatorController SwingController()

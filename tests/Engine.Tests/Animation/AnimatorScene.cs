@@ -1,5 +1,7 @@
 using Engine.Animation;
+using Engine.Diagnostics;
 using Engine.Objects;
+using Engine.Testing;
 
 namespace Engine.Tests.Animation;
 
@@ -37,4 +39,8 @@ internal static class AnimatorScene
 
     public static AnimatorState State(this AnimatorStateMachine machine, string name) =>
         machine.States.Find(state => state.Name == name) ?? throw new ArgumentException(name);
+
+    /// <summary>How many warnings or errors captured so far contain <paramref name="fragment"/>.</summary>
+    public static int Warnings(this LogCapture log, string fragment) =>
+        log.Messages.Count(message => message.Level >= LogLevel.Warning && message.Text.Contains(fragment, StringComparison.Ordinal));
 }

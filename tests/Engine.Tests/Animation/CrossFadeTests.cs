@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Hosting;
+using Engine.Testing;
 
 namespace Engine.Tests.Animation;
 
@@ -151,7 +152,7 @@ public sealed class CrossFadeTests : IDisposable
         controller.AddLayer("Upper").AddState("Aim");
         var animator = AnimatorScene.Create(controller);
         host.StepFrames(5);
-        using var warnings = new WarningLog();
+        using var log = new LogCapture();
 
         for (int frame = 0; frame < 10; frame++)
         {
@@ -160,7 +161,7 @@ public sealed class CrossFadeTests : IDisposable
             host.StepFrame();
         }
 
-        Assert.Equal(1, warnings.Count("no state"));
+        Assert.Equal(1, log.Warnings("no state"));
         Assert.True(animator.GetCurrentStateInfo(0).IsName("Idle"));
         Assert.False(animator.IsInTransition(0));
         Assert.Equal(15f / 60f, animator.GetCurrentStateInfo(0).NormalizedTime, 3);

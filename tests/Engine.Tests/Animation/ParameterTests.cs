@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Hosting;
+using Engine.Testing;
 
 namespace Engine.Tests.Animation;
 
@@ -94,7 +95,7 @@ public sealed class ParameterTests : IDisposable
         var (controller, _) = AnimatorScene.Controller("Idle");
         controller.AddFloat("Speed");
         var animator = AnimatorScene.Create(controller);
-        using var warnings = new WarningLog();
+        using var log = new LogCapture();
 
         for (int frame = 0; frame < 5; frame++)
         {
@@ -104,8 +105,8 @@ public sealed class ParameterTests : IDisposable
             host.StepFrame();
         }
 
-        Assert.Equal(1, warnings.Count("'Sped'"));
-        Assert.Equal(1, warnings.Count("'IsCrouching'"));
+        Assert.Equal(1, log.Warnings("'Sped'"));
+        Assert.Equal(1, log.Warnings("'IsCrouching'"));
         Assert.Equal(0f, animator.GetFloat("Speed"));
     }
 
@@ -115,12 +116,12 @@ public sealed class ParameterTests : IDisposable
         var (controller, _) = AnimatorScene.Controller("Idle");
         controller.AddInt("Weapon", 2);
         var animator = AnimatorScene.Create(controller);
-        using var warnings = new WarningLog();
+        using var log = new LogCapture();
 
         animator.SetFloat("Weapon", 5f);
         animator.SetFloat("Weapon", 6f);
 
         Assert.Equal(2, animator.GetInteger("Weapon"));
-        Assert.Equal(1, warnings.Count("'Weapon' is of kind Int"));
+        Assert.Equal(1, log.Warnings("'Weapon' is of kind Int"));
     }
 }

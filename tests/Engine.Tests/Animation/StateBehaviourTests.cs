@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Hosting;
+using Engine.Testing;
 
 namespace Engine.Tests.Animation;
 
@@ -64,11 +65,11 @@ public sealed class StateBehaviourTests : IDisposable
         var (controller, layer) = AnimatorScene.Controller("Idle");
         layer.State("Idle").AddBehaviour(() => new ThrowingBehaviour());
         var animator = AnimatorScene.Create(controller);
-        using var warnings = new WarningLog();
+        using var log = new LogCapture();
 
         host.StepFrames(10);
 
-        Assert.True(warnings.Count("OnStateUpdate") > 0);
+        Assert.True(log.Warnings("OnStateUpdate") > 0);
         Assert.Equal(10f / 60f, animator.GetCurrentStateInfo(0).NormalizedTime, 3);
     }
 
