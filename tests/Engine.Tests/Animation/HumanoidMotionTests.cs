@@ -64,7 +64,7 @@ public sealed class HumanoidMotionTests : IDisposable
                 Assert.True(lowest > -0.05f && float.IsFinite(lowest), $"{motion.Name} at {i / 20f}: a bone at {lowest} m");
             }
 
-            sampler.Dispose();
+            sampler.Remove();
         }
     }
 

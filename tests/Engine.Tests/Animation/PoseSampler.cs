@@ -47,5 +47,5 @@ internal sealed class PoseSampler
         return MathF.Acos(System.Math.Clamp(cosine, -1f, 1f)) * 180f / MathF.PI;
     }
 
-    public void Dispose() => EngineObject.DestroyImmediate(animator.SceneObject);
+    public void Remove() => EngineObject.DestroyImmediate(animator.SceneObject);
 }
