@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Hosting;
 using Engine.Math;
+using Engine.Physics;
 
 namespace Engine.Tests.Animation;
 
@@ -62,6 +63,25 @@ public sealed class RootMotionTests : IDisposable
         host.StepFrames(90);
 
         Assert.Equal(2f, animator.Transform.Position.Z, 3);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RootMotion_OnAnObjectWithABody_MovesThroughTheBody(bool kinematic)
+    {
+        var animator = AnimatorScene.Create(RollController());
+        animator.ApplyRootMotion = true;
+        animator.UpdateMode = AnimatorUpdateMode.Physics;
+        animator.SceneObject.AddComponent<CapsuleCollider>();
+        var body = animator.SceneObject.AddComponent<RigidBody>();
+        body.IsKinematic = kinematic;
+        body.UseGravity = false;
+
+        host.StepFrames(30);
+
+        Assert.Equal(1f, animator.Transform.Position.Z, 1);
+        Assert.Equal(2f, body.Velocity.Z, 1);
     }
 
     [Fact]
