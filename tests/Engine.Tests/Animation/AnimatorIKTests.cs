@@ -57,6 +57,22 @@ public sealed class AnimatorIKTests : IDisposable
     }
 
     [Fact]
+    public void IKLayerMask_WithoutTheHandGoal_LeavesTheHandAnimated()
+    {
+        var controller = IKController(ikPass: true);
+        controller.Layers[1].Mask = BodyMask.Of(BodyPart.LeftArm, BodyPart.LeftFootIK);
+        var animator = AnimatorScene.Create(controller, humanoid: true);
+        var reacher = animator.SceneObject.AddComponent<HandReacher>();
+        reacher.Target = new Vector3(-0.25f, 1.3f, 0.35f);
+        var rest = animator.GetBoneTransform(HumanBone.LeftHand)!.Position;
+
+        host.StepFrame();
+
+        Assert.Equal([1], reacher.Layers);
+        Assert.Equal(rest, animator.GetBoneTransform(HumanBone.LeftHand)!.Position);
+    }
+
+    [Fact]
     public void LookAt_TurnsTheHeadTowardThePoint()
     {
         var animator = AnimatorScene.Create(IKController(ikPass: true), humanoid: true);

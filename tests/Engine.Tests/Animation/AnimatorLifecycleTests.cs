@@ -47,6 +47,24 @@ public sealed class AnimatorLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Rebind_ReturnsParametersStatesAndBonesToTheStart()
+    {
+        var controller = SwingController();
+        controller.AddBool("Armed");
+        var animator = AnimatorScene.Create(controller, humanoid: true);
+        animator.SetBool("Armed", true);
+        host.StepFrames(30);
+
+        animator.Rebind();
+
+        Assert.False(animator.GetBool("Armed"));
+        Assert.Equal(0f, animator.GetCurrentStateInfo(0).NormalizedTime);
+        Assert.Equal(System.Numerics.Quaternion.Identity, animator.GetBoneTransform(HumanBone.LeftUpperArm)!.LocalRotation);
+        Assert.True(animator.HasState(0, Animator.Hash("Base.Swing")));
+        Assert.False(animator.HasState(0, Animator.Hash("Swing2")));
+    }
+
+    [Fact]
     public void DestroyedAnimator_LeavesAtOnce()
     {
         var animator = AnimatorScene.Create(SwingController());
