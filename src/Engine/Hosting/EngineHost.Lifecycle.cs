@@ -1,3 +1,6 @@
+using Engine.Storage;
+using Engine.Timing;
+
 namespace Engine.Hosting;
 
 /// <summary>Start-up and shut-down of a host.</summary>
@@ -19,8 +22,11 @@ public abstract partial class EngineHost
         }
     }
 
-    private void OnStarting()
+    private static void OnStarting()
     {
+        MainThread.MarkCurrentThreadAsMain();
+        MainThread.DiscardPending();
+        Preferences.Reload();
     }
 
     private void ShutDown()
@@ -35,11 +41,13 @@ public abstract partial class EngineHost
             }
         }
 
+        Preferences.SaveAtQuit();
         SceneManager.DestroyEverything();
         Destroyer.CompletePending();
         Destroyer.Clear();
         Routines.Clear();
         DelayedCalls.Clear();
+        MainThread.DiscardPending();
         foreach (var system in systemsInOrder)
         {
             system.Shutdown();

@@ -1,3 +1,6 @@
+using Engine.Storage;
+using Engine.Timing;
+
 namespace Engine.Hosting;
 
 /// <summary>The frame loop: the ten steps of a frame, in order.</summary>
@@ -109,6 +112,7 @@ public abstract partial class EngineHost
     private void RunRoutinesAndDelayedCalls()
     {
         DelayedCalls.PastRoutinePhase = true;
+        MainThread.RunPending();
         Routines.ResumeFrame();
         DelayedCalls.FireDue();
         ForEachSystem(static system => system.AfterRoutines());
@@ -153,6 +157,7 @@ public abstract partial class EngineHost
             Destroyer.CompletePending();
             SceneManager.ApplyPending(TimeState.FrameCount);
             Destroyer.CompletePending();
+            Preferences.FlushIfChanged();
             ForEachSystem(static system => system.FrameEnd());
         }
         finally

@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Engine.Diagnostics;
@@ -8,6 +9,7 @@ namespace Engine.Math;
 public sealed partial class Curve
 {
     private readonly List<CurveKey> keys = [];
+    private readonly ReadOnlyCollection<CurveKey> readOnlyKeys;
 
     /// <summary>How the curve continues before its first key.</summary>
     public CurveWrap PreWrap = CurveWrap.Clamp;
@@ -18,6 +20,7 @@ public sealed partial class Curve
     /// <summary>Makes a curve from <paramref name="keys"/> in any order; keys at a time already taken, or not finite, are skipped with a warning.</summary>
     public Curve(params ReadOnlySpan<CurveKey> keys)
     {
+        readOnlyKeys = this.keys.AsReadOnly();
         foreach (CurveKey key in keys)
         {
             if (AddKey(key) < 0 && IsFinite(key))
@@ -28,7 +31,7 @@ public sealed partial class Curve
     }
 
     /// <summary>The keys, sorted by time. Edit them through <see cref="AddKey(CurveKey)"/>, <see cref="MoveKey"/> and <see cref="RemoveKey"/>.</summary>
-    public IReadOnlyList<CurveKey> Keys => keys;
+    public IReadOnlyList<CurveKey> Keys => readOnlyKeys;
 
     /// <summary>Number of keys.</summary>
     public int Length => keys.Count;

@@ -52,7 +52,7 @@ public static partial class MathX
     public static bool IsFinite(float value) => float.IsFinite(value);
 
     /// <summary>Smooth gradient noise in 0..1 at (<paramref name="x"/>, <paramref name="y"/>); the same point always gives the same value.</summary>
-    public static float PerlinNoise(float x, float y) => Math.PerlinNoise.Sample(x, y);
+    public static float PerlinNoise(float x, float y) => Engine.Math.PerlinNoise.Sample(x, y);
 
     /// <summary>Converts one channel from gamma (sRGB) to linear space.</summary>
     public static float GammaToLinear(float value) =>

@@ -7,10 +7,10 @@ public static partial class VectorX
     // Below this product of lengths the angle between two vectors is meaningless and reads as 0.
     private const float MinLengthProduct = 1e-15f;
 
-    /// <summary>Unsigned angle between two directions in degrees, 0..180; 0 when either is near zero.</summary>
+    /// <summary>Unsigned angle between two directions in degrees, 0..180; 0 when either is near zero (product of lengths below 1e-15).</summary>
     public static float Angle(this Vector3 from, Vector3 to) => AngleRadians(from, to) * MathX.Rad2Deg;
 
-    /// <summary>Unsigned angle between two directions in degrees, 0..180; 0 when either is near zero.</summary>
+    /// <summary>Unsigned angle between two directions in degrees, 0..180; 0 when either is near zero (product of lengths below 1e-15).</summary>
     public static float Angle(this Vector2 from, Vector2 to)
     {
         if (MathF.Sqrt(from.LengthSquared() * to.LengthSquared()) < MinLengthProduct)

@@ -163,7 +163,7 @@ internal sealed class SceneManager
             onLevelLoaded();
         }
 
-        var scene = new Scene(name, index);
+        var scene = new Scene(name, index) { IsLoaded = true };
         loaded.Add(scene);
         if (mode == LoadSceneMode.Single)
         {
@@ -231,7 +231,6 @@ internal sealed class SceneManager
         finally
         {
             building = previous;
-            scene.IsLoaded = true;
         }
     }
 

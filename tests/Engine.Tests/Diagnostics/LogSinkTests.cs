@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Testing;
 
 namespace Engine.Tests.Diagnostics;
 
@@ -73,25 +74,13 @@ public sealed class LogSinkTests : IDisposable
         Directory.CreateDirectory(folder);
         string blocker = Path.Combine(folder, "not-a-folder");
         File.WriteAllText(blocker, "x");
-        var warnings = new List<string>();
-        void Capture(LogMessage message)
+        using var capture = new LogCapture();
+        using (var sink = new FileLogSink(blocker))
         {
-            if (message.Level == LogLevel.Warning)
-            {
-                warnings.Add(message.Text);
-            }
-        }
-
-        Log.MessageLogged += Capture;
-        try
-        {
-            using var sink = new FileLogSink(blocker);
             sink.Write(new LogMessage(LogLevel.Info, "lost", null, null));
         }
-        finally
-        {
-            Log.MessageLogged -= Capture;
-        }
+
+        var warnings = capture.TextsAt(LogLevel.Warning);
 
         Assert.Contains(warnings, text => text.Contains(blocker, StringComparison.Ordinal));
         Assert.Equal("x", File.ReadAllText(blocker));

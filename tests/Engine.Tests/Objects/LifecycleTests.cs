@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.Timing;
 
 namespace Engine.Tests.Objects;
@@ -199,21 +200,13 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void ThrowingCallback_IsLoggedWithTypeAndObject_AndOthersStillRun()
     {
-        var messages = new List<LogMessage>();
-        void Capture(LogMessage message) => messages.Add(message);
-        Log.MessageLogged += Capture;
-        try
-        {
-            new SceneObject("bad").AddComponent<ThrowsOnUpdate>();
-            AddRecorder(new SceneObject("good"), "good");
-            host.StepFrames(2);
-        }
-        finally
-        {
-            Log.MessageLogged -= Capture;
-        }
+        using var capture = new LogCapture();
 
-        Assert.Contains(messages, message => message.Level == LogLevel.Error && message.Text.Contains("ThrowsOnUpdate on 'bad'", StringComparison.Ordinal));
+        new SceneObject("bad").AddComponent<ThrowsOnUpdate>();
+        AddRecorder(new SceneObject("good"), "good");
+        host.StepFrames(2);
+
+        Assert.Contains(capture.TextsAt(LogLevel.Error), text => text.Contains("ThrowsOnUpdate on 'bad'", StringComparison.Ordinal));
         Assert.Equal(2, journal.Count(entry => entry == "good:Update"));
     }
 
