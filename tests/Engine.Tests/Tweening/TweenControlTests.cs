@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
@@ -197,21 +199,12 @@ public sealed class TweenControlTests : IDisposable
     [Fact]
     public void ThrowingCallback_IsLogged_AndTheTweenGoesOn()
     {
-        var errors = new List<string>();
-        void Collect(Engine.Diagnostics.LogMessage message) => errors.Add(message.Text);
-        Engine.Diagnostics.Log.MessageLogged += Collect;
-        try
-        {
-            Tween.Float(0f, 1f, 0.5f, v => value = v).OnUpdate(() => throw new InvalidOperationException("boom"));
-            host.StepFrames(6);
-        }
-        finally
-        {
-            Engine.Diagnostics.Log.MessageLogged -= Collect;
-        }
+        using var log = new LogCapture();
+        Tween.Float(0f, 1f, 0.5f, v => value = v).OnUpdate(() => throw new InvalidOperationException("boom"));
+        host.StepFrames(6);
 
         Assert.Equal(1f, value);
-        Assert.Contains(errors, text => text.Contains("boom", StringComparison.Ordinal));
+        Assert.Contains(log.TextsAt(LogLevel.Error), text => text.Contains("boom", StringComparison.Ordinal));
     }
 
     [Fact]
