@@ -89,7 +89,7 @@ public static class ServiceSimulation
         }
     }
 
-    /// <summary>Forgets everything scripted and recorded and goes back online.</summary>
+    /// <summary>Puts every stand-in back as at start-up (tests): online, nothing scripted or recorded, SDKs not started, settings read again. Remembered consent stays.</summary>
     public static void Reset()
     {
         lock (gate)
@@ -103,6 +103,18 @@ public static class ServiceSimulation
         }
 
         offline = false;
+        ServiceSettings.Reload();
+        Network.Reachability = NetworkReachability.ViaLocalArea;
+        SystemInfo.SystemMemorySize = 0;
+        EventAnalytics.Reset();
+        ProgressAnalytics.Reset();
+        Attribution.Reset();
+        RemoteConfig.Reset();
+        AdSdk.Reset();
+        AdMediation.Reset();
+        InWorldAds.Reset();
+        ViewAdDisplay.Clear();
+        Consent.ForgetStatus();
     }
 
     internal static void Record(string line)
