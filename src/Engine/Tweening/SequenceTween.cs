@@ -59,6 +59,25 @@ internal sealed class SequenceTween : TweenCore
     }
 
     /// <inheritdoc/>
+    public override bool HasLostLink()
+    {
+        if (base.HasLostLink())
+        {
+            return true;
+        }
+
+        foreach (var entry in entries)
+        {
+            if (entry.Child is { } child && child.HasLostLink())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <inheritdoc/>
     public override void ReleaseChildren(TweenSystem pool)
     {
         foreach (var entry in entries)

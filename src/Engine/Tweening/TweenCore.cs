@@ -80,7 +80,7 @@ internal abstract partial class TweenCore
             return;
         }
 
-        if (Link is not null && (!Link.IsAlive || Link.IsDestroying))
+        if (HasLostLink())
         {
             Kill(false);
             return;
@@ -271,6 +271,9 @@ internal abstract partial class TweenCore
         Completed = false;
         Playing = true;
     }
+
+    /// <summary>True when the linked object (or, for a sequence, a child's) was destroyed.</summary>
+    public virtual bool HasLostLink() => Link is not null && (!Link.IsAlive || Link.IsDestroying);
 
     /// <summary>Reads the start value (after the delay).</summary>
     protected abstract void CaptureStart();

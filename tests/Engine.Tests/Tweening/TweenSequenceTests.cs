@@ -148,6 +148,24 @@ public sealed class TweenSequenceTests : IDisposable
     }
 
     [Fact]
+    public void ChildShortcut_TargetDestroyed_KillsTheWholeSequence()
+    {
+        var mover = new SceneObject("mover");
+        var sequence = Tween.Sequence()
+            .Append(Linear(v => first = v, 1f))
+            .Append(Tween.Move(mover.Transform, Vector3.One, 1f))
+            .OnKill(() => calls.Add("kill"));
+        host.StepFrames(2);
+
+        EngineObject.Destroy(mover);
+        host.StepFrames(2);
+
+        Assert.False(sequence.IsActive);
+        Assert.Equal(["kill"], calls);
+        Assert.Equal(0.2f, first, 4);
+    }
+
+    [Fact]
     public void ChildDelay_ShiftsItOnTheTimeline()
     {
         Tween.Sequence().Append(Linear(v => first = v, 1f).SetDelay(0.5f));
