@@ -72,183 +72,6 @@ internal abstract partial class TweenCore
     /// <summary>Seconds played since the delay ended.</summary>
     public double Elapsed => elapsed;
 
-    /// <summary>One frame of a free tween: link check, delay, then the timeline moves on by <paramref name="seconds"/>.</summary>
-    public void Update(float seconds)
-    {
-        if (IsKilled || Owner is not null)
-        {
-            return;
-        }
-
-        if (HasLostLink())
-        {
-            Kill(false);
-            return;
-        }
-
-        if (!Playing || Completed)
-        {
-            return;
-        }
-
-        double remaining = seconds;
-        if (delayElapsed < Delay)
-        {
-            delayElapsed += remaining;
-            if (delayElapsed < Delay)
-            {
-                return;
-            }
-
-            remaining = delayElapsed - Delay;
-            delayElapsed = Delay;
-        }
-
-        GoTo(elapsed + remaining);
-    }
-
-    /// <summary>Puts the timeline at <paramref name="time"/> seconds after the delay: starts, applies, and raises what was crossed.</summary>
-    public void GoTo(double time)
-    {
-        if (IsKilled)
-        {
-            return;
-        }
-
-        if (!Started)
-        {
-            Started = true;
-            if (!TryCaptureStart() || !Raise(StartCallback))
-            {
-                return;
-            }
-        }
-
-        double total = TotalDuration;
-        double target = System.Math.Clamp(time, 0.0, total);
-        bool forward = target >= elapsed;
-        if (forward && !RaiseCycleEnds(target))
-        {
-            return;
-        }
-
-        bool wasCompleted = Completed;
-        elapsed = target;
-        Completed = target >= total;
-        var (cycle, progress) = Locate(target);
-        if (!TryApplyCycle(cycle, progress) || !Raise(UpdateCallback))
-        {
-            return;
-        }
-
-        if (Completed && forward && !wasCompleted)
-        {
-            Finish();
-        }
-    }
-
-    /// <summary>Where <paramref name="time"/> falls: the cycle index and the progress 0..1 within it.</summary>
-    public (int Cycle, float Progress) Locate(double time)
-    {
-        double cycleDuration = CycleDuration;
-        if (cycleDuration <= 0.0)
-        {
-            return (System.Math.Max(0, Loops - 1), 1f);
-        }
-
-        if (time >= TotalDuration)
-        {
-            return (Loops - 1, 1f);
-        }
-
-        int cycle = (int)(time / cycleDuration);
-        return (cycle, (float)((time - (cycle * cycleDuration)) / cycleDuration));
-    }
-
-    /// <summary>The eased progress of <paramref name="progress"/> through cycle <paramref name="cycle"/>: yoyo plays odd cycles backwards with the same ease.</summary>
-    public float EasedProgress(int cycle, float progress)
-    {
-        if (LoopType == LoopType.Yoyo && (cycle & 1) == 1)
-        {
-            progress = 1f - progress;
-        }
-
-        return EaseCurve is { } curve ? curve.Evaluate(progress) : EaseMath.Evaluate(Ease, progress);
-    }
-
-    /// <summary>Back to the start of the first cycle (start values kept); played again unless <paramref name="pause"/>.</summary>
-    public void Rewind(bool pause)
-    {
-        if (IsKilled)
-        {
-            return;
-        }
-
-        delayElapsed = 0.0;
-        Completed = false;
-        Playing = !pause;
-        if (Started)
-        {
-            elapsed = 0.0;
-            TryRewindToStart();
-        }
-    }
-
-    /// <summary>Jumps to the end (endless loops: the end of the current cycle), raising the completion.</summary>
-    public void Complete()
-    {
-        if (IsKilled || Completed)
-        {
-            return;
-        }
-
-        if (Loops < 0)
-        {
-            var (cycle, _) = Locate(elapsed);
-            Loops = cycle + 1;
-        }
-
-        delayElapsed = Delay;
-        GoTo(TotalDuration);
-    }
-
-    /// <summary>Stops the tween for good: with <paramref name="complete"/> it first jumps to the end. <c>OnKill</c> fires either way.</summary>
-    public void Kill(bool complete)
-    {
-        if (IsKilled)
-        {
-            return;
-        }
-
-        if (complete && !Completed)
-        {
-            bool autoKill = AutoKill;
-            AutoKill = false;
-            Complete();
-            AutoKill = autoKill;
-            if (IsKilled)
-            {
-                return;
-            }
-        }
-
-        Discard();
-        Raise(KillCallback);
-    }
-
-    /// <summary>Ends the tween without any callback (children of a sequence that dies).</summary>
-    public void Discard()
-    {
-        if (IsKilled)
-        {
-            return;
-        }
-
-        IsKilled = true;
-        Version++;
-        DiscardChildren();
-    }
-
     /// <summary>Clears everything for reuse from the pool (the version stays, so old handles stay dead).</summary>
     public virtual void Recycle()
     {
@@ -275,6 +98,11 @@ internal abstract partial class TweenCore
     /// <summary>True when the linked object (or, for a sequence, a child's) was destroyed.</summary>
     public virtual bool HasLostLink() => Link is not null && (!Link.IsAlive || Link.IsDestroying);
 
+    /// <summary>Hands what the tween owns back to <paramref name="pool"/> before this one is recycled.</summary>
+    public virtual void ReleaseChildren(TweenSystem pool)
+    {
+    }
+
     /// <summary>Reads the start value (after the delay).</summary>
     protected abstract void CaptureStart();
 
@@ -292,46 +120,5 @@ internal abstract partial class TweenCore
     /// <summary>Ends what the tween owns (sequences: their children).</summary>
     protected virtual void DiscardChildren()
     {
-    }
-
-    /// <summary>Hands what the tween owns back to <paramref name="pool"/> before this one is recycled.</summary>
-    public virtual void ReleaseChildren(TweenSystem pool)
-    {
-    }
-
-    private bool RaiseCycleEnds(double target)
-    {
-        double cycleDuration = CycleDuration;
-        if (cycleDuration <= 0.0)
-        {
-            return true;
-        }
-
-        int fromCycle = (int)(elapsed / cycleDuration);
-        int lastFull = Loops < 0 ? int.MaxValue : Loops - 1;
-        int toCycle = (int)System.Math.Min(target / cycleDuration, lastFull);
-        for (int cycle = fromCycle; cycle < toCycle; cycle++)
-        {
-            EndCycle(cycle);
-            if (!Raise(StepCompleteCallback))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private void Finish()
-    {
-        if (!Raise(StepCompleteCallback) || !Raise(CompleteCallback))
-        {
-            return;
-        }
-
-        if (AutoKill && Owner is null)
-        {
-            Kill(false);
-        }
     }
 }
