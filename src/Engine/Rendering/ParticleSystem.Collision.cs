@@ -10,7 +10,7 @@ public sealed partial class ParticleSystem
 {
     // Keeps a bounced particle off the surface it struck, so its next ray does not start inside it.
     private const float SurfaceOffset = 0.001f;
-    private readonly List<ParticleCollisionEvent> collisionEvents = [];
+    private readonly List<ParticleCollisionEvent> collisionEvents = new(32);
     private readonly List<SceneObject> struckObjects = [];
 
     /// <summary>Fills <paramref name="events"/> (cleared first) with this frame's collisions against <paramref name="other"/>'s colliders; returns how many.</summary>
