@@ -6,8 +6,14 @@ internal static class DrawItemOrder
     /// <summary>Items of one batch (material, mesh, property block) next to each other.</summary>
     public static readonly Comparison<DrawItem> ByBatch = CompareBatch;
 
-    /// <summary>Farthest from the camera first.</summary>
-    public static readonly Comparison<DrawItem> FarthestFirst = static (x, y) => y.Distance.CompareTo(x.Distance);
+    /// <summary>Lower sorting orders first, then farthest from the camera first.</summary>
+    public static readonly Comparison<DrawItem> FarthestFirst = CompareDepth;
+
+    private static int CompareDepth(DrawItem x, DrawItem y)
+    {
+        int byOrder = x.SortingOrder.CompareTo(y.SortingOrder);
+        return byOrder != 0 ? byOrder : y.Distance.CompareTo(x.Distance);
+    }
 
     private static int CompareBatch(DrawItem x, DrawItem y)
     {

@@ -98,6 +98,7 @@ internal sealed partial class SceneDrawer
             BlockOwnerId = block is null ? 0 : renderer.InstanceId,
             Model = RaylibSpace.ModelMatrix(renderer.Transform.LocalToWorld),
             Distance = Vector3.DistanceSquared(renderer.Bounds.Center, eye),
+            SortingOrder = renderer.SortingOrder,
         };
         foreach (var slot in renderer.DrawnMaterials)
         {
