@@ -58,6 +58,12 @@ public sealed partial class PhysicsWorld
         {
             var collider = staticColliders[i];
             var transform = collider.Transform;
+            if (collider.GeometryChanged)
+            {
+                RebuildStatic(collider);
+                continue;
+            }
+
             if (transform.WorldVersion == collider.SyncedVersion)
             {
                 continue;

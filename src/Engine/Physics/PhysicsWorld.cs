@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> staticColliders = [];
     private readonly List<Collider> triggers = [];
+    private readonly List<Terrain> terrains = [];
     private readonly CollisionFilter filter;
     private Vector3 gravity = new(0f, -9.81f, 0f);
 
@@ -75,10 +76,22 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     internal IReadOnlyList<RigidBody> Bodies => bodies;
 
+    internal IReadOnlyList<Terrain> Terrains => terrains;
+
     internal CollisionFilter Filter => filter;
 
     /// <summary>The current host's world if it was made, else null.</summary>
     internal static PhysicsWorld? Find() => EngineHost.Current?.FindSystem<PhysicsWorld>();
+
+    internal void AddTerrain(Terrain terrain)
+    {
+        if (!terrains.Contains(terrain))
+        {
+            terrains.Add(terrain);
+        }
+    }
+
+    internal void RemoveTerrain(Terrain terrain) => terrains.Remove(terrain);
 
     /// <inheritdoc/>
     public override void Shutdown()

@@ -166,6 +166,7 @@ public sealed partial class RigidBody
         foreach (var collider in attached)
         {
             var transform = collider.Transform;
+            moved |= collider.GeometryChanged;
             if (transform.WorldVersion == collider.SyncedVersion)
             {
                 continue;
