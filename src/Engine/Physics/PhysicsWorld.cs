@@ -18,9 +18,10 @@ public sealed partial class PhysicsWorld : EngineSystem
     public PhysicsWorld(EngineHost host)
         : base(host)
     {
+        // Bodies get gravity from us each step (see RigidBody.BeginStep), so the simulation's own stays off.
         Simulation = new World
         {
-            Gravity = gravity.ToJitter(),
+            Gravity = Jitter2.LinearMath.JVector.Zero,
             AllowDeactivation = true,
         };
         ShapeOwners = [];
@@ -50,7 +51,6 @@ public sealed partial class PhysicsWorld : EngineSystem
             }
 
             gravity = value;
-            Simulation.Gravity = value.ToJitter();
             WakeAll();
         }
     }
