@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         IgnoredPairs = new IgnoredColliderPairs();
         filter = new CollisionFilter(LayerMatrix, IgnoredPairs);
         Simulation.BroadPhaseFilter = filter;
+        Simulation.NarrowPhaseFilter = new MaterialFilter(Simulation.NarrowPhaseFilter);
         Triggers = new TriggerTracker();
         Contacts = new ContactTracker(ShapeOwners);
         Search = new ProxyTreeSearch();
