@@ -36,6 +36,12 @@ public abstract partial class Collider
     /// <summary>Waiting for the world to find its owner (a body was added, removed or the hierarchy changed).</summary>
     internal bool OwnerUnresolved { get; set; }
 
+    /// <summary>The contact delivery pass <see cref="HearsCollisions"/> was worked out in.</summary>
+    internal int HearingPass { get; set; }
+
+    /// <summary>Whether a behaviour listens to this collider's collision reports (as of <see cref="HearingPass"/>).</summary>
+    internal bool HearsCollisions { get; set; }
+
     /// <summary>How many ignore-collision entries name this collider.</summary>
     internal int IgnoredPairCount { get; set; }
 
@@ -50,6 +56,9 @@ public abstract partial class Collider
 
     /// <summary>True when the collider's source geometry (mesh, terrain heights) changed since its shapes were built.</summary>
     internal virtual bool GeometryChanged => false;
+
+    /// <summary>True for colliders built from editable geometry (meshes, terrains) that must be watched for changes.</summary>
+    internal virtual bool HasSourceGeometry => false;
 
     /// <summary>False for colliders that never join a rigid body above them (character controllers).</summary>
     internal virtual bool JoinsBodies => true;

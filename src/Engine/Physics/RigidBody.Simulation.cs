@@ -23,6 +23,9 @@ public sealed partial class RigidBody
     private bool hasStepStartPose;
     private JVector stepStartPosition;
     private JQuaternion stepStartOrientation;
+    private Objects.Transform? cachedTransform;
+    private bool collidersOnOwnObject;
+    private bool hasCenterOffset;
 
     /// <summary>The world the body is in, or null while out of physics.</summary>
     internal PhysicsWorld? World { get; private set; }
@@ -48,12 +51,16 @@ public sealed partial class RigidBody
     /// <summary>The angular velocity before the current step's solve.</summary>
     internal Vector3 PreStepAngularVelocity { get; private set; }
 
+    /// <summary>True when the simulation kept the body awake through the last step.</summary>
+    internal bool AwakeAfterStep { get; private set; }
+
     /// <summary>True for a body that moves by itself (not kinematic).</summary>
     internal bool IsDynamic => !isKinematic;
 
     internal void Join(PhysicsWorld world, World simulation)
     {
         World = world;
+        cachedTransform = Transform;
         var body = simulation.CreateRigidBody();
         body.Tag = this;
         body.DeactivationTime = TimeSpan.FromSeconds(1);
@@ -140,7 +147,8 @@ public sealed partial class RigidBody
             centerOfMass = properties.Center.ToNumerics();
         }
 
-        if (centerOfMass.LengthSquared() > ComTolerance * ComTolerance)
+        hasCenterOffset = centerOfMass.LengthSquared() > ComTolerance * ComTolerance;
+        if (hasCenterOffset)
         {
             BuildColliderShapes(pivot, rotation, centerOfMass);
         }
@@ -156,12 +164,23 @@ public sealed partial class RigidBody
         var inertia = properties.InertiaAbout(centerOfMass.ToJitter(), mass);
         body.SetMassInertia(inertia, mass);
         ShapesDirty = false;
+        collidersOnOwnObject = true;
+        foreach (var collider in attached)
+        {
+            collidersOnOwnObject &= ReferenceEquals(collider.SceneObject, SceneObject) && !collider.HasSourceGeometry;
+        }
+
         PlaceAtTransform();
     }
 
     /// <summary>True when a collider's scale or place on the body changed since the shapes were built.</summary>
     internal bool CollidersMoved()
     {
+        if (collidersOnOwnObject && cachedTransform!.WorldVersion == SyncedVersion)
+        {
+            return false;
+        }
+
         bool moved = false;
         foreach (var collider in attached)
         {
@@ -193,7 +212,7 @@ public sealed partial class RigidBody
     internal void PushToSimulation(float deltaTime, bool forStep)
     {
         var body = Simulated!;
-        bool moved = Transform.WorldVersion != SyncedVersion;
+        bool moved = cachedTransform!.WorldVersion != SyncedVersion;
         if (forStep)
         {
             UpdateDamping(deltaTime);
@@ -215,24 +234,32 @@ public sealed partial class RigidBody
     {
         var body = Simulated!;
         ApplyPendingForces(deltaTime);
+        ref var data = ref body.Data;
+        if (!data.IsActive)
+        {
+            PreStepVelocity = Vector3.Zero;
+            PreStepAngularVelocity = Vector3.Zero;
+            return;
+        }
 
         // Gravity is applied here rather than by the simulation, which would only add it from the step after next.
         // It goes straight into the body data: the velocity setter would count it as a disturbance and keep the body awake.
-        if (useGravity && !isKinematic && body.IsActive)
+        if (useGravity && !isKinematic)
         {
-            ref var data = ref body.Data;
             data.Velocity += (gravity * deltaTime).ToJitter();
         }
 
-        PreStepVelocity = body.Velocity.ToNumerics();
-        PreStepAngularVelocity = body.AngularVelocity.ToNumerics();
-        heldPosition = body.Position;
+        PreStepVelocity = data.Velocity.ToNumerics();
+        PreStepAngularVelocity = data.AngularVelocity.ToNumerics();
+        heldPosition = data.Position;
     }
 
     /// <summary>Step 3f: writes the simulated pose back to the transform and holds frozen coordinates.</summary>
     internal void PullFromSimulation()
     {
         var body = Simulated!;
+        ref var data = ref body.Data;
+        AwakeAfterStep = data.IsActive;
         if (isKinematic)
         {
             hasStepStartPose = false;
@@ -246,18 +273,32 @@ public sealed partial class RigidBody
             return;
         }
 
-        if (!body.IsActive)
+        if (!AwakeAfterStep)
         {
             // A body put to sleep during the step still carries the gravity added before it; asleep it is at rest.
-            ref var data = ref body.Data;
-            data.Velocity = JVector.Zero;
-            data.AngularVelocity = JVector.Zero;
+            if (data.Velocity != JVector.Zero || data.AngularVelocity != JVector.Zero)
+            {
+                data.Velocity = JVector.Zero;
+                data.AngularVelocity = JVector.Zero;
+            }
+
             return;
         }
 
-        HoldFrozenPosition(body);
-        ClampAngularVelocity(body);
-        WriteTransform(SimulatedPivot(), body.Orientation.ToNumerics());
+        if ((constraints & RigidBodyConstraints.FreezePosition) != 0)
+        {
+            HoldFrozenPosition(body);
+        }
+
+        var spin = data.AngularVelocity;
+        if (spin.LengthSquared() > maxAngularVelocity * maxAngularVelocity)
+        {
+            data.AngularVelocity = spin * (maxAngularVelocity / spin.Length());
+        }
+
+        var rotation = data.Orientation.ToNumerics();
+        var position = data.Position.ToNumerics();
+        WriteTransform(hasCenterOffset ? position - Vector3.Transform(centerOfMass, rotation) : position, rotation);
     }
 
     internal Vector3 SimulatedPivot()
@@ -368,8 +409,14 @@ public sealed partial class RigidBody
 
     private void WriteTransform(Vector3 position, Quaternion rotation)
     {
-        Transform.SetPositionAndRotation(position, rotation);
-        SyncedVersion = Transform.WorldVersion;
+        var transform = cachedTransform!;
+        transform.SetPositionAndRotation(position, rotation);
+        SyncedVersion = transform.WorldVersion;
+        if (collidersOnOwnObject)
+        {
+            return;
+        }
+
         foreach (var collider in attached)
         {
             collider.SyncedVersion = collider.Transform.WorldVersion;
@@ -378,11 +425,6 @@ public sealed partial class RigidBody
 
     private void HoldFrozenPosition(JitterBody body)
     {
-        if ((constraints & RigidBodyConstraints.FreezePosition) == 0)
-        {
-            return;
-        }
-
         var position = body.Position;
         var held = new JVector(
             (constraints & RigidBodyConstraints.FreezePositionX) != 0 ? heldPosition.X : position.X,
@@ -391,16 +433,6 @@ public sealed partial class RigidBody
         if (held != position)
         {
             body.Position = held;
-        }
-    }
-
-    private void ClampAngularVelocity(JitterBody body)
-    {
-        var spin = body.AngularVelocity;
-        float limit = maxAngularVelocity;
-        if (spin.LengthSquared() > limit * limit)
-        {
-            body.AngularVelocity = spin * (limit / spin.Length());
         }
     }
 
