@@ -10,7 +10,7 @@ namespace Bench.Physics;
 /// contact callbacks: the world's step-3 phases), through the whole headless frame loop, and in the simulation alone. The Ratio column is each
 /// over the bare simulation (target for our layer ≤ 1.2).
 /// </summary>
-[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 8, invocationCount: 1)]
 [MemoryDiagnoser]
 public class SettleBenchmark
 {

@@ -12,6 +12,9 @@ public abstract partial class Collider
     /// <summary>The world the collider is in, or null while out of physics.</summary>
     internal PhysicsWorld? World { get; set; }
 
+    /// <summary>The collider's transform, noted when it joined the world (hot loops skip the lookup).</summary>
+    internal Objects.Transform? CachedTransform { get; set; }
+
     /// <summary>The engine body carrying the collider, or null when it is static.</summary>
     internal RigidBody? Body { get; set; }
 

@@ -46,6 +46,11 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
+            if (forStep ? body.IdleFor(deltaTime) : body.InSync)
+            {
+                continue;
+            }
+
             if (body.CollidersMoved())
             {
                 RebuildBody(body);
@@ -57,7 +62,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < staticColliders.Count; i++)
         {
             var collider = staticColliders[i];
-            var transform = collider.Transform;
+            var transform = collider.CachedTransform!;
             if (collider.GeometryChanged)
             {
                 RebuildStatic(collider);

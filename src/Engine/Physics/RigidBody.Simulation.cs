@@ -173,6 +173,12 @@ public sealed partial class RigidBody
         PlaceAtTransform();
     }
 
+    /// <summary>True when nothing about the body's pose needs pushing to the simulation (queries may skip it).</summary>
+    internal bool InSync => collidersOnOwnObject && !hasPendingPosition && !hasPendingRotation && cachedTransform!.WorldVersion == SyncedVersion;
+
+    /// <summary>True when a step can skip the push entirely: in sync, not kinematic, damping already set for <paramref name="deltaTime"/>.</summary>
+    internal bool IdleFor(float deltaTime) => !isKinematic && dampingStep == deltaTime && InSync;
+
     /// <summary>True when a collider's scale or place on the body changed since the shapes were built.</summary>
     internal bool CollidersMoved()
     {
