@@ -281,6 +281,13 @@ public sealed partial class RigidBody
 
         if (!AwakeAfterStep)
         {
+            if (hasStepPoses)
+            {
+                // The transform showed a blended pose; settle it on the pose the body sleeps in.
+                hasStepPoses = false;
+                WriteTransform(SimulatedPivot(), data.Orientation.ToNumerics());
+            }
+
             // A body put to sleep during the step still carries the gravity added before it; asleep it is at rest.
             if (data.Velocity != JVector.Zero || data.AngularVelocity != JVector.Zero)
             {
@@ -304,7 +311,9 @@ public sealed partial class RigidBody
 
         var rotation = data.Orientation.ToNumerics();
         var position = data.Position.ToNumerics();
-        WriteTransform(hasCenterOffset ? position - Vector3.Transform(centerOfMass, rotation) : position, rotation);
+        var pivot = hasCenterOffset ? position - Vector3.Transform(centerOfMass, rotation) : position;
+        WriteTransform(pivot, rotation);
+        RecordStepPose(pivot, rotation);
     }
 
     internal Vector3 SimulatedPivot()
