@@ -72,6 +72,9 @@ public abstract partial class Collider
     /// <summary>True when other bodies touch it as a solid; triggers and detection-off bodies never push.</summary>
     internal bool IsSolid => !isTrigger && (Body is null || Body.DetectCollisions);
 
+    /// <summary>Moves the built shapes to a new <paramref name="placement"/> of the same scale without rebuilding them; false when that cannot be done.</summary>
+    internal virtual bool TryMoveShapes(in ShapePlacement placement) => false;
+
     /// <summary>Builds the simulation shapes for a transform at <paramref name="placement"/> in the carrying body's frame.</summary>
     internal abstract void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes);
 

@@ -174,13 +174,31 @@ public sealed partial class RigidBody
             }
             else if (!ReferenceEquals(collider.SceneObject, SceneObject))
             {
-                var (position, rotation) = PoseInBodyFrame(transform);
-                moved |= Vector3.DistanceSquared(position, collider.BuiltLocalPosition) > 1e-10f ||
-                         MathF.Abs(Quaternion.Dot(rotation, collider.BuiltLocalRotation)) < 1f - 1e-7f;
+                moved |= !FollowChildCollider(collider, transform, scale);
             }
         }
 
         return moved;
+    }
+
+    // An animated child collider is moved in place, keeping the body's contacts and its centre of mass; only when that is impossible is the body rebuilt.
+    private bool FollowChildCollider(Collider collider, Objects.Transform transform, Vector3 scale)
+    {
+        var (position, rotation) = PoseInBodyFrame(transform);
+        if (Vector3.DistanceSquared(position, collider.BuiltLocalPosition) <= 1e-10f && MathF.Abs(Quaternion.Dot(rotation, collider.BuiltLocalRotation)) >= 1f - 1e-7f)
+        {
+            return true;
+        }
+
+        var shift = hasCenterOffset ? centerOfMass : Vector3.Zero;
+        if (!collider.TryMoveShapes(new ShapePlacement(position - shift, rotation, scale)))
+        {
+            return false;
+        }
+
+        collider.BuiltLocalPosition = position;
+        collider.BuiltLocalRotation = rotation;
+        return true;
     }
 
     internal (Vector3 Position, Quaternion Rotation) PoseInBodyFrame(Objects.Transform transform)

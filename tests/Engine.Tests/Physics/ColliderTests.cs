@@ -151,4 +151,28 @@ public sealed class ColliderTests : IDisposable
         Assert.InRange(ball.Position.X, 4.99f, 5.01f);
         Assert.Equal(2f, ball.Velocity.Z, 3);
     }
+
+    [Fact]
+    public void AnimatedChildCollider_FollowsItsBone_WithoutBreakingTheBodysContacts()
+    {
+        PhysicsScene.Ground();
+        var character = PhysicsScene.Box("character", new Vector3(0f, 0.5f, 0f));
+        var journal = new List<string>();
+        character.SceneObject.AddComponent<ContactRecorder>().Journal = journal;
+        var hand = character.SceneObject.AddChild("hand").AddComponent<SphereCollider>();
+        hand.Radius = 0.2f;
+        hand.Transform.LocalPosition = new Vector3(1f, 0.5f, 0f);
+        host.StepSeconds(0.5f);
+
+        for (int i = 0; i < 60; i++)
+        {
+            hand.Transform.LocalPosition = new Vector3(1f, 0.5f, MathF.Sin(i * 0.1f));
+            host.StepFrame();
+        }
+
+        Assert.True(PhysicsQueries.Raycast(new Vector3(1f, 5f, MathF.Sin(59 * 0.1f)), -Vector3.UnitY, out var hit));
+        Assert.Same(hand, hit.Collider);
+        Assert.Equal(1, journal.Count(entry => entry == "character:CollisionEnter:ground"));
+        Assert.DoesNotContain("character:CollisionExit:ground", journal);
+    }
 }
