@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Rendering;
 using Game.Character;
 using Game.Core;
 
@@ -15,6 +17,10 @@ internal static class DamageSandboxDummies
     public static OrvCharacter PlaceCharacterDummy(Vector3 position)
     {
         var character = CharacterDummy.Place(position, yawDegrees: 180f);
+
+        // A skeleton drawn as capsule limbs, so the dummy's hit reactions and death can be seen.
+        character.GetComponent<Animator>()!.Avatar = HumanoidSkeleton.Build(character.Transform);
+        character.SceneObject.AddComponent<FigureRenderer>().Material.Color = DamageSandboxLook.DummyTan;
         DamageSandboxEffects.AddHitEffects(character.SceneObject);
         return character;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
@@ -25,20 +26,25 @@ internal static class DamageSandboxStage
 
     public static void PlaceLight()
     {
+        RenderSettings.SkyColor = new Color(0.55f, 0.7f, 0.85f);
+        RenderSettings.AmbientColor = new Color(0.38f, 0.4f, 0.45f);
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = QuaternionX.Euler(50f, -30f, 0f);
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Intensity = 1.1f;
+        RenderSettings.Sun = light;
     }
 
-    /// <summary>The camera looks over the row; the player's shot at <paramref name="firstBarrel"/> comes from here.</summary>
+    /// <summary>A free camera over the row; the player's shot at <paramref name="firstBarrel"/> comes from it.</summary>
     public static void PlaceCamera(OrvBarrel firstBarrel)
     {
         var view = new SceneObject("Main Camera") { Tag = "MainCamera" };
         view.Transform.Position = CameraPosition;
         view.Transform.LookAt(CameraTarget);
         view.AddComponent<Camera>().FieldOfView = 55f;
+        view.AddComponent<AudioListener>();
+        view.AddComponent<FlyCamera>();
         view.AddComponent<DamageSandboxDetonator>().barrel = firstBarrel;
     }
 

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Testing;
 using Game.Core;
 
 namespace Game.Tests.Core;
@@ -85,5 +87,37 @@ public class EffectVisibilityTests
         host.StepFrame();
 
         Assert.False(viewer.CheckIfEffectIsVisible(EffectAt(new Vector3(0f, 0f, 10f))));
+    }
+
+    [Fact]
+    public void DebugMode_DrawsTheBlockedLineInRedAndNamesTheObstacle()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var viewer = MakeViewer(host);
+        viewer.debugMode = true;
+        Wall(new Vector3(0f, 0f, 5f));
+
+        viewer.CheckIfEffectIsVisible(EffectAt(new Vector3(0f, 0f, 10f)));
+
+        var line = Assert.Single(DebugDraw.Recorded.ToArray(), shape => shape.Kind == DebugShapeKind.Line);
+        Assert.Equal(Engine.Math.Color.Red, line.Color);
+        Assert.Equal(1f, line.Duration);
+        Assert.Contains("Object is not in view because of a obstacle: Wall", log.TextsAt(LogLevel.Info));
+    }
+
+    [Fact]
+    public void DebugMode_DrawsAClearLineInGreenAndReportsTheView()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var viewer = MakeViewer(host);
+        viewer.debugMode = true;
+
+        viewer.CheckIfEffectIsVisible(EffectAt(new Vector3(0f, 0f, 10f)));
+
+        var line = Assert.Single(DebugDraw.Recorded.ToArray(), shape => shape.Kind == DebugShapeKind.Line);
+        Assert.Equal(Engine.Math.Color.Green, line.Color);
+        Assert.Contains("Object is in view!", log.TextsAt(LogLevel.Info));
     }
 }
