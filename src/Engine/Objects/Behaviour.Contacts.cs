@@ -1,0 +1,126 @@
+using Engine.Physics;
+
+namespace Engine.Objects;
+
+/// <summary>The physics contact callbacks and the guarded wrappers the physics module calls them through.</summary>
+public abstract partial class Behaviour
+{
+    /// <summary>Step 3g: <paramref name="other"/> started overlapping a trigger on this object (or carried by this object's body), or this trigger.</summary>
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Step 3g: every physics step the overlap lasts, the entering one included.</summary>
+    protected virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <summary>Step 3g: the first physics step the two are apart (not sent when a side is destroyed, disabled or deactivated).</summary>
+    protected virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>Step 3g: a collider of this object (or carried by this object's body) started touching another.</summary>
+    protected virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    /// <summary>Step 3g: every physics step the touch lasts while a side is awake.</summary>
+    protected virtual void OnCollisionStay(Collision collision)
+    {
+    }
+
+    /// <summary>Step 3g: the first physics step the two stopped touching.</summary>
+    protected virtual void OnCollisionExit(Collision collision)
+    {
+    }
+
+    /// <summary>During <see cref="CharacterController.Move"/>: the controller on this object touched <paramref name="hit"/>'s collider.</summary>
+    protected virtual void OnControllerColliderHit(ControllerColliderHit hit)
+    {
+    }
+
+    internal void InvokeTriggerEnter(Collider other)
+    {
+        try
+        {
+            OnTriggerEnter(other);
+        }
+        catch (Exception exception)
+        {
+            LogCallbackException(exception, nameof(OnTriggerEnter));
+        }
+    }
+
+    internal void InvokeTriggerStay(Collider other)
+    {
+        try
+        {
+            OnTriggerStay(other);
+        }
+        catch (Exception exception)
+        {
+            LogCallbackException(exception, nameof(OnTriggerStay));
+        }
+    }
+
+    internal void InvokeTriggerExit(Collider other)
+    {
+        try
+        {
+            OnTriggerExit(other);
+        }
+        catch (Exception exception)
+        {
+            LogCallbackException(exception, nameof(OnTriggerExit));
+        }
+    }
+
+    internal void InvokeCollisionEnter(Collision collision)
+    {
+        try
+        {
+            OnCollisionEnter(collision);
+        }
+        catch (Exception exception)
+        {
+            LogCallbackException(exception, nameof(OnCollisionEnter));
+        }
+    }
+
+    internal void InvokeCollisionStay(Collision collision)
+    {
+        try
+        {
+            OnCollisionStay(collision);
+        }
+        catch (Exception exception)
+        {
+            LogCallbackException(exception, nameof(OnCollisionStay));
+        }
+    }
+
+    internal void InvokeCollisionExit(Collision collision)
+    {
+        try
+        {
+            OnCollisionExit(collision);
+        }
+        catch (Exception exception)
+        {
+            LogCallbackException(exception, nameof(OnCollisionExit));
+        }
+    }
+
+    internal void InvokeControllerColliderHit(ControllerColliderHit hit)
+    {
+        try
+        {
+            OnControllerColliderHit(hit);
+        }
+        catch (Exception exception)
+        {
+            LogCallbackException(exception, nameof(OnControllerColliderHit));
+        }
+    }
+}

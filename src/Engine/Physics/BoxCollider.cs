@@ -1,0 +1,49 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Engine.Physics;
+
+/// <summary>A box collider: <see cref="Size"/> in local metres around <see cref="Center"/>, scaled by the transform.</summary>
+public sealed class BoxCollider : Collider
+{
+    private const float MinimumExtent = 1e-4f;
+    private Vector3 center;
+    private Vector3 size = Vector3.One;
+
+    /// <summary>The box centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            if (InputGuard.Finite(value, this, nameof(Center)))
+            {
+                center = value;
+                ShapeChanged();
+            }
+        }
+    }
+
+    /// <summary>The box size in the object's local space (metres before scale); negative or NaN sizes are refused.</summary>
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            if (InputGuard.NotNegative(value, this, nameof(Size)))
+            {
+                size = value;
+                ShapeChanged();
+            }
+        }
+    }
+
+    internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
+    {
+        var scaled = Vector3.Max(size * placement.Scale, new Vector3(MinimumExtent)).ToJitter();
+        var bodyCenter = placement.PointInBody(center);
+        shapes.Add(ShapePlacement.NeedsTransform(bodyCenter, placement.Rotation)
+            ? new ColliderTransformedShape(this, new BoxShape(scaled), bodyCenter.ToJitter(), placement.Rotation.ToJitterMatrix())
+            : new ColliderBoxShape(this, scaled));
+    }
+}

@@ -1,0 +1,294 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Engine.Math;
+
+namespace Engine.Physics;
+
+/// <summary>Collisions from the simulation's contact events: Enter when a pair starts touching, Stay while it does, Exit when its last contact ends.</summary>
+internal sealed class ContactTracker
+{
+    private readonly List<ContactPair> pairs = [];
+    private readonly Dictionary<long, ContactPair> byKey = [];
+    private readonly Dictionary<Arbiter, ContactPair> byArbiter = [];
+    private readonly Dictionary<ulong, Collider> shapeOwners;
+    private readonly Stack<ContactPair> spare = [];
+
+    public ContactTracker(Dictionary<ulong, Collider> shapeOwners)
+    {
+        this.shapeOwners = shapeOwners;
+        BeginHandler = OnBegin;
+        EndHandler = OnEnd;
+    }
+
+    /// <summary>Subscribed to every simulation body's contact-begin event.</summary>
+    public Action<Arbiter> BeginHandler { get; }
+
+    /// <summary>Subscribed to every simulation body's contact-end event.</summary>
+    public Action<Arbiter> EndHandler { get; }
+
+    /// <summary>Forgets the simulation contacts of <paramref name="collider"/> (its shapes are being removed); its pairs end unless they touch again next step.</summary>
+    public void DropArbiters(Collider collider)
+    {
+        foreach (var pair in pairs)
+        {
+            if (!pair.Removed && pair.Involves(collider))
+            {
+                foreach (var arbiter in pair.Arbiters)
+                {
+                    byArbiter.Remove(arbiter);
+                }
+
+                pair.Arbiters.Clear();
+            }
+        }
+    }
+
+    /// <summary>Forgets every pair of <paramref name="collider"/> without an Exit.</summary>
+    public void Purge(Collider collider)
+    {
+        foreach (var pair in pairs)
+        {
+            if (!pair.Removed && pair.Involves(collider))
+            {
+                Drop(pair);
+            }
+        }
+    }
+
+    /// <summary>Forgets the pair of the two colliders without an Exit and removes its simulation contacts, so nothing keeps pushing them apart.</summary>
+    public void PurgePair(Collider first, Collider second, Jitter2.World simulation)
+    {
+        if (!byKey.TryGetValue(ColliderPairKey.Of(first, second), out var pair))
+        {
+            return;
+        }
+
+        foreach (var arbiter in pair.Arbiters)
+        {
+            simulation.Remove(arbiter);
+        }
+
+        Drop(pair);
+    }
+
+    /// <summary>Step 3g: Enters, then Stays, then Exits, each in pair creation order.</summary>
+    public void Deliver()
+    {
+        int count = pairs.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var pair = pairs[i];
+            if (!pair.Removed && pair.IsNew)
+            {
+                pair.IsNew = false;
+                if (pair.Arbiters.Count > 0)
+                {
+                    Send(pair, ContactPhase.Enter, exiting: false);
+                }
+                else
+                {
+                    Drop(pair);
+                }
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            var pair = pairs[i];
+            if (!pair.Removed && pair.Arbiters.Count > 0 && IsAwake(pair))
+            {
+                Send(pair, ContactPhase.Stay, exiting: false);
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            var pair = pairs[i];
+            if (!pair.Removed && pair.Arbiters.Count == 0)
+            {
+                Drop(pair);
+                Send(pair, ContactPhase.Exit, exiting: true);
+            }
+        }
+
+        Compact();
+    }
+
+    private static bool IsAwake(ContactPair pair) =>
+        pair.First.Body is { IsSleeping: false } || pair.Second.Body is { IsSleeping: false };
+
+    private static bool StillDue(ContactPair pair, bool exiting) =>
+        exiting ? pair.First.World is not null && pair.Second.World is not null : !pair.Removed;
+
+    private static void Send(ContactPair pair, ContactPhase phase, bool exiting)
+    {
+        Fill(pair, exiting);
+        if (StillDue(pair, exiting))
+        {
+            ContactDelivery.Collision(pair.First, pair.ForFirst, phase);
+        }
+
+        if (StillDue(pair, exiting))
+        {
+            ContactDelivery.Collision(pair.Second, pair.ForSecond, phase);
+        }
+    }
+
+    private static void Fill(ContactPair pair, bool exiting)
+    {
+        var first = pair.First;
+        var second = pair.Second;
+        pair.ForFirst.Begin(first, second);
+        pair.ForSecond.Begin(second, first);
+        if (exiting)
+        {
+            return;
+        }
+
+        var impulseOnFirst = Vector3.Zero;
+        var firstPoint = Vector3.Zero;
+        bool anyPoint = false;
+        foreach (var arbiter in pair.Arbiters)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            bool firstIsBody1 = ReferenceEquals(arbiter.Body1, first.SimulationBody);
+            var position1 = arbiter.Body1.Position;
+            var position2 = arbiter.Body2.Position;
+            for (int slot = 0; slot < 4; slot++)
+            {
+                if ((data.UsageMask & (1u << slot)) == 0)
+                {
+                    continue;
+                }
+
+                ref var contact = ref Slot(ref data, slot);
+                var point1 = (position1 + contact.RelativePosition1).ToNumerics();
+                var point2 = (position2 + contact.RelativePosition2).ToNumerics();
+                var normal = contact.Normal.ToNumerics();
+                float separation = Vector3.Dot(point2 - point1, normal);
+                var point = (point1 + point2) * 0.5f;
+                var towardsFirst = firstIsBody1 ? -normal : normal;
+                pair.ForFirst.AddContact(new ContactPoint(point, towardsFirst, separation, first, second));
+                pair.ForSecond.AddContact(new ContactPoint(point, -towardsFirst, separation, second, first));
+                impulseOnFirst += towardsFirst * contact.Impulse;
+                if (!anyPoint)
+                {
+                    firstPoint = point;
+                    anyPoint = true;
+                }
+            }
+        }
+
+        var relative = PointVelocity(first, firstPoint) - PointVelocity(second, firstPoint);
+        pair.ForFirst.Finish(impulseOnFirst, relative);
+        pair.ForSecond.Finish(-impulseOnFirst, -relative);
+    }
+
+    private static Vector3 PointVelocity(Collider collider, Vector3 point)
+    {
+        var body = collider.Body;
+        if (body?.Simulated is not { } simulated)
+        {
+            return Vector3.Zero;
+        }
+
+        return body.PreStepVelocity + Vector3.Cross(body.PreStepAngularVelocity, point - simulated.Position.ToNumerics());
+    }
+
+    private static ref ContactData.Contact Slot(ref ContactData data, int slot)
+    {
+        switch (slot)
+        {
+            case 0:
+                return ref data.Contact0;
+            case 1:
+                return ref data.Contact1;
+            case 2:
+                return ref data.Contact2;
+            default:
+                return ref data.Contact3;
+        }
+    }
+
+    private void OnBegin(Arbiter arbiter)
+    {
+        if (byArbiter.ContainsKey(arbiter))
+        {
+            return;
+        }
+
+        ref var data = ref arbiter.Handle.Data;
+        if (!shapeOwners.TryGetValue(data.Key.Key1, out var first) || !shapeOwners.TryGetValue(data.Key.Key2, out var second))
+        {
+            return;
+        }
+
+        long key = ColliderPairKey.Of(first, second);
+        if (!byKey.TryGetValue(key, out var pair))
+        {
+            pair = spare.Count > 0 ? spare.Pop() : new ContactPair();
+            pair.Reset(first, second, key);
+            pairs.Add(pair);
+            byKey[key] = pair;
+        }
+
+        pair.Arbiters.Add(arbiter);
+        byArbiter[arbiter] = pair;
+        CombineMaterials(ref data, first.Material, second.Material);
+    }
+
+    private void OnEnd(Arbiter arbiter)
+    {
+        if (byArbiter.Remove(arbiter, out var pair))
+        {
+            pair.Arbiters.Remove(arbiter);
+        }
+    }
+
+    // The simulation has one friction coefficient per contact: the mean of the combined static and dynamic friction.
+    private static void CombineMaterials(ref ContactData data, PhysicMaterial? a, PhysicMaterial? b)
+    {
+        var (staticA, dynamicA, bounceA, frictionModeA, bounceModeA) = Read(a);
+        var (staticB, dynamicB, bounceB, frictionModeB, bounceModeB) = Read(b);
+        float staticFriction = PhysicMaterial.Combine(staticA, frictionModeA, staticB, frictionModeB);
+        float dynamicFriction = PhysicMaterial.Combine(dynamicA, frictionModeA, dynamicB, frictionModeB);
+        data.Friction = MathF.Max(0f, 0.5f * (staticFriction + dynamicFriction));
+        data.Restitution = MathX.Clamp01(PhysicMaterial.Combine(bounceA, bounceModeA, bounceB, bounceModeB));
+    }
+
+    private static (float Static, float Dynamic, float Bounce, PhysicMaterialCombine Friction, PhysicMaterialCombine Bouncing) Read(PhysicMaterial? material) =>
+        material is null
+            ? (PhysicMaterial.DefaultFriction, PhysicMaterial.DefaultFriction, 0f, PhysicMaterialCombine.Average, PhysicMaterialCombine.Average)
+            : (material.StaticFriction, material.DynamicFriction, material.Bounciness, material.FrictionCombine, material.BounceCombine);
+
+    private void Drop(ContactPair pair)
+    {
+        pair.Removed = true;
+        byKey.Remove(pair.Key);
+        foreach (var arbiter in pair.Arbiters)
+        {
+            byArbiter.Remove(arbiter);
+        }
+
+        pair.Arbiters.Clear();
+    }
+
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var pair = pairs[i];
+            if (pair.Removed)
+            {
+                spare.Push(pair);
+            }
+            else
+            {
+                pairs[kept++] = pair;
+            }
+        }
+
+        pairs.RemoveRange(kept, pairs.Count - kept);
+    }
+}

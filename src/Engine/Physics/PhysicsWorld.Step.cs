@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>Steps 3d–3f: transforms to the simulation, the world step, poses back; trigger detection for 3g.</summary>
+public sealed partial class PhysicsWorld
+{
+    /// <inheritdoc/>
+    public override void PhysicsStep(float fixedDeltaTime)
+    {
+        if (fixedDeltaTime <= 0f)
+        {
+            return;
+        }
+
+        Flush();
+        PushTransforms(fixedDeltaTime, forStep: true);
+        PrepareJoints(fixedDeltaTime);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].BeginStep(fixedDeltaTime);
+        }
+
+        Simulation.Step(fixedDeltaTime, multiThread: false);
+        WriteBack();
+        CheckJointBreaks(fixedDeltaTime);
+        DetectTriggers();
+    }
+
+    /// <inheritdoc/>
+    public override void PhysicsCallbacks()
+    {
+        Triggers.Deliver();
+        Contacts.Deliver();
+    }
+
+    /// <summary>Brings the simulation up to date with moved transforms and pending changes (before queries).</summary>
+    internal void SyncTransforms()
+    {
+        Flush();
+        PushTransforms(0f, forStep: false);
+    }
+
+    private void PushTransforms(float deltaTime, bool forStep)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.CollidersMoved())
+            {
+                RebuildBody(body);
+            }
+
+            body.PushToSimulation(deltaTime, forStep);
+        }
+
+        for (int i = 0; i < staticColliders.Count; i++)
+        {
+            var collider = staticColliders[i];
+            var transform = collider.Transform;
+            if (transform.WorldVersion == collider.SyncedVersion)
+            {
+                continue;
+            }
+
+            if (!Vector3.Abs(transform.LossyScale).Equals(collider.BuiltScale))
+            {
+                RebuildStatic(collider);
+                continue;
+            }
+
+            var body = collider.StaticBody!;
+            body.Orientation = transform.Rotation.ToJitter();
+            body.Position = transform.Position.ToJitter();
+            collider.SyncedVersion = transform.WorldVersion;
+        }
+    }
+
+    private void WriteBack()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].PullFromSimulation();
+        }
+    }
+}

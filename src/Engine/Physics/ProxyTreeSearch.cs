@@ -1,0 +1,133 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>Walks the simulation's bounding-box tree for proxies near a box or along a (fattened) ray. One reused result list; not re-entrant.</summary>
+internal sealed class ProxyTreeSearch
+{
+    private int[] stack = new int[128];
+
+    /// <summary>The proxies found by the last search; valid until the next one.</summary>
+    public List<IDynamicTreeProxy> Found { get; } = new(64);
+
+    /// <summary>Finds the proxies whose boxes overlap <paramref name="box"/>.</summary>
+    public void Overlapping(DynamicTree tree, in JBoundingBox box)
+    {
+        Found.Clear();
+        var nodes = tree.Nodes;
+        int root = tree.Root;
+        if (root == DynamicTree.NullNode || nodes.Length == 0)
+        {
+            return;
+        }
+
+        int count = 0;
+        Push(ref count, root);
+        while (count > 0)
+        {
+            ref readonly var node = ref nodes[stack[--count]];
+            if (!Overlaps(node.ExpandedBox.Min, node.ExpandedBox.Max, box.Min, box.Max))
+            {
+                continue;
+            }
+
+            if (node.IsLeaf)
+            {
+                var proxy = node.Proxy!;
+                var proxyBox = proxy.WorldBoundingBox;
+                if (Overlaps(proxyBox.Min, proxyBox.Max, box.Min, box.Max))
+                {
+                    Found.Add(proxy);
+                }
+
+                continue;
+            }
+
+            Push(ref count, node.Left);
+            Push(ref count, node.Right);
+        }
+    }
+
+    /// <summary>Finds the proxies whose boxes, grown by <paramref name="inflate"/> on each side, the ray from <paramref name="origin"/> along unit <paramref name="direction"/> reaches within <paramref name="maxDistance"/>.</summary>
+    public void AlongRay(DynamicTree tree, JVector origin, JVector direction, float maxDistance, JVector inflate)
+    {
+        Found.Clear();
+        var nodes = tree.Nodes;
+        int root = tree.Root;
+        if (root == DynamicTree.NullNode || nodes.Length == 0)
+        {
+            return;
+        }
+
+        var inverse = new JVector(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
+        int count = 0;
+        Push(ref count, root);
+        while (count > 0)
+        {
+            ref readonly var node = ref nodes[stack[--count]];
+            if (!RayHitsBox(node.ExpandedBox.Min - inflate, node.ExpandedBox.Max + inflate, origin, inverse, maxDistance))
+            {
+                continue;
+            }
+
+            if (node.IsLeaf)
+            {
+                var proxy = node.Proxy!;
+                var proxyBox = proxy.WorldBoundingBox;
+                if (RayHitsBox(proxyBox.Min - inflate, proxyBox.Max + inflate, origin, inverse, maxDistance))
+                {
+                    Found.Add(proxy);
+                }
+
+                continue;
+            }
+
+            Push(ref count, node.Left);
+            Push(ref count, node.Right);
+        }
+    }
+
+    private static float Inverse(float value) => value == 0f ? float.PositiveInfinity : 1f / value;
+
+    private static bool Overlaps(JVector minA, JVector maxA, JVector minB, JVector maxB) =>
+        minA.X <= maxB.X && maxA.X >= minB.X && minA.Y <= maxB.Y && maxA.Y >= minB.Y && minA.Z <= maxB.Z && maxA.Z >= minB.Z;
+
+    private static bool RayHitsBox(JVector min, JVector max, JVector origin, JVector inverse, float maxDistance)
+    {
+        float near = 0f;
+        float far = maxDistance;
+        return Slab(min.X, max.X, origin.X, inverse.X, ref near, ref far) &&
+               Slab(min.Y, max.Y, origin.Y, inverse.Y, ref near, ref far) &&
+               Slab(min.Z, max.Z, origin.Z, inverse.Z, ref near, ref far);
+    }
+
+    private static bool Slab(float min, float max, float origin, float inverse, ref float near, ref float far)
+    {
+        if (float.IsInfinity(inverse))
+        {
+            return origin >= min && origin <= max;
+        }
+
+        float t1 = (min - origin) * inverse;
+        float t2 = (max - origin) * inverse;
+        if (t1 > t2)
+        {
+            (t1, t2) = (t2, t1);
+        }
+
+        near = MathF.Max(near, t1);
+        far = MathF.Min(far, t2);
+        return near <= far;
+    }
+
+    private void Push(ref int count, int node)
+    {
+        if (count == stack.Length)
+        {
+            Array.Resize(ref stack, stack.Length * 2);
+        }
+
+        stack[count++] = node;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>Ray casts against the world's colliders: layer mask, trigger rule, and rays never hitting a collider that holds their origin.</summary>
+internal sealed partial class SceneQueries(PhysicsWorld world)
+{
+    private readonly List<RayHit> hits = [];
+
+    /// <summary>Hits of the last "All" query, nearest first; valid until the next query.</summary>
+    public List<RayHit> Hits => hits;
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers, out RayHit hit)
+    {
+        hit = default;
+        if (!PrepareRay(ref direction, maxDistance))
+        {
+            return false;
+        }
+
+        bool hitTriggers = HitsTriggers(triggers);
+        var jOrigin = origin.ToJitter();
+        var jDirection = direction.ToJitter();
+        world.Search.AlongRay(world.Simulation.DynamicTree, jOrigin, jDirection, maxDistance, JVector.Zero);
+        var found = world.Search.Found;
+        float best = maxDistance;
+        bool any = false;
+        for (int i = 0; i < found.Count; i++)
+        {
+            if (found[i] is not RigidBodyShape shape || found[i] is not IColliderShape owned || !Accepts(owned.Collider, layerMask, hitTriggers))
+            {
+                continue;
+            }
+
+            if (ShapeRaycast.Cast(shape, jOrigin, jDirection, out float distance, out var normal) && distance <= best)
+            {
+                best = distance;
+                hit = MakeHit(origin, direction, distance, normal, owned);
+                any = true;
+            }
+        }
+
+        return any;
+    }
+
+    /// <summary>Fills <see cref="Hits"/> with one hit per collider along the ray, nearest first.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers)
+    {
+        hits.Clear();
+        if (!PrepareRay(ref direction, maxDistance))
+        {
+            return 0;
+        }
+
+        bool hitTriggers = HitsTriggers(triggers);
+        var jOrigin = origin.ToJitter();
+        var jDirection = direction.ToJitter();
+        world.Search.AlongRay(world.Simulation.DynamicTree, jOrigin, jDirection, maxDistance, JVector.Zero);
+        var found = world.Search.Found;
+        for (int i = 0; i < found.Count; i++)
+        {
+            if (found[i] is not RigidBodyShape shape || found[i] is not IColliderShape owned || !Accepts(owned.Collider, layerMask, hitTriggers))
+            {
+                continue;
+            }
+
+            if (ShapeRaycast.Cast(shape, jOrigin, jDirection, out float distance, out var normal) && distance <= maxDistance)
+            {
+                KeepNearest(MakeHit(origin, direction, distance, normal, owned));
+            }
+        }
+
+        hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        return hits.Count;
+    }
+
+    /// <summary>A ray against one collider, whatever its layer or trigger flag.</summary>
+    public bool RaycastCollider(Collider collider, Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
+    {
+        hit = default;
+        if (!PrepareRay(ref direction, maxDistance) || collider.World != world)
+        {
+            return false;
+        }
+
+        var jOrigin = origin.ToJitter();
+        var jDirection = direction.ToJitter();
+        float best = maxDistance;
+        bool any = false;
+        foreach (var shape in collider.Shapes)
+        {
+            if (ShapeRaycast.Cast(shape, jOrigin, jDirection, out float distance, out var normal) && distance <= best)
+            {
+                best = distance;
+                hit = MakeHit(origin, direction, distance, normal, (IColliderShape)shape);
+                any = true;
+            }
+        }
+
+        return any;
+    }
+
+    private static bool PrepareRay(ref Vector3 direction, float maxDistance)
+    {
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !float.IsFinite(length) || float.IsNaN(maxDistance) || maxDistance < 0f)
+        {
+            return false;
+        }
+
+        direction /= length;
+        return true;
+    }
+
+    private static RayHit MakeHit(Vector3 origin, Vector3 direction, float distance, JVector normal, IColliderShape owned) => new()
+    {
+        Point = origin + (direction * distance),
+        Normal = normal.ToNumerics(),
+        Distance = distance,
+        Collider = owned.Collider,
+        TriangleIndex = owned.TriangleIndex,
+    };
+
+    private bool HitsTriggers(QueryTriggers triggers) => triggers switch
+    {
+        QueryTriggers.Collide => true,
+        QueryTriggers.Ignore => false,
+        _ => world.QueriesHitTriggers,
+    };
+
+    private bool Accepts(Collider collider, int layerMask, bool hitTriggers) =>
+        collider.World == world && (layerMask & (1 << collider.SceneObject.Layer)) != 0 && (hitTriggers || !collider.IsTrigger);
+
+    private void KeepNearest(in RayHit hit)
+    {
+        for (int i = 0; i < hits.Count; i++)
+        {
+            if (ReferenceEquals(hits[i].Collider, hit.Collider))
+            {
+                if (hit.Distance < hits[i].Distance)
+                {
+                    hits[i] = hit;
+                }
+
+                return;
+            }
+        }
+
+        hits.Add(hit);
+    }
+}

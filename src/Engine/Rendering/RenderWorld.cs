@@ -1,0 +1,146 @@
+using Engine.Hosting;
+using Engine.Objects;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A host's drawable world: the enabled cameras, renderers, lights and effects (they register themselves), the
+/// screen, sky, fog and quality state, and the shared primitive meshes. Particles and trails advance in step 7;
+/// culling runs in step 8 after tweens and layout, so a drawing host reads each camera's visible list in step 9.
+/// </summary>
+public sealed partial class RenderWorld : EngineSystem
+{
+    private readonly List<Camera> cameras = [];
+    private readonly List<Renderer> renderers = [];
+    private readonly List<TrailRenderer> trails = [];
+    private readonly List<Light> lights = [];
+    private readonly List<ParticleSystem> particleSystems = [];
+    private readonly List<Projector> projectors = [];
+    private readonly List<Outline> outlines = [];
+    private readonly List<LensFlare> flares = [];
+    private readonly Mesh?[] primitiveMeshes = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
+    private Material? defaultMaterial;
+
+    /// <summary>Makes the drawable world of <paramref name="host"/>.</summary>
+    public RenderWorld(EngineHost host)
+        : base(host)
+    {
+    }
+
+    /// <summary>The current host's world (made on first use), or null without a host.</summary>
+    public static RenderWorld? Current => EngineHost.Current?.GetSystem(static host => new RenderWorld(host));
+
+    /// <summary>The current host's world if one was made, else null (for leaving, which never needs to make one).</summary>
+    internal static RenderWorld? Existing => EngineHost.Current?.FindSystem<RenderWorld>();
+
+    /// <summary>Late in each phase: culling follows tweens and UI layout in step 8.</summary>
+    public override int Order => 1000;
+
+    /// <summary>Sky, fog and ambient light.</summary>
+    internal RenderEnvironment Environment { get; } = new();
+
+    /// <summary>Window size and screen options.</summary>
+    internal ScreenState Screen { get; } = new();
+
+    /// <summary>The chosen quality level and what it scales.</summary>
+    internal QualityState Quality { get; } = new();
+
+    /// <summary>Set by a drawing host: copies the last drawn frame into a texture.</summary>
+    internal Func<Texture2D>? CaptureProvider { get; set; }
+
+    internal IReadOnlyList<Camera> Cameras => cameras;
+
+    internal IReadOnlyList<Renderer> Renderers => renderers;
+
+    internal IReadOnlyList<Light> Lights => lights;
+
+    internal IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
+
+    internal IReadOnlyList<Projector> Projectors => projectors;
+
+    internal IReadOnlyList<Outline> Outlines => outlines;
+
+    internal IReadOnlyList<LensFlare> Flares => flares;
+
+    /// <summary>The material drawn where a renderer has none: lit white, shared.</summary>
+    internal Material DefaultMaterial => defaultMaterial ??= new Material(Shader.Lit) { Name = "Default-Material" };
+
+    /// <summary>This host's shared mesh for <paramref name="type"/>, built on first use.</summary>
+    internal Mesh PrimitiveMesh(PrimitiveType type) => primitiveMeshes[(int)type] ??= PrimitiveMeshes.Build(type);
+
+    internal void Add(Camera camera) => AddOnce(cameras, camera);
+
+    internal void Remove(Camera camera) => cameras.Remove(camera);
+
+    internal void Add(Light light) => AddOnce(lights, light);
+
+    internal void Remove(Light light) => lights.Remove(light);
+
+    internal void Add(ParticleSystem system) => AddOnce(particleSystems, system);
+
+    internal void Remove(ParticleSystem system) => particleSystems.Remove(system);
+
+    internal void Add(Projector projector) => AddOnce(projectors, projector);
+
+    internal void Remove(Projector projector) => projectors.Remove(projector);
+
+    internal void Add(Outline outline) => AddOnce(outlines, outline);
+
+    internal void Remove(Outline outline) => outlines.Remove(outline);
+
+    internal void Add(LensFlare flare) => AddOnce(flares, flare);
+
+    internal void Remove(LensFlare flare) => flares.Remove(flare);
+
+    internal void Add(Renderer renderer)
+    {
+        if (renderer.IsRegistered)
+        {
+            return;
+        }
+
+        renderer.IsRegistered = true;
+        renderers.Add(renderer);
+        if (renderer is TrailRenderer trail)
+        {
+            trails.Add(trail);
+        }
+    }
+
+    internal void Remove(Renderer renderer)
+    {
+        if (!renderer.IsRegistered)
+        {
+            return;
+        }
+
+        renderer.IsRegistered = false;
+        renderers.Remove(renderer);
+        if (renderer is TrailRenderer trail)
+        {
+            trails.Remove(trail);
+        }
+    }
+
+    /// <inheritdoc/>
+    public override void Shutdown()
+    {
+        cameras.Clear();
+        renderers.Clear();
+        trails.Clear();
+        lights.Clear();
+        particleSystems.Clear();
+        projectors.Clear();
+        outlines.Clear();
+        flares.Clear();
+        CaptureProvider = null;
+    }
+
+    private static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item))
+        {
+            list.Add(item);
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using Engine.Math;
+using Engine.Objects;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Base of everything that draws in the world. Enabled renderers on active objects are registered with the host's
+/// <see cref="RenderWorld"/>; disabling, deactivating or destroying one takes it out of drawing at once.
+/// </summary>
+public abstract partial class Renderer : Behaviour
+{
+    private Material?[] sharedMaterials = [null];
+    private Material?[] ownInstances = [null];
+    private MaterialPropertyBlock? propertyBlock;
+
+    /// <summary>The world-space box around what the renderer draws.</summary>
+    public abstract Bounds Bounds { get; }
+
+    /// <summary>
+    /// The first material as this renderer's own instance: on first access the shared material is copied (named
+    /// "… (Instance)") and the copy replaces it, so edits change this renderer alone. Setting it assigns the material
+    /// as this renderer's own.
+    /// </summary>
+    public Material Material
+    {
+        get => InstanceAt(0);
+        set
+        {
+            sharedMaterials[0] = value;
+            ownInstances[0] = value;
+        }
+    }
+
+    /// <summary>The first material, shared with every renderer that uses it (null: the host's default lit white).</summary>
+    public Material? SharedMaterial
+    {
+        get => sharedMaterials[0];
+        set
+        {
+            sharedMaterials[0] = value;
+            ownInstances[0] = null;
+        }
+    }
+
+    /// <summary>Every material as this renderer's own instance (see <see cref="Material"/>); a new array on each read.</summary>
+    public Material[] Materials
+    {
+        get
+        {
+            var result = new Material[sharedMaterials.Length];
+            for (int i = 0; i < result.Length; i++)
+            {
+                result[i] = InstanceAt(i);
+            }
+
+            return result;
+        }
+
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            sharedMaterials = value.Length == 0 ? [null] : [.. value];
+            ownInstances = [.. sharedMaterials];
+        }
+    }
+
+    /// <summary>Every material as shared (drawn one after another over the same geometry); a new array on each read.</summary>
+    public Material?[] SharedMaterials
+    {
+        get => [.. sharedMaterials];
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            sharedMaterials = value.Length == 0 ? [null] : [.. value];
+            ownInstances = new Material?[sharedMaterials.Length];
+        }
+    }
+
+    /// <summary>Name of the sorting layer (transparent and 2D ordering).</summary>
+    public string SortingLayer { get; set; } = "Default";
+
+    /// <summary>Order within the sorting layer; higher draws later.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Whether a shadow is drawn for this renderer (characters' shadow blobs).</summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Whether shadows show on this renderer (stored).</summary>
+    public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>True when the last culling (step 8) found the renderer inside an enabled camera's view.</summary>
+    public bool IsVisible { get; internal set; }
+
+    /// <summary>True while the renderer is registered for drawing.</summary>
+    internal bool IsRegistered { get; set; }
+
+    /// <summary>The materials as drawn, one pass each; null entries mean the default material.</summary>
+    internal ReadOnlySpan<Material?> DrawnMaterials => sharedMaterials;
+
+    /// <summary>The overrides set with <see cref="SetPropertyBlock"/>, or null.</summary>
+    internal MaterialPropertyBlock? PropertyBlock => propertyBlock;
+
+    /// <summary>Copies <paramref name="properties"/> as this renderer's overrides; null removes them.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? properties)
+    {
+        if (properties is null || properties.IsEmpty)
+        {
+            propertyBlock = null;
+            return;
+        }
+
+        propertyBlock ??= new MaterialPropertyBlock();
+        propertyBlock.CopyFrom(properties);
+    }
+
+    /// <summary>Copies this renderer's overrides into <paramref name="destination"/> (emptied when there are none).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock destination)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        if (propertyBlock is null)
+        {
+            destination.Clear();
+        }
+        else
+        {
+            destination.CopyFrom(propertyBlock);
+        }
+    }
+
+    /// <summary>True when the renderer may be drawn at all (has something to draw); culling skips it otherwise.</summary>
+    internal virtual bool HasContent => true;
+
+    /// <inheritdoc/>
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        RenderWorld.Current?.Add(this);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisabled()
+    {
+        RenderWorld.Existing?.Remove(this);
+        IsVisible = false;
+        base.OnDisabled();
+    }
+
+    internal override void OnDestroyRequested()
+    {
+        RenderWorld.Existing?.Remove(this);
+        IsVisible = false;
+        base.OnDestroyRequested();
+    }
+
+    private Material InstanceAt(int slot)
+    {
+        var current = sharedMaterials[slot];
+        if (current is not null && ReferenceEquals(current, ownInstances[slot]))
+        {
+            return current;
+        }
+
+        var instance = current is null
+            ? new Material(Shader.Lit) { Name = "Default (Instance)" }
+            : new Material(current) { Name = current.Name + " (Instance)" };
+        sharedMaterials[slot] = instance;
+        ownInstances[slot] = instance;
+        return instance;
+    }
+}

@@ -1,0 +1,40 @@
+namespace Engine.Rendering;
+
+/// <summary>The current host's drawing area: the window's size in pixels (1280 × 720 headless) and screen options.</summary>
+public static class Screen
+{
+    /// <summary>The <see cref="SleepTimeout"/> value that keeps the screen on.</summary>
+    public const int NeverSleep = -1;
+
+    private static ScreenState? State => RenderWorld.Current?.Screen;
+
+    /// <summary>Width of the drawing area in pixels.</summary>
+    public static int Width => State?.Width ?? ScreenState.DefaultWidth;
+
+    /// <summary>Height of the drawing area in pixels.</summary>
+    public static int Height => State?.Height ?? ScreenState.DefaultHeight;
+
+    /// <summary>Seconds of inactivity before the screen may dim, or <see cref="NeverSleep"/> (stored).</summary>
+    public static int SleepTimeout
+    {
+        get => State?.SleepTimeout ?? NeverSleep;
+        set => State?.SleepTimeout = value;
+    }
+
+    /// <summary>Whether the window fills the screen (the desktop host applies it).</summary>
+    public static bool FullScreen
+    {
+        get => State?.FullScreen ?? false;
+        set => State?.FullScreen = value;
+    }
+
+    /// <summary>Called by the drawing host when its drawing area changes size.</summary>
+    internal static void SetSize(int width, int height)
+    {
+        if (State is { } state && width > 0 && height > 0)
+        {
+            state.Width = width;
+            state.Height = height;
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+[Collection("Engine")]
+public sealed class MeshTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(PrimitiveType.Box, 1f, 1f, 1f)]
+    [InlineData(PrimitiveType.Sphere, 1f, 1f, 1f)]
+    [InlineData(PrimitiveType.Capsule, 1f, 2f, 1f)]
+    [InlineData(PrimitiveType.Cylinder, 1f, 2f, 1f)]
+    [InlineData(PrimitiveType.Plane, 10f, 0f, 10f)]
+    [InlineData(PrimitiveType.Quad, 1f, 1f, 0f)]
+    [InlineData(PrimitiveType.Cone, 1f, 1f, 1f)]
+    public void Primitive_HasItsStandardSizeAroundTheOrigin(PrimitiveType type, float x, float y, float z)
+    {
+        var bounds = Mesh.Primitive(type).Bounds;
+
+        Assert.True(Vector3.Distance(Vector3.Zero, bounds.Center) < 1e-4f, $"centre {bounds.Center}");
+        Assert.True(Vector3.Distance(new Vector3(x, y, z), bounds.Size) < 1e-4f, $"size {bounds.Size}");
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Box)]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Capsule)]
+    [InlineData(PrimitiveType.Cylinder)]
+    [InlineData(PrimitiveType.Plane)]
+    [InlineData(PrimitiveType.Quad)]
+    [InlineData(PrimitiveType.Cone)]
+    public void Primitive_TrianglesFaceAlongTheirUnitVertexNormals(PrimitiveType type)
+    {
+        var mesh = Mesh.Primitive(type);
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        var triangles = mesh.Triangles;
+
+        Assert.Equal(vertices.Length, normals.Length);
+        Assert.All(normals, normal => Assert.Equal(1f, normal.Length(), 4));
+        for (int i = 0; i < triangles.Length; i += 3)
+        {
+            var a = vertices[triangles[i]];
+            var face = Vector3.Cross(vertices[triangles[i + 1]] - a, vertices[triangles[i + 2]] - a);
+            var vertexNormals = normals[triangles[i]] + normals[triangles[i + 1]] + normals[triangles[i + 2]];
+            Assert.True(Vector3.Dot(face, vertexNormals) > 0f, $"triangle {i / 3} of the {type} is wound against its normals");
+        }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Box, 1f)]
+    [InlineData(PrimitiveType.Sphere, 0.5236f)]
+    [InlineData(PrimitiveType.Capsule, 1.309f)]
+    [InlineData(PrimitiveType.Cylinder, 1.5708f)]
+    [InlineData(PrimitiveType.Cone, 0.2618f)]
+    public void Primitive_ClosedShapes_AreWatertightWithOutwardFaces(PrimitiveType type, float volume)
+    {
+        var mesh = Mesh.Primitive(type);
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        var areaSum = Vector3.Zero;
+        float signedVolume = 0f;
+        for (int i = 0; i < triangles.Length; i += 3)
+        {
+            var a = vertices[triangles[i]];
+            var b = vertices[triangles[i + 1]];
+            var c = vertices[triangles[i + 2]];
+            areaSum += Vector3.Cross(b - a, c - a);
+            signedVolume += Vector3.Dot(a, Vector3.Cross(b, c)) / 6f;
+        }
+
+        Assert.True(areaSum.Length() < 1e-3f, $"open surface: face areas sum to {areaSum}");
+        Assert.InRange(signedVolume, volume * 0.95f, volume * 1.001f);
+    }
+
+    [Fact]
+    public void Primitive_IsSharedWithinAHost()
+    {
+        Assert.Same(Mesh.Primitive(PrimitiveType.Box), Mesh.Primitive(PrimitiveType.Box));
+    }
+
+    [Fact]
+    public void MeshFilterMesh_FirstAccess_CopiesSoEditsStayOnThatObject()
+    {
+        var dented = Primitives.Create(PrimitiveType.Box, "dented");
+        var other = Primitives.Create(PrimitiveType.Box, "other");
+        var shared = other.GetComponent<MeshFilter>()!.SharedMesh!;
+        var filter = dented.GetComponent<MeshFilter>()!;
+
+        var own = filter.Mesh;
+        var vertices = own.Vertices;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            vertices[i].Y *= 3f;
+        }
+
+        own.Vertices = vertices;
+
+        Assert.NotSame(shared, own);
+        Assert.Same(own, filter.Mesh);
+        Assert.Same(own, filter.SharedMesh);
+        Assert.Equal("Box Instance", own.Name);
+        Assert.Equal(3f, own.Bounds.Size.Y, 4);
+        Assert.Equal(1f, shared.Bounds.Size.Y, 4);
+        Assert.Same(shared, other.GetComponent<MeshFilter>()!.SharedMesh);
+    }
+
+    [Fact]
+    public void RendererBounds_AfterVertexEdit_FollowTheNewVerticesAndTheTransform()
+    {
+        var car = Primitives.Create(PrimitiveType.Box, "car");
+        car.Transform.Position = new Vector3(10f, 0f, 0f);
+        car.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        var renderer = car.GetComponent<MeshRenderer>()!;
+        var before = renderer.Bounds;
+        var mesh = car.GetComponent<MeshFilter>()!.Mesh;
+
+        var vertices = mesh.Vertices;
+        vertices[0] = new Vector3(2f, 0f, 0f);
+        mesh.Vertices = vertices;
+        var after = renderer.Bounds;
+
+        Assert.Equal(11f, before.Max.X, 4);
+        Assert.Equal(14f, after.Max.X, 4);
+        Assert.Equal(9f, after.Min.X, 4);
+    }
+
+    [Fact]
+    public void SetTriangles_IndexOutsideTheVertices_WarnsAndKeepsTheOldTriangles()
+    {
+        var mesh = new Mesh("strip") { Vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX] };
+        mesh.Triangles = [0, 1, 2];
+        var warnings = new List<string>();
+        void Collect(LogMessage message) => warnings.Add(message.Text);
+        Log.MessageLogged += Collect;
+        try
+        {
+            mesh.Triangles = [0, 1, 3];
+            mesh.Triangles = [0, 1];
+        }
+        finally
+        {
+            Log.MessageLogged -= Collect;
+        }
+
+        Assert.Equal([0, 1, 2], mesh.Triangles);
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains("index 3", warnings[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void RecalculateNormals_SharedVertices_AverageTheFacesAroundThem()
+    {
+        var mesh = new Mesh("roof")
+        {
+            Vertices = [new Vector3(-1f, 0f, 0f), new Vector3(0f, 1f, 0f), new Vector3(1f, 0f, 0f), new Vector3(-1f, 0f, 1f), new Vector3(0f, 1f, 1f), new Vector3(1f, 0f, 1f)],
+            Triangles = [0, 4, 1, 0, 3, 4, 1, 4, 2, 2, 4, 5],
+        };
+
+        mesh.RecalculateNormals();
+        var normals = mesh.Normals;
+
+        Assert.True(Vector3.Distance(Vector3.UnitY, normals[1]) < 1e-4f, $"ridge normal {normals[1]}");
+        Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(-1f, 1f, 0f)), normals[0]) < 1e-4f, $"left eave normal {normals[0]}");
+    }
+}
