@@ -25,12 +25,49 @@ internal sealed partial class NavQuery
 
         var from = new Vector2(start.X, start.Z);
         var to = new Vector2(target.X, target.Z);
-        bool reached = Traverse(mesh!, ref span, from, to, areaMask, out float fraction, out int blockedDirection);
+        bool reached = TraverseFromBestCell(mesh!, ref span, from, to, areaMask, out float fraction, out int blockedDirection);
         var stop = Vector2.Lerp(from, to, reached ? 1f : fraction);
         var position = new Vector3(stop.X, mesh!.HeightAt(span, stop.X, stop.Y), stop.Y);
         var normal = reached ? Vector3.Zero : new Vector3(-GridFrame.DirectionX[blockedDirection], 0f, -GridFrame.DirectionZ[blockedDirection]);
         hit = new NavHit { Position = position, Normal = normal, Distance = Vector3.Distance(start, position), Mask = 1 << mesh.Grid.Area[span], Hit = !reached };
         return !reached;
+    }
+
+    /// <summary>
+    /// A point on a cell edge or corner belongs to every cell touching it; walks from each such cell (the start's and its neighbours) and keeps
+    /// the one that gets farthest, so a ray running along the mesh border is not refused for starting in the wrong row.
+    /// </summary>
+    private static bool TraverseFromBestCell(NavMeshData mesh, ref int span, Vector2 from, Vector2 to, int areaMask, out float fraction, out int blockedDirection)
+    {
+        int start = span;
+        bool reached = Traverse(mesh, ref span, from, to, areaMask, out fraction, out blockedDirection);
+        for (int direction = 0; direction < 4 && !reached; direction++)
+        {
+            int side = mesh.Grid.Link(start, direction);
+            TryStartCell(mesh, side, from, to, areaMask, ref span, ref reached, ref fraction, ref blockedDirection);
+            int corner = side >= 0 ? mesh.Grid.Link(side, (direction + 1) & 3) : -1;
+            TryStartCell(mesh, corner, from, to, areaMask, ref span, ref reached, ref fraction, ref blockedDirection);
+        }
+
+        return reached;
+    }
+
+    private static void TryStartCell(NavMeshData mesh, int candidate, Vector2 from, Vector2 to, int areaMask, ref int span, ref bool reached, ref float fraction, ref int blockedDirection)
+    {
+        if (reached || !mesh.Regions.IsPassable(candidate, areaMask) || Vector2.Distance(ClampIntoCell(mesh, candidate, from), from) > 2f * EdgeMargin)
+        {
+            return;
+        }
+
+        int walked = candidate;
+        bool candidateReached = Traverse(mesh, ref walked, from, to, areaMask, out float candidateFraction, out int candidateBlocked);
+        if (candidateReached || candidateFraction > fraction)
+        {
+            span = walked;
+            reached = candidateReached;
+            fraction = candidateFraction;
+            blockedDirection = candidateBlocked;
+        }
     }
 
     /// <summary>Moves from <paramref name="from"/> (on <paramref name="span"/>) towards world (x, z) <paramref name="to"/>, sliding along blocking edges; returns the point reached.</summary>
