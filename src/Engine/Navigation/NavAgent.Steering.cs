@@ -58,24 +58,15 @@ public sealed partial class NavAgent
     {
         if (mesh is null)
         {
-            if (system.MeshSetVersion == placementMeshSet && Transform.WorldVersion == placementWorldVersion)
-            {
-                return false;
-            }
-
             meshSetSeen = system.MeshSetVersion;
-            return TryPlace(system);
+            return EnsurePlaced();
         }
 
-        if (mesh.Version != meshVersion || system.MeshSetVersion != meshSetSeen)
+        bool moved = UpdatePosition && !onLink && Transform.Position != writtenPosition;
+        if (moved || mesh.Version != meshVersion || system.MeshSetVersion != meshSetSeen)
         {
             meshSetSeen = system.MeshSetVersion;
-            return Relocate(system, position);
-        }
-
-        if (UpdatePosition && !onLink && Transform.Position != writtenPosition)
-        {
-            return Relocate(system, FeetOfTransform());
+            return Relocate(system, moved ? FeetOfTransform() : position);
         }
 
         return true;
@@ -113,6 +104,13 @@ public sealed partial class NavAgent
                 EnterLink();
                 return;
             }
+        }
+
+        if (IsStopped && !velocityOverridden)
+        {
+            velocity = Vector3.Zero;
+            desiredVelocity = Vector3.Zero;
+            return;
         }
 
         desiredVelocity = Avoid(system, SteerVelocity());

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Objects;
@@ -85,8 +86,8 @@ public sealed partial class NavAgent : Behaviour
     /// <summary>Turns the transform towards the direction of travel.</summary>
     public bool UpdateRotation { get; set; } = true;
 
-    /// <summary>True while enabled and standing on a loaded mesh.</summary>
-    public bool IsOnNavMesh => IsActiveAndEnabled && mesh is not null;
+    /// <summary>True while enabled and standing on a loaded mesh (an agent moved onto a mesh by its transform is placed on asking).</summary>
+    public bool IsOnNavMesh => EnsurePlaced();
 
     /// <summary>The simulated position (world, metres, base offset included); setting it moves the agent along the mesh to there.</summary>
     public Vector3 NextPosition
@@ -94,7 +95,7 @@ public sealed partial class NavAgent : Behaviour
         get => (mesh is null ? FeetOfTransform() : position) + (Vector3.UnitY * BaseOffset);
         set
         {
-            if (mesh is null || !NavQuery.IsFinite(value))
+            if (!EnsurePlaced() || !NavQuery.IsFinite(value))
             {
                 return;
             }
@@ -126,7 +127,7 @@ public sealed partial class NavAgent : Behaviour
     /// <summary>Moves the agent by <paramref name="offset"/> (world metres) along the mesh, sliding along its edges; the path stays.</summary>
     public void Move(Vector3 offset)
     {
-        if (mesh is null || !NavQuery.IsFinite(offset))
+        if (!EnsurePlaced() || !NavQuery.IsFinite(offset))
         {
             return;
         }
@@ -174,6 +175,24 @@ public sealed partial class NavAgent : Behaviour
         desiredVelocity = Vector3.Zero;
     }
 
+    /// <summary>True when on a mesh; an enabled agent not yet placed tries again if meshes or its transform changed since the last try.</summary>
+    [MemberNotNullWhen(true, nameof(mesh))]
+    private bool EnsurePlaced()
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        if (mesh is null && NavMesh.System is { } system
+            && (system.MeshSetVersion != placementMeshSet || Transform.WorldVersion != placementWorldVersion))
+        {
+            TryPlace(system);
+        }
+
+        return mesh is not null;
+    }
+
     /// <summary>Puts the agent on the mesh under its transform; remembers the attempt so it is only retried when meshes or the transform change.</summary>
     private bool TryPlace(NavigationSystem system)
     {
@@ -187,6 +206,7 @@ public sealed partial class NavAgent : Behaviour
         }
 
         PlaceOn(found!, foundSpan, point);
+        meshSetSeen = system.MeshSetVersion;
         return true;
     }
 

@@ -105,6 +105,11 @@ public sealed partial class NavMeshData
     /// <summary>Replaces the links placed by components.</summary>
     internal void SetPlacedLinks(List<NavLinkRecord> links)
     {
+        if (links.Count == 0 && placedLinks.Count == 0)
+        {
+            return;
+        }
+
         placedLinks.Clear();
         placedLinks.AddRange(links);
         linksDirty = true;

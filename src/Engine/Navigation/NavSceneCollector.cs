@@ -63,7 +63,7 @@ internal static class NavSceneCollector
     }
 
     private static bool IsStaticSolid(Collider collider) =>
-        collider.IsActiveAndEnabled && !collider.IsDestroying && !collider.IsTrigger && collider is not CharacterController && collider.AttachedRigidBody is null;
+        collider.IsActiveAndEnabled && !collider.IsDestroying && !collider.IsTrigger && collider is not CharacterController && collider.GetComponentInParent<RigidBody>() is null;
 
     private static void AddShape(Collider collider, int area, NavBuildInput input)
     {

@@ -110,7 +110,7 @@ internal sealed class SourceGrid
         return new SourceGrid(frame, starts, [.. bottoms], [.. floors], [.. ceilings], [.. areas], [.. walkables]);
     }
 
-    /// <summary>This grid with the columns inside <paramref name="x0"/>..<paramref name="x1"/>, <paramref name="z0"/>..<paramref name="z1"/> (inclusive) taken from <paramref name="patch"/>, a grid of the same frame.</summary>
+    /// <summary>This grid with the columns inside <paramref name="x0"/>..<paramref name="x1"/>, <paramref name="z0"/>..<paramref name="z1"/> (inclusive) taken from <paramref name="patch"/>, a grid over just that window.</summary>
     public SourceGrid WithWindowFrom(SourceGrid patch, int x0, int z0, int x1, int z1)
     {
         var starts = new int[Frame.ColumnCount + 1];
@@ -123,9 +123,11 @@ internal sealed class SourceGrid
         {
             int x = column % Frame.Width;
             int z = column / Frame.Width;
-            var source = x >= x0 && x <= x1 && z >= z0 && z <= z1 ? patch : this;
+            bool patched = x >= x0 && x <= x1 && z >= z0 && z <= z1;
+            var source = patched ? patch : this;
+            int sourceColumn = patched ? patch.Frame.Column(x - x0, z - z0) : column;
             starts[column] = floors.Count;
-            for (int span = source.ColumnStart[column]; span < source.ColumnStart[column + 1]; span++)
+            for (int span = source.ColumnStart[sourceColumn]; span < source.ColumnStart[sourceColumn + 1]; span++)
             {
                 bottoms.Add(source.SolidBottom[span]);
                 floors.Add(source.Floor[span]);
