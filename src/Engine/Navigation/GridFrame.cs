@@ -5,11 +5,14 @@ namespace Engine.Navigation;
 /// <summary>Where a navigation grid lies: its minimum corner, cell size, column counts and height range (world, metres).</summary>
 internal readonly record struct GridFrame(Vector3 Origin, float CellSize, int Width, int Depth, float Top)
 {
+    private static readonly int[] columnSteps = [1, 0, -1, 0];
+    private static readonly int[] rowSteps = [0, 1, 0, -1];
+
     /// <summary>Column offsets per direction: +X, +Z, −X, −Z.</summary>
-    public static ReadOnlySpan<int> DirectionX => [1, 0, -1, 0];
+    public static ReadOnlySpan<int> DirectionX => columnSteps;
 
     /// <summary>Row offsets per direction: +X, +Z, −X, −Z.</summary>
-    public static ReadOnlySpan<int> DirectionZ => [0, 1, 0, -1];
+    public static ReadOnlySpan<int> DirectionZ => rowSteps;
 
     public int ColumnCount => Width * Depth;
 
