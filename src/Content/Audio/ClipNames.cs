@@ -1,0 +1,23 @@
+namespace Content.Audio;
+
+/// <summary>The names the generated sounds are registered under.</summary>
+public static class ClipNames
+{
+    public const string ToneLow = "tone-low";
+    public const string Tone = "tone";
+    public const string ToneHigh = "tone-high";
+    public const string Beep = "beep";
+    public const string NoiseBurst = "noise-burst";
+    public const string Explosion = "explosion";
+    public const string EngineHum = "engine-hum";
+    public const string Footstep1 = "footstep-1";
+    public const string Footstep2 = "footstep-2";
+    public const string Footstep3 = "footstep-3";
+    public const string Footstep4 = "footstep-4";
+    public const string Click = "click";
+    public const string ClickSoft = "click-soft";
+    public const string MusicLoop = "music-loop";
+
+    /// <summary>The footstep variants, for picking one at random per step.</summary>
+    public static readonly string[] Footsteps = [Footstep1, Footstep2, Footstep3, Footstep4];
+}

@@ -1,0 +1,12 @@
+#pragma warning disable IDE1006 // the game's given names
+namespace Game.Character;
+
+/// <summary>An action component hearing all three trigger events, with flags saying which of them it wants.</summary>
+public interface IActionListener : IActionEnterListener, IActionStayListener, IActionExitListener
+{
+    bool actionEnter { get; set; }
+
+    bool actionExit { get; set; }
+
+    bool actionStay { get; set; }
+}

@@ -1,0 +1,7 @@
+// The framework's serialisable event types, under the names the game's scenes use.
+global using OnDead = Engine.Events.SceneEvent<Engine.Objects.SceneObject>;
+global using OnReceiveDamage = Engine.Events.SceneEvent<Game.Core.OrvDamage>;
+global using DamageModifierEvent = Engine.Events.SceneEvent<Game.Core.vDamageModifier>;
+global using ValueChangedEvent = Engine.Events.SceneEvent<float>;
+global using OnReceiveMessageEvent = Engine.Events.SceneEvent<string>;
+global using vEffectEvent = Engine.Events.SceneEvent<Game.Core.vIEffect>;

@@ -1,0 +1,23 @@
+#pragma warning disable IDE1006 // the game's given names
+using Engine.Timing;
+
+namespace Game.Core;
+
+/// <summary>Frame and physics-step time that switch to unscaled time while the game is paused, when so set.</summary>
+public static class OrvTime
+{
+    /// <summary>When on, a time scale of 0 or below makes the properties below report unscaled time.</summary>
+    public static bool useUnscaledTime;
+
+    /// <summary>True when the time scale is 0 or below and <see cref="useUnscaledTime"/> is on.</summary>
+    public static bool unscaledTime => Time.TimeScale <= 0f && useUnscaledTime;
+
+    /// <summary>This frame's seconds, unscaled while <see cref="unscaledTime"/>.</summary>
+    public static float deltaTime => unscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+
+    /// <summary>The physics step in seconds, unscaled while <see cref="unscaledTime"/>.</summary>
+    public static float fixedDeltaTime => unscaledTime ? Time.FixedUnscaledDeltaTime : Time.FixedDeltaTime;
+
+    /// <summary>Seconds since start, unscaled while <see cref="unscaledTime"/>.</summary>
+    public static float time => unscaledTime ? Time.UnscaledTime : Time.TimeSinceStart;
+}

@@ -1,0 +1,9 @@
+#pragma warning disable IDE1006 // the game's given names
+namespace Game.Core;
+
+/// <summary>An event of an effect receiver raised only for effects of one name.</summary>
+public class vEffectByName
+{
+    public string effectName = string.Empty;
+    public vEffectEvent onReceiveEffect = new();
+}

@@ -1,0 +1,9 @@
+#pragma warning disable IDE1006 // the game's given names
+namespace Game.Core;
+
+/// <summary>Editor hint: show the field read-only (in play mode only, when so set).</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class vReadOnlyAttribute(bool justInPlayMode = false) : Attribute
+{
+    public readonly bool justInPlayMode = justInPlayMode;
+}

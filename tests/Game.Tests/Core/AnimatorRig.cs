@@ -1,0 +1,46 @@
+using Engine.Animation;
+using Engine.Objects;
+
+namespace Game.Tests.Core;
+
+/// <summary>Small controllers for the animator helper tests: layers whose "Idle" state switches to an active state while a bool is set.</summary>
+internal static class AnimatorRig
+{
+    /// <summary>Adds a layer that stays in "Idle" until <paramref name="parameter"/> is set and goes back when it is cleared; returns its active state.</summary>
+    public static AnimatorState AddToggleLayer(AnimatorController controller, string layerName, string parameter, float length = 1f, bool loop = true)
+    {
+        if (!controller.Parameters.Exists(existing => existing.Name == parameter))
+        {
+            controller.AddBool(parameter);
+        }
+
+        var layer = controller.AddLayer(layerName);
+        var idle = layer.AddState("Idle");
+        var active = layer.AddState(layerName + " Active", new PoseMotion(layerName + " Motion", length, loop, static (_, _) => { }));
+        Instant(idle.AddTransition(active)).AddCondition(parameter, AnimatorConditionMode.If);
+        Instant(active.AddTransition(idle)).AddCondition(parameter, AnimatorConditionMode.IfNot);
+        return active;
+    }
+
+    /// <summary>A one-layer controller whose active state plays while "Active" is set.</summary>
+    public static (AnimatorController Controller, AnimatorState Active) Toggle(float length = 1f, bool loop = true)
+    {
+        var controller = new AnimatorController("Toggle");
+        var active = AddToggleLayer(controller, "Base Layer", "Active", length, loop);
+        return (controller, active);
+    }
+
+    /// <summary>An object playing <paramref name="controller"/> in the active scene.</summary>
+    public static Animator Spawn(AnimatorController controller, string name = "Animated")
+    {
+        var animator = new SceneObject(name).AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
+    }
+
+    private static AnimatorStateTransition Instant(AnimatorStateTransition transition)
+    {
+        transition.Duration = 0f;
+        return transition;
+    }
+}
