@@ -9,6 +9,9 @@ internal sealed class NavLinkTable
 
     public int Count => links.Count;
 
+    /// <summary>The number of exits of all regions together.</summary>
+    public int ExitCount => exits.Count;
+
     public NavLinkRecord this[int index] => links[index];
 
     /// <summary>First exit of <paramref name="region"/>; exits run to <see cref="ExitEnd"/>.</summary>

@@ -38,6 +38,9 @@ internal sealed class NavRegions
     /// <summary>The region's cells: columns <c>MinX</c>..<c>MaxX</c> − 1, rows <c>MinZ</c>..<c>MaxZ</c> − 1.</summary>
     public (int MinX, int MinZ, int MaxX, int MaxZ) Cells(int region) => (x0[region], z0[region], x1[region], z1[region]);
 
+    /// <summary>The number of portals of all regions together (each shared edge counts once per side).</summary>
+    public int PortalCount => portals.Count;
+
     public int PortalStart(int region) => portalStart[region];
 
     public int PortalEnd(int region) => portalStart[region + 1];
@@ -95,72 +98,88 @@ internal sealed class NavRegions
     private bool IsFree(int span, byte spanArea, bool[]? blocked) =>
         span >= 0 && SpanRegion[span] < 0 && Grid.Area[span] == spanArea && !(blocked?[span] ?? false);
 
+    /// <summary>Grows the larger of two rectangles from <paramref name="first"/>: widest row first, or tallest column first.</summary>
     private void GrowRectangle(int first, int x, int z, bool[]? blocked)
     {
         byte spanArea = Grid.Area[first];
+        int width = Extent(first, 0, spanArea, blocked);
+        int rows = Stack(first, width, 0, 1, spanArea, blocked);
+        int height = Extent(first, 1, spanArea, blocked);
+        int columns = Stack(first, height, 1, 0, spanArea, blocked);
+        bool rowsFirst = width * rows >= height * columns;
+        int along = rowsFirst ? 0 : 1;
+        int step = rowsFirst ? 1 : 0;
+        int length = rowsFirst ? width : height;
+        int lines = rowsFirst ? rows : columns;
         int region = area.Count;
-        int width = 1;
-        for (int span = Grid.Link(first, 0); IsFree(span, spanArea, blocked); span = Grid.Link(span, 0))
+        int line = first;
+        for (int l = 0; l < lines; l++)
         {
-            width++;
-        }
-
-        int depth = 1;
-        int rowStart = first;
-        while (true)
-        {
-            int next = Grid.Link(rowStart, 1);
-            if (!RowFits(rowStart, next, width, spanArea, blocked))
-            {
-                break;
-            }
-
-            rowStart = next;
-            depth++;
-        }
-
-        int row = first;
-        for (int dz = 0; dz < depth; dz++)
-        {
-            int span = row;
-            for (int dx = 0; dx < width; dx++)
+            int span = line;
+            for (int i = 0; i < length; i++)
             {
                 SpanRegion[span] = region;
-                span = Grid.Link(span, 0);
+                span = Grid.Link(span, along);
             }
 
-            row = Grid.Link(row, 1);
+            line = Grid.Link(line, step);
         }
 
         x0.Add(x);
         z0.Add(z);
-        x1.Add(x + width);
-        z1.Add(z + depth);
+        x1.Add(x + (rowsFirst ? width : columns));
+        z1.Add(z + (rowsFirst ? rows : height));
         area.Add(spanArea);
     }
 
-    /// <summary>True when the row above <paramref name="rowStart"/>, starting at <paramref name="next"/>, is free, of the area, and joined along itself and to the row below.</summary>
-    private bool RowFits(int rowStart, int next, int width, byte spanArea, bool[]? blocked)
+    /// <summary>How many free spans of the area run from <paramref name="first"/> along <paramref name="direction"/>, itself included.</summary>
+    private int Extent(int first, int direction, byte spanArea, bool[]? blocked)
     {
-        int below = rowStart;
-        int span = next;
-        for (int dx = 0; dx < width; dx++)
+        int count = 1;
+        for (int span = Grid.Link(first, direction); IsFree(span, spanArea, blocked); span = Grid.Link(span, direction))
         {
-            if (!IsFree(span, spanArea, blocked) || Grid.Link(below, 1) != span)
+            count++;
+        }
+
+        return count;
+    }
+
+    /// <summary>How many lines of <paramref name="length"/> spans (along <paramref name="along"/>) stack from <paramref name="first"/> towards <paramref name="step"/>.</summary>
+    private int Stack(int first, int length, int along, int step, byte spanArea, bool[]? blocked)
+    {
+        int lines = 1;
+        int line = first;
+        while (LineFits(line, Grid.Link(line, step), length, along, step, spanArea, blocked))
+        {
+            line = Grid.Link(line, step);
+            lines++;
+        }
+
+        return lines;
+    }
+
+    /// <summary>True when the line starting at <paramref name="next"/> is free, of the area, and joined along itself and to the line before it.</summary>
+    private bool LineFits(int previous, int next, int length, int along, int step, byte spanArea, bool[]? blocked)
+    {
+        int before = previous;
+        int span = next;
+        for (int i = 0; i < length; i++)
+        {
+            if (!IsFree(span, spanArea, blocked) || Grid.Link(before, step) != span)
             {
                 return false;
             }
 
-            if (dx + 1 < width)
+            if (i + 1 < length)
             {
-                below = Grid.Link(below, 0);
-                int right = Grid.Link(span, 0);
-                if (Grid.Link(below, 1) != right)
+                before = Grid.Link(before, along);
+                int following = Grid.Link(span, along);
+                if (Grid.Link(before, step) != following)
                 {
                     return false;
                 }
 
-                span = right;
+                span = following;
             }
         }
 
