@@ -118,7 +118,7 @@ internal sealed class PathFunnel
 
         var frame = data.Grid.Frame;
         int span = data.SpanOfRegion(region, frame.CellX(corner.X), frame.CellZ(corner.Y));
-        float height = span >= 0 ? data.HeightAt(span, corner.X, corner.Y) : data.Grid.Floor[0];
+        float height = span >= 0 ? data.HeightAt(span, corner.X, corner.Y) : path.Corners[^1].Y;
         path.AddCorner(new Vector3(corner.X, height, corner.Y));
     }
 }

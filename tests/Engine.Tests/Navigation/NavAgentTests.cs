@@ -196,4 +196,33 @@ public sealed class NavAgentTests : IDisposable
         Assert.True(closest > 0.6f, $"came within {closest} m");
         Assert.InRange(Vector3.Distance(walker.Transform.Position, new Vector3(2f, 0f, -8f)), 0f, 0.1f);
     }
+
+    [Fact]
+    public void Velocity_Set_ReplacesSteeringForOneUpdateThenBrakes()
+    {
+        var agent = scene.Agent(new Vector3(-6f, 0f, -8f));
+        agent.Acceleration = 6f;
+        scene.Host.StepFrame();
+        float startX = agent.Transform.Position.X;
+
+        agent.Velocity = new Vector3(3f, 0f, 0f);
+        scene.Host.StepFrame();
+        float afterOverride = agent.Transform.Position.X - startX;
+        scene.Host.StepFrame();
+
+        Assert.Equal(3f / 60f, afterOverride, 3);
+        Assert.Equal(3f - (6f / 60f), agent.Velocity.X, 2);
+    }
+
+    [Fact]
+    public void Move_IntoWall_SlidesAlongTheEdge()
+    {
+        var agent = scene.Agent(new Vector3(-1.5f, 0f, 0f));
+        scene.Host.StepFrame();
+
+        agent.Move(new Vector3(3f, 0f, 1f));
+
+        Assert.InRange(agent.Transform.Position.X, -0.2f - 0.5f - 0.15f, -0.2f - 0.5f + 0.01f);
+        Assert.Equal(1f, agent.Transform.Position.Z, 2);
+    }
 }
