@@ -46,7 +46,10 @@ public static partial class NavigationSandbox
             director.agents.Add(Agent(i));
         }
 
-        NavMesh.Add(NavMeshBuilder.Bake(builder.Scene, BakeSettings())!);
+        if (NavMeshBuilder.Bake(builder.Scene, BakeSettings()) is { } mesh)
+        {
+            NavMesh.Add(mesh);
+        }
     }
 
     private static NavMeshBuildSettings BakeSettings() => new()
