@@ -48,6 +48,9 @@ public abstract partial class Collider
     /// <summary>How the simulation body of a collider without a rigid body moves: static, or kinematic for a character controller.</summary>
     internal virtual MotionType StandaloneMotion => MotionType.Static;
 
+    /// <summary>True when the collider's source geometry (mesh, terrain heights) changed since its shapes were built.</summary>
+    internal virtual bool GeometryChanged => false;
+
     /// <summary>False for colliders that never join a rigid body above them (character controllers).</summary>
     internal virtual bool JoinsBodies => true;
 

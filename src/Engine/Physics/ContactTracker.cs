@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Dynamics;
-using Engine.Math;
 
 namespace Engine.Physics;
 
@@ -234,7 +233,6 @@ internal sealed class ContactTracker
 
         pair.Arbiters.Add(arbiter);
         byArbiter[arbiter] = pair;
-        CombineMaterials(ref data, first.Material, second.Material);
     }
 
     private void OnEnd(Arbiter arbiter)
@@ -244,22 +242,6 @@ internal sealed class ContactTracker
             pair.Arbiters.Remove(arbiter);
         }
     }
-
-    // The simulation has one friction coefficient per contact: the mean of the combined static and dynamic friction.
-    private static void CombineMaterials(ref ContactData data, PhysicMaterial? a, PhysicMaterial? b)
-    {
-        var (staticA, dynamicA, bounceA, frictionModeA, bounceModeA) = Read(a);
-        var (staticB, dynamicB, bounceB, frictionModeB, bounceModeB) = Read(b);
-        float staticFriction = PhysicMaterial.Combine(staticA, frictionModeA, staticB, frictionModeB);
-        float dynamicFriction = PhysicMaterial.Combine(dynamicA, frictionModeA, dynamicB, frictionModeB);
-        data.Friction = MathF.Max(0f, 0.5f * (staticFriction + dynamicFriction));
-        data.Restitution = MathX.Clamp01(PhysicMaterial.Combine(bounceA, bounceModeA, bounceB, bounceModeB));
-    }
-
-    private static (float Static, float Dynamic, float Bounce, PhysicMaterialCombine Friction, PhysicMaterialCombine Bouncing) Read(PhysicMaterial? material) =>
-        material is null
-            ? (PhysicMaterial.DefaultFriction, PhysicMaterial.DefaultFriction, 0f, PhysicMaterialCombine.Average, PhysicMaterialCombine.Average)
-            : (material.StaticFriction, material.DynamicFriction, material.Bounciness, material.FrictionCombine, material.BounceCombine);
 
     private void Drop(ContactPair pair)
     {

@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
         PrepareJoints(fixedDeltaTime);
         for (int i = 0; i < bodies.Count; i++)
         {
-            bodies[i].BeginStep(fixedDeltaTime);
+            bodies[i].BeginStep(fixedDeltaTime, gravity);
         }
 
         Simulation.Step(fixedDeltaTime, multiThread: false);
@@ -58,6 +58,12 @@ public sealed partial class PhysicsWorld
         {
             var collider = staticColliders[i];
             var transform = collider.Transform;
+            if (collider.GeometryChanged)
+            {
+                RebuildStatic(collider);
+                continue;
+            }
+
             if (transform.WorldVersion == collider.SyncedVersion)
             {
                 continue;

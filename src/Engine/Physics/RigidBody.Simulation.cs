@@ -60,7 +60,7 @@ public sealed partial class RigidBody
         Simulated = body;
         ApplyMotionType();
         ApplyConstraints();
-        body.AffectedByGravity = useGravity;
+        body.AffectedByGravity = false;
         body.EnableCcd = collisionDetection != CollisionDetectionMode.Discrete;
         dampingStep = 0f;
         PlaceAtTransform();
@@ -166,6 +166,7 @@ public sealed partial class RigidBody
         foreach (var collider in attached)
         {
             var transform = collider.Transform;
+            moved |= collider.GeometryChanged;
             if (transform.WorldVersion == collider.SyncedVersion)
             {
                 continue;
@@ -209,11 +210,20 @@ public sealed partial class RigidBody
 
     }
 
-    /// <summary>Step 3d, after joints added their forces: forces become velocity, and the pre-step velocity and held coordinates are noted.</summary>
-    internal void BeginStep(float deltaTime)
+    /// <summary>Step 3d, after joints added their forces: forces and gravity become velocity, and the pre-step velocity and held coordinates are noted.</summary>
+    internal void BeginStep(float deltaTime, Vector3 gravity)
     {
         var body = Simulated!;
         ApplyPendingForces(deltaTime);
+
+        // Gravity is applied here rather than by the simulation, which would only add it from the step after next.
+        // It goes straight into the body data: the velocity setter would count it as a disturbance and keep the body awake.
+        if (useGravity && !isKinematic && body.IsActive)
+        {
+            ref var data = ref body.Data;
+            data.Velocity += (gravity * deltaTime).ToJitter();
+        }
+
         PreStepVelocity = body.Velocity.ToNumerics();
         PreStepAngularVelocity = body.AngularVelocity.ToNumerics();
         heldPosition = body.Position;
@@ -238,6 +248,10 @@ public sealed partial class RigidBody
 
         if (!body.IsActive)
         {
+            // A body put to sleep during the step still carries the gravity added before it; asleep it is at rest.
+            ref var data = ref body.Data;
+            data.Velocity = JVector.Zero;
+            data.AngularVelocity = JVector.Zero;
             return;
         }
 
