@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine.Diagnostics;
+
+namespace Engine.Physics;
+
+/// <summary>Step 3d for one wheel: the ground ray, the spring and damper, and the forces handed to the body.</summary>
+public sealed partial class WheelCollider
+{
+    private bool grounded;
+    private WheelHit groundHit;
+    private float sprungMass;
+    private float travel;
+    private bool hasTravel;
+    private float previousCompression;
+    private bool hasCompressionHistory;
+    private bool warnedWithoutBody;
+
+    /// <summary>Step 3d: casts the ground ray, integrates the spin and adds this step's suspension and tyre forces to the body.</summary>
+    internal void Simulate(float deltaTime)
+    {
+        if (Body is not { } body || !HasUsableSetup)
+        {
+            WarnIfWithoutBody();
+            Rest();
+            return;
+        }
+
+        warnedWithoutBody = false;
+        sprungMass = ShareOfBodyMass(body);
+        var up = Vector3.Transform(Vector3.UnitY, body.Transform.Rotation);
+        var top = Transform.TransformPoint(center);
+        if (!CastToGround(body, top, up, out var rayHit))
+        {
+            LeaveGround(body, deltaTime);
+            return;
+        }
+
+        float compression = System.Math.Clamp(suspensionDistance + radius - rayHit.Distance, 0f, suspensionDistance);
+        float compressionSpeed = hasCompressionHistory ? (compression - previousCompression) / deltaTime : 0f;
+        previousCompression = compression;
+        hasCompressionHistory = true;
+        travel = suspensionDistance - compression;
+        hasTravel = true;
+        float load = MathF.Max((suspensionSpring.Spring * compression) + (suspensionSpring.Damper * compressionSpeed), 0f);
+        bool wasGrounded = grounded;
+        grounded = true;
+        var contact = Contact(rayHit, up, load);
+        var force = Roll(body, rayHit, ref contact, deltaTime);
+        groundHit = contact;
+
+        // A parked car may sleep: idle wheels that stay on the ground leave a sleeping body alone.
+        if (body.IsSleeping && wasGrounded && motorTorque == 0f)
+        {
+            return;
+        }
+
+        body.AddForceAtPosition(force, rayHit.Point + (up * forceAppPointDistance));
+        if (rayHit.Collider?.Body is { IsDynamic: true } ground)
+        {
+            ground.AddForceAtPosition(-force, rayHit.Point);
+        }
+    }
+
+    /// <summary>How far below <see cref="Center"/> the wheel centre sits for drawing, metres.</summary>
+    private float PoseTravel() => hasTravel ? travel : RestTravel();
+
+    private float RestTravel() => suspensionDistance * (1f - System.Math.Clamp(suspensionSpring.TargetPosition, 0f, 1f));
+
+    /// <summary>No forces, no hit, no spin; drawn at the suspension's rest point.</summary>
+    private void Rest()
+    {
+        grounded = false;
+        groundHit = default;
+        sprungMass = 0f;
+        angularVelocity = 0f;
+        hasTravel = false;
+        previousCompression = 0f;
+        hasCompressionHistory = false;
+    }
+
+    private void LeaveGround(RigidBody body, float deltaTime)
+    {
+        if (grounded && body.IsSleeping)
+        {
+            body.WakeUp();
+        }
+
+        grounded = false;
+        groundHit = default;
+        travel = suspensionDistance;
+        hasTravel = true;
+        previousCompression = 0f;
+        hasCompressionHistory = true;
+        Spin(deltaTime, 0f, 1f, 0f);
+        AdvanceSpinAngle(deltaTime);
+    }
+
+    private void WarnIfWithoutBody()
+    {
+        if (Body is null && !warnedWithoutBody && HasUsableSetup)
+        {
+            warnedWithoutBody = true;
+            Log.Warning($"{DescribeForLog()} has no rigid body on its object or a parent; the wheel stays inactive.", this);
+        }
+    }
+
+    // The nearest solid collider along the ray that is not on the wheel's own body; the matrix row of the wheel's layer and its excluded layers apply.
+    private bool CastToGround(RigidBody body, Vector3 top, Vector3 up, out RayHit hit)
+    {
+        hit = default;
+        var world = World!;
+        int mask = world.LayerMatrix.MaskOf(SceneObject.Layer) & ~ExcludeLayers;
+        int count = world.Queries.RaycastAll(top, -up, suspensionDistance + radius, mask, QueryTriggers.Ignore);
+        var hits = world.Queries.Hits;
+        for (int i = 0; i < count; i++)
+        {
+            if (hits[i].Collider is { } collider && collider.Body != body && collider.IsSolid)
+            {
+                hit = hits[i];
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The contact frame: the wheel's steered heading laid on the ground, its axle to the right.
+    private WheelHit Contact(in RayHit rayHit, Vector3 up, float load)
+    {
+        var normal = rayHit.Normal;
+        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * (MathF.PI / 180f));
+        var heading = Vector3.Transform(Vector3.UnitZ, Transform.Rotation * steer);
+        var forward = heading - (normal * Vector3.Dot(heading, normal));
+        if (forward.LengthSquared() < 1e-8f)
+        {
+            // The ground faces along the heading (a wall under the ray): roll along the body's up instead.
+            forward = up - (normal * Vector3.Dot(up, normal));
+        }
+
+        forward = forward.LengthSquared() < 1e-8f ? Vector3.Zero : Vector3.Normalize(forward);
+        return new WheelHit
+        {
+            Point = rayHit.Point,
+            Normal = normal,
+            ForwardDir = forward,
+            SidewaysDir = Vector3.Cross(normal, forward),
+            Force = load,
+            Collider = rayHit.Collider,
+        };
+    }
+}
