@@ -15,10 +15,10 @@ public static class TestCar
     private const float BodyMass = 1400f;
     private const float WheelRadius = 0.35f;
     private const float WheelWidth = 0.25f;
-    private const float HalfTrack = 0.8f;
+    private const float HalfTrack = 0.85f;
     private const float HalfWheelbase = 1.35f;
     private const float MountHeight = -0.25f;
-    private static readonly Vector3 BodySize = new(1.8f, 0.5f, 4.2f);
+    private static readonly Vector3 BodySize = new(1.7f, 0.5f, 4.2f);
     private static readonly Color PaintColor = new(0.78f, 0.16f, 0.12f);
     private static readonly Color CabinColor = new(0.22f, 0.26f, 0.32f);
     private static readonly Color TyreColor = new(0.08f, 0.08f, 0.09f);
@@ -51,7 +51,7 @@ public static class TestCar
     private static void Shell(Transform car)
     {
         Part(car, PrimitiveType.Box, "Body", Vector3.Zero, BodySize, PaintColor);
-        Part(car, PrimitiveType.Box, "Cabin", new Vector3(0f, 0.45f, -0.35f), new Vector3(1.6f, 0.4f, 2.0f), CabinColor);
+        Part(car, PrimitiveType.Box, "Cabin", new Vector3(0f, 0.45f, -0.35f), new Vector3(1.5f, 0.4f, 2.0f), CabinColor);
     }
 
     // A wheel collider at the suspension top and, beside it, the drawn wheel that follows its pose.
@@ -74,7 +74,7 @@ public static class TestCar
         var tyre = Part(drawn.Transform, PrimitiveType.Cylinder, "Tyre", Vector3.Zero, new Vector3(WheelRadius * 2f, WheelWidth * 0.5f, WheelRadius * 2f), TyreColor);
         tyre.Transform.LocalRotation = QuaternionX.AngleAxis(90f, Vector3.UnitZ);
         // A bar across the hub shows the wheel turning.
-        Part(drawn.Transform, PrimitiveType.Box, "Hub bar", new Vector3(outside, 0f, 0f), new Vector3(0.02f, WheelRadius * 1.7f, 0.12f), HubColor);
+        Part(drawn.Transform, PrimitiveType.Box, "Hub bar", new Vector3(outside, 0f, 0f), new Vector3(0.02f, WheelRadius * 1.8f, 0.16f), HubColor);
         return wheel;
     }
 
