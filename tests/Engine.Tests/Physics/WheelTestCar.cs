@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Objects;
 using Engine.Physics;
 
@@ -12,11 +13,11 @@ internal sealed class WheelTestCar
     private const float HalfTrack = 0.8f;
     private const float HalfWheelbase = 1.35f;
 
-    public WheelTestCar(Vector3 position, float mass = BodyMass)
+    public WheelTestCar(Vector3 position, float mass = BodyMass, Quaternion? rotation = null)
     {
         var box = new SceneObject("test car").AddComponent<BoxCollider>();
         box.Size = new Vector3(1.8f, 0.5f, 4.2f);
-        box.Transform.Position = position;
+        box.Transform.SetPositionAndRotation(position, rotation ?? Quaternion.Identity);
         Body = box.SceneObject.AddComponent<RigidBody>();
         Body.Mass = mass;
         Body.CenterOfMass = new Vector3(0f, -0.2f, 0f);
@@ -39,8 +40,18 @@ internal sealed class WheelTestCar
 
     public WheelCollider[] All { get; }
 
+    /// <summary>The height of the body's origin once it rests on its springs on ground at y = 0 (1,400 kg), metres.</summary>
+    public const float RestHeight = 0.752f;
+
     /// <summary>Speed along the car's forward axis, m/s.</summary>
     public float ForwardSpeed => Vector3.Dot(Body.Velocity, Body.Transform.Forward);
+
+    /// <summary>Sets the car moving forward at <paramref name="speed"/> and lets it roll free for a second, so the wheels spin up.</summary>
+    public void RollAt(HeadlessHost host, float speed)
+    {
+        Body.Velocity = Body.Transform.Forward * speed;
+        host.StepSeconds(1f);
+    }
 
     public void Drive(float torque)
     {
