@@ -11,7 +11,7 @@ public sealed partial class WheelCollider
     private float spinAngle;
 
     // Slip and grip at the contact for this step; returns the world force on the body (suspension plus tyre).
-    private Vector3 Roll(RigidBody body, in RayHit rayHit, ref WheelHit contact, float deltaTime)
+    private Vector3 Roll(RigidBody body, in RayHit rayHit, Vector3 up, ref WheelHit contact, float deltaTime)
     {
         var velocity = body.GetPointVelocity(rayHit.Point);
         if (rayHit.Collider?.Body is { } ground)
@@ -33,7 +33,6 @@ public sealed partial class WheelCollider
         // Never push harder sideways than stopping this wheel's share of the body within the step takes: keeps stiff tyres still at low speed.
         float stoppingForce = sprungMass * MathF.Abs(sidewaysSpeed) / deltaTime;
         sidewaysForce = System.Math.Clamp(sidewaysForce, -stoppingForce, stoppingForce);
-        var up = Vector3.Transform(Vector3.UnitY, body.Transform.Rotation);
         return (up * load) + (contact.ForwardDir * forwardForce) + (contact.SidewaysDir * sidewaysForce);
     }
 

@@ -31,7 +31,7 @@ public sealed partial class WheelCollider
         var top = Transform.TransformPoint(center);
         if (!CastToGround(body, top, up, out var rayHit))
         {
-            LeaveGround(body, deltaTime);
+            LeaveGround(deltaTime);
             return;
         }
 
@@ -42,18 +42,10 @@ public sealed partial class WheelCollider
         travel = suspensionDistance - compression;
         hasTravel = true;
         float load = MathF.Max((suspensionSpring.Spring * compression) + (suspensionSpring.Damper * compressionSpeed), 0f);
-        bool wasGrounded = grounded;
         grounded = true;
         var contact = Contact(rayHit, up, load);
-        var force = Roll(body, rayHit, ref contact, deltaTime);
+        var force = Roll(body, rayHit, up, ref contact, deltaTime);
         groundHit = contact;
-
-        // A parked car may sleep: idle wheels that stay on the ground leave a sleeping body alone.
-        if (body.IsSleeping && wasGrounded && motorTorque == 0f)
-        {
-            return;
-        }
-
         body.AddForceAtPosition(force, rayHit.Point + (up * forceAppPointDistance));
         if (rayHit.Collider?.Body is { IsDynamic: true } ground)
         {
@@ -78,13 +70,8 @@ public sealed partial class WheelCollider
         hasCompressionHistory = false;
     }
 
-    private void LeaveGround(RigidBody body, float deltaTime)
+    private void LeaveGround(float deltaTime)
     {
-        if (grounded && body.IsSleeping)
-        {
-            body.WakeUp();
-        }
-
         grounded = false;
         groundHit = default;
         travel = suspensionDistance;
