@@ -23,6 +23,8 @@ public sealed class TerrainCollider : Collider
 
     internal override bool HasVolume => false;
 
+    internal override bool HasSourceGeometry => true;
+
     internal override bool GeometryChanged => (terrainData?.Version ?? -1) != builtVersion;
 
     internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)

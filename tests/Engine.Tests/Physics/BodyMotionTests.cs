@@ -194,4 +194,47 @@ public sealed class BodyMotionTests : IDisposable
         Assert.Same(inner, wheelShape.AttachedRigidBody);
         Assert.Same(outer, root.GetComponent<BoxCollider>()!.AttachedRigidBody);
     }
+
+    [Theory]
+    [InlineData(RigidBodyInterpolation.None, 0.1f, 0f)]
+    [InlineData(RigidBodyInterpolation.Interpolate, 0.05f, -0.1f)]
+    [InlineData(RigidBodyInterpolation.Extrapolate, 0.05f, 0f)]
+    public void Interpolation_AtTwoFramesPerStep_ShowsTheBodyBetweenSteps(RigidBodyInterpolation mode, float largestFrameMove, float lagBehindBody)
+    {
+        host.FrameSeconds = 1f / 120f;
+        var body = PhysicsScene.Ball("ball", new Vector3(0f, 10f, 0f));
+        body.UseGravity = false;
+        body.Interpolation = mode;
+        body.Velocity = new Vector3(6f, 0f, 0f);
+        host.StepFrames(4);
+        var moves = new List<float>();
+        float last = body.Transform.Position.X;
+
+        for (int i = 0; i < 8; i++)
+        {
+            host.StepFrame();
+            moves.Add(body.Transform.Position.X - last);
+            last = body.Transform.Position.X;
+        }
+
+        // 6 m/s is 0.1 m per step: without interpolation the transform jumps 0.1 every other frame, blended it moves 0.05 each frame.
+        Assert.True(moves.Max() <= largestFrameMove + 1e-3f, $"frame moves {string.Join(", ", moves)}");
+        Assert.True(moves.Min() >= -1e-4f);
+        float behind = body.Transform.Position.X - body.Position.X;
+        Assert.InRange(behind, lagBehindBody - 1e-3f, MathF.Max(0f, lagBehindBody) + 0.05f + 1e-3f);
+    }
+
+    [Fact]
+    public void InterpolatedBody_MovedByGameCode_TeleportsThere()
+    {
+        var body = PhysicsScene.Ball("ball", new Vector3(0f, 10f, 0f));
+        body.UseGravity = false;
+        body.Interpolation = RigidBodyInterpolation.Interpolate;
+        host.StepFrames(3);
+
+        body.Transform.Position = new Vector3(5f, 10f, 0f);
+        host.StepFrames(2);
+
+        Assert.InRange(body.Position.X, 4.99f, 5.01f);
+    }
 }
