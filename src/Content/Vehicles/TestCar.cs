@@ -35,6 +35,7 @@ public static class TestCar
         var body = car.AddComponent<RigidBody>();
         body.Mass = BodyMass;
         body.CenterOfMass = new Vector3(0f, -0.2f, 0f);
+        body.Interpolation = RigidBodyInterpolation.Interpolate;
         Shell(car.Transform);
 
         var frontLeft = Wheel(car.Transform, "Wheel FL", new Vector3(-HalfTrack, MountHeight, HalfWheelbase));

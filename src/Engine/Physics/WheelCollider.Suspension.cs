@@ -27,8 +27,8 @@ public sealed partial class WheelCollider
 
         warnedWithoutBody = false;
         sprungMass = ShareOfBodyMass(body);
-        var up = Vector3.Transform(Vector3.UnitY, body.Transform.Rotation);
-        var top = Transform.TransformPoint(center);
+        MountInSimulation(body, out var top, out var wheelRotation);
+        var up = Vector3.Transform(Vector3.UnitY, body.Rotation);
         if (!CastToGround(body, top, up, out var rayHit))
         {
             LeaveGround(deltaTime);
@@ -43,11 +43,11 @@ public sealed partial class WheelCollider
         hasTravel = true;
         float load = MathF.Max((suspensionSpring.Spring * compression) + (suspensionSpring.Damper * compressionSpeed), 0f);
         grounded = true;
-        var contact = Contact(rayHit, up, load);
+        var contact = Contact(rayHit, up, wheelRotation, load);
         var force = Roll(body, rayHit, up, ref contact, deltaTime);
         groundHit = contact;
         body.AddForceAtPosition(force, rayHit.Point + (up * forceAppPointDistance));
-        if (rayHit.Collider?.Body is { IsDynamic: true } ground)
+        if (rayHit.Collider?.Body is { IsKinematic: false } ground)
         {
             ground.AddForceAtPosition(-force, rayHit.Point);
         }
@@ -91,6 +91,18 @@ public sealed partial class WheelCollider
         }
     }
 
+    // The suspension top and the wheel's axes where the simulation has the body: an interpolated body's transform shows a blend of
+    // earlier steps, but the wheel's place on the body is the same in either pose.
+    private void MountInSimulation(RigidBody body, out Vector3 top, out Quaternion wheelRotation)
+    {
+        var bodyTransform = body.Transform;
+        var toBody = Quaternion.Conjugate(bodyTransform.Rotation);
+        var onBody = Vector3.Transform(Transform.TransformPoint(center) - bodyTransform.Position, toBody);
+        var simulatedRotation = body.Rotation;
+        top = body.Position + Vector3.Transform(onBody, simulatedRotation);
+        wheelRotation = Quaternion.Normalize(simulatedRotation * toBody * Transform.Rotation);
+    }
+
     // The nearest solid collider along the ray that is not on the wheel's own body; the matrix row of the wheel's layer and its excluded layers apply.
     private bool CastToGround(RigidBody body, Vector3 top, Vector3 up, out RayHit hit)
     {
@@ -112,11 +124,11 @@ public sealed partial class WheelCollider
     }
 
     // The contact frame: the wheel's steered heading laid on the ground, its axle to the right.
-    private WheelHit Contact(in RayHit rayHit, Vector3 up, float load)
+    private WheelHit Contact(in RayHit rayHit, Vector3 up, Quaternion wheelRotation, float load)
     {
         var normal = rayHit.Normal;
         var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * (MathF.PI / 180f));
-        var heading = Vector3.Transform(Vector3.UnitZ, Transform.Rotation * steer);
+        var heading = Vector3.Transform(Vector3.UnitZ, wheelRotation * steer);
         var forward = heading - (normal * Vector3.Dot(heading, normal));
         if (forward.LengthSquared() < 1e-8f)
         {
