@@ -1,73 +1,39 @@
 using Engine.Audio;
-using Engine.Diagnostics;
+using Engine.Objects;
 
 namespace Content.Audio;
 
-/// <summary>The game's sounds by name; the generated ones are built on first use.</summary>
+/// <summary>The game's sounds as assets under "audio/&lt;name&gt;"; the generated ones are built and registered once, on first use.</summary>
 public static class AudioClips
 {
-    private static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    /// <summary>The asset folder every clip is registered in.</summary>
+    public const string Folder = "audio/";
+
     private static readonly object gate = new();
-    private static bool generated;
+    private static bool registered;
 
-    /// <summary>Every registered name, generated clips included.</summary>
-    public static IReadOnlyCollection<string> Names
-    {
-        get
-        {
-            EnsureGenerated();
-            lock (gate)
-            {
-                return [.. clips.Keys];
-            }
-        }
-    }
+    /// <summary>The asset path of the clip named <paramref name="name"/>.</summary>
+    public static string PathOf(string name) => Folder + name;
 
-    /// <summary>Registers <paramref name="clip"/> under <paramref name="name"/>, replacing an earlier one.</summary>
-    public static void Register(string name, AudioClip clip)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        ArgumentNullException.ThrowIfNull(clip);
-        lock (gate)
-        {
-            clips[name] = clip;
-        }
-    }
-
-    /// <summary>The clip named <paramref name="name"/>; null with a warning when there is none.</summary>
-    public static AudioClip? Get(string name)
-    {
-        if (TryGet(name, out var clip))
-        {
-            return clip;
-        }
-
-        Log.Warning($"No audio clip named '{name}'.");
-        return null;
-    }
-
-    /// <summary>Finds the clip named <paramref name="name"/>.</summary>
-    public static bool TryGet(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip)
-    {
-        EnsureGenerated();
-        lock (gate)
-        {
-            return clips.TryGetValue(name, out clip);
-        }
-    }
-
-    private static void EnsureGenerated()
+    /// <summary>Builds every generated clip and registers it with <see cref="Assets"/> (once; later calls do nothing).</summary>
+    public static void RegisterGenerated()
     {
         lock (gate)
         {
-            if (generated)
+            if (registered)
             {
                 return;
             }
 
-            generated = true;
+            registered = true;
+            GeneratedClips.RegisterAll();
         }
+    }
 
-        GeneratedClips.RegisterAll();
+    /// <summary>The clip named <paramref name="name"/> (see <see cref="ClipNames"/>); null with a warning when there is none.</summary>
+    public static AudioClip? Get(string name)
+    {
+        RegisterGenerated();
+        return Assets.Load<AudioClip>(PathOf(name));
     }
 }

@@ -7,6 +7,7 @@ public sealed class AnimationSystem : EngineSystem
 {
     private readonly List<Animator?> animators = [];
     private readonly List<Animator> joining = [];
+    private readonly List<PropertyAnimation> propertyAnimations = [];
     private bool evaluating;
     private bool hasGaps;
 
@@ -35,8 +36,11 @@ public sealed class AnimationSystem : EngineSystem
     public override void PhysicsAnimate(float fixedDeltaTime) => EvaluateAll(AnimatorUpdateMode.Physics, fixedDeltaTime, fixedDeltaTime);
 
     /// <inheritdoc/>
-    public override void Animate(float deltaTime, float unscaledDeltaTime) =>
+    public override void Animate(float deltaTime, float unscaledDeltaTime)
+    {
         EvaluateAll(AnimatorUpdateMode.Normal, deltaTime, unscaledDeltaTime);
+        AdvancePropertyAnimations(deltaTime, unscaledDeltaTime);
+    }
 
     /// <summary>An enabled animator takes part from the next phase on.</summary>
     internal void Join(Animator animator)
@@ -65,6 +69,37 @@ public sealed class AnimationSystem : EngineSystem
         else
         {
             animators.RemoveAt(index);
+        }
+    }
+
+    /// <summary>An enabled property animation advances from now on.</summary>
+    internal void Join(PropertyAnimation animation)
+    {
+        if (!propertyAnimations.Contains(animation))
+        {
+            propertyAnimations.Add(animation);
+        }
+    }
+
+    /// <summary>A disabled or destroyed property animation stops advancing.</summary>
+    internal void Leave(PropertyAnimation animation) => propertyAnimations.Remove(animation);
+
+    // Iterates backwards so a track's setter may disable or destroy its own animation.
+    private void AdvancePropertyAnimations(float deltaTime, float unscaledDeltaTime)
+    {
+        for (int i = propertyAnimations.Count - 1; i >= 0; i--)
+        {
+            if (i < propertyAnimations.Count && propertyAnimations[i] is { ReceivesCallbacks: true } animation)
+            {
+                try
+                {
+                    animation.Advance(deltaTime, unscaledDeltaTime);
+                }
+                catch (Exception exception)
+                {
+                    animation.LogCallbackException(exception, "property animation");
+                }
+            }
         }
     }
 

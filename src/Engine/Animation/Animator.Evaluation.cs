@@ -21,6 +21,12 @@ public sealed partial class Animator
             layer.RunStateCallbacks(this, parameters);
         }
 
+        // A state callback may have taken the controller away.
+        if (graph is null)
+        {
+            return;
+        }
+
         SampleLayers();
         DeliverEvents();
 

@@ -116,10 +116,11 @@ public sealed partial class Animator
         lookAtClampWeight = 0.5f;
     }
 
-    // Step 7: each IK layer's state and object callbacks, then look-at and the limbs (look-at first: turning the spine moves the arms).
+    // Step 7: each IK layer's state and object callbacks, then look-at and the limbs its mask allows (look-at first: turning the spine moves the arms).
     private void RunIK()
     {
         bool anyIKLayer = false;
+        int solvedGoals = 0;
         foreach (var layer in layers)
         {
             if (!layer.Node.Data.IKPass)
@@ -128,6 +129,7 @@ public sealed partial class Animator
             }
 
             anyIKLayer = true;
+            solvedGoals |= GoalsIn(layer.Node.Data.Mask);
             CallStateIK(layer, layer.Current);
             if (layer.IsInTransition)
             {
@@ -145,8 +147,26 @@ public sealed partial class Animator
         LookAtSolver.Solve(avatar, lookAtPosition, lookAtWeight, lookAtBodyWeight, lookAtHeadWeight, lookAtEyesWeight, lookAtClampWeight);
         for (int goal = 0; goal < GoalCount; goal++)
         {
-            SolveLimb((IKGoal)goal);
+            if ((solvedGoals & (1 << goal)) != 0)
+            {
+                SolveLimb((IKGoal)goal);
+            }
         }
+    }
+
+    // The goals an IK layer's mask lets it solve, one bit per goal; no mask allows all.
+    private static int GoalsIn(BodyMask? mask)
+    {
+        int goals = 0;
+        for (int goal = 0; goal < GoalCount; goal++)
+        {
+            if (mask is null || mask.Includes(Humanoid.GoalPart((IKGoal)goal)))
+            {
+                goals |= 1 << goal;
+            }
+        }
+
+        return goals;
     }
 
     private void CallIKCallbacks(int layerIndex)

@@ -117,7 +117,7 @@ public sealed partial class Animator
 
         if (FirstWarning(WarningKind.ParameterType, graph.Parameters.Definition(index).NameHash))
         {
-            Log.Warning($"Animator on '{Name}': parameter '{name}' is a {actual}, not a {wanted}; ignored.", this);
+            Log.Warning($"Animator on '{Name}': parameter '{name}' is of kind {actual}, not {wanted}; ignored.", this);
         }
 
         return -1;

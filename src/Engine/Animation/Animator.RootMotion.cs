@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Math;
+using Engine.Physics;
 
 namespace Engine.Animation;
 
@@ -8,6 +9,7 @@ public sealed partial class Animator
 {
     private readonly List<IRootMotionCallback> rootMotionCallbacks = [];
     private bool rootMotionApplied;
+    private float lastDeltaTime;
 
     /// <summary>World displacement of the root in the last evaluation, metres (matching corrections included).</summary>
     public Vector3 DeltaPosition { get; private set; }
@@ -24,7 +26,7 @@ public sealed partial class Animator
     /// <summary><see cref="DeltaPosition"/> over the evaluation's time, metres per second (world).</summary>
     public Vector3 Velocity { get; private set; }
 
-    /// <summary>Moves this object by this evaluation's deltas, once per evaluation however often it is called (root-motion callbacks use it).</summary>
+    /// <summary>Moves this object (through its <see cref="RigidBody"/> when it has one) by this evaluation's deltas, once per evaluation however often it is called.</summary>
     public void ApplyBuiltinRootMotion()
     {
         if (rootMotionApplied)
@@ -38,9 +40,33 @@ public sealed partial class Animator
             return;
         }
 
-        // The physics module's body is not on this branch yet: root motion moves the transform.
+        if (SceneObject.GetComponent<RigidBody>() is { } body)
+        {
+            MoveBody(body);
+            return;
+        }
+
         var transform = Transform;
         transform.SetPositionAndRotation(transform.Position + DeltaPosition, DeltaRotation * transform.Rotation);
+    }
+
+    // A kinematic body sweeps to the new pose; a dynamic one takes the motion as velocity so it still collides and, moving flat, still falls.
+    private void MoveBody(RigidBody body)
+    {
+        body.MoveRotation(DeltaRotation * body.Rotation);
+        if (body.IsKinematic || lastDeltaTime <= 0f)
+        {
+            body.MovePosition(body.Position + DeltaPosition);
+            return;
+        }
+
+        var velocity = DeltaPosition / lastDeltaTime;
+        if (MathF.Abs(DeltaPosition.Y) < 1e-6f)
+        {
+            velocity.Y = body.Velocity.Y;
+        }
+
+        body.Velocity = velocity;
     }
 
     // Step 6: with an enabled root-motion callback the animator applies nothing; otherwise ApplyRootMotion decides.
@@ -55,6 +81,7 @@ public sealed partial class Animator
         RootPosition = start + DeltaPosition;
         RootRotation = DeltaRotation * startRotation;
         Velocity = deltaTime > 0f ? DeltaPosition / deltaTime : Vector3.Zero;
+        lastDeltaTime = deltaTime;
         rootMotionApplied = false;
 
         foreach (var layer in layers)

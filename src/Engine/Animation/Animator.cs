@@ -167,6 +167,11 @@ public sealed partial class Animator : Behaviour
 
     private void Bind()
     {
+        if (IsCreated)
+        {
+            EnsureAvatar();
+        }
+
         graphController = controller;
         graph = controller is null ? null : AnimatorGraph.Build(controller, this);
         layers = [];

@@ -61,12 +61,4 @@ internal sealed class HumanPose
 
     /// <summary>True when a blend received any weight.</summary>
     public bool HasWeight => accumulatedWeight > 1e-6f;
-
-    /// <summary>Copies <paramref name="other"/>.</summary>
-    public void CopyFrom(HumanPose other)
-    {
-        other.Rotations.CopyTo(Rotations, 0);
-        HipsOffset = other.HipsOffset;
-        accumulatedWeight = other.accumulatedWeight;
-    }
 }

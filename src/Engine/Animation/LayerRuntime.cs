@@ -190,6 +190,7 @@ internal sealed class LayerRuntime
         return false;
     }
 
+    // The running transition never interrupts itself.
     private bool TryStateTransitions(StatePlayback source, ParameterTable parameters, bool fromNext)
     {
         if (source.State is not { } state)
@@ -200,7 +201,9 @@ internal sealed class LayerRuntime
         foreach (var transition in state.Transitions)
         {
             var settings = transition.Settings!;
-            if ((settings.HasExitTime && !ExitTimeReached(source, settings.ExitTime)) || !transition.ConditionsHold(parameters))
+            if (transition == Transition
+                || (settings.HasExitTime && !ExitTimeReached(source, settings.ExitTime))
+                || !transition.ConditionsHold(parameters))
             {
                 continue;
             }

@@ -8,6 +8,7 @@ namespace Engine.Animation;
 internal static class LookAtSolver
 {
     private static readonly HumanBone[] spineBones = [HumanBone.Spine, HumanBone.Chest, HumanBone.UpperChest];
+    private static readonly HumanBone[] eyeBones = [HumanBone.LeftEye, HumanBone.RightEye];
 
     /// <summary>
     /// Turns the avatar's bones so the head faces <paramref name="target"/>: the spine shares <paramref name="bodyWeight"/>,
@@ -45,7 +46,7 @@ internal static class LookAtSolver
         }
 
         TurnToward(head, head, target, weight * System.Math.Clamp(headWeight, 0f, 1f), maxDegrees);
-        foreach (var eyeBone in (ReadOnlySpan<HumanBone>)[HumanBone.LeftEye, HumanBone.RightEye])
+        foreach (var eyeBone in eyeBones)
         {
             if (avatar.GetBone(eyeBone) is { } eye)
             {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Engine.Diagnostics;
+using Engine.Objects;
 
 namespace Engine.Timing;
 
@@ -33,7 +34,7 @@ public static class MainThread
             }
             catch (Exception exception)
             {
-                Log.Exception(exception);
+                Log.Exception(exception, action.Target as EngineObject);
             }
         }
     }

@@ -1,6 +1,7 @@
 #pragma warning disable IDE1006 // the game's given names
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
@@ -11,6 +12,7 @@ namespace Game.Core;
 public class OrvCheckEffectVisibility : OrvBehaviour
 {
     private const float BlockingDistance = 1f;
+    private const float EyeMarkerRadius = 0.1f;
 
     public LayerMask layerObstacle;
 
@@ -67,10 +69,16 @@ public class OrvCheckEffectVisibility : OrvBehaviour
         {
             if (debugMode)
             {
+                DebugDraw.Line(effect.EffectPosition, hit.Point, Color.Red, effect.EffectDuration);
                 Log.Info("Object is not in view because of a obstacle: " + obstacle.Name, this);
             }
 
             return false;
+        }
+
+        if (debugMode && hit.Collider is null)
+        {
+            DebugDraw.Line(effect.EffectPosition, visibilityPoint, Color.Green, effect.EffectDuration);
         }
 
         if (debugMode)
@@ -82,4 +90,12 @@ public class OrvCheckEffectVisibility : OrvBehaviour
     }
 
     protected override void OnStart() => mainCamera = Camera.Main;
+
+    protected override void OnDrawGizmos()
+    {
+        if (debugMode)
+        {
+            Gizmos.DrawSphere(visibilityPoint, EyeMarkerRadius);
+        }
+    }
 }

@@ -1,6 +1,8 @@
 #pragma warning disable IDE1006 // the game's given names
 using System.Collections;
+using Engine.Diagnostics;
 using Engine.Events;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Timing;
@@ -39,7 +41,7 @@ public partial class OrvExplosive : OrvBehaviour
     public bool destroyAfterExplode = true;
     public bool normalizeTime;
 
-    /// <summary>Editor hint: draw the two radii when selected.</summary>
+    /// <summary>Draw the two radii as gizmos.</summary>
     public bool showRadii;
     public SceneEvent onInitTimer = new();
     public OnUpdateTime onUpdateTimer = new();
@@ -112,6 +114,21 @@ public partial class OrvExplosive : OrvBehaviour
         {
             StartRoutine(StartTimer());
         }
+    }
+
+    /// <summary>With showRadii, the inner radius in red and the outer one in green, both at 20 % opacity.</summary>
+    protected override void OnDrawGizmos()
+    {
+        if (!showRadii)
+        {
+            return;
+        }
+
+        var position = Transform.Position;
+        Gizmos.Color = new Color(1f, 0f, 0f, 0.2f);
+        Gizmos.DrawSphere(position, minExplosionRadius);
+        Gizmos.Color = new Color(0f, 1f, 0f, 0.2f);
+        Gizmos.DrawSphere(position, maxExplosionRadius);
     }
 
     /// <summary>The timer routine: one per explosive; reports the elapsed time each frame, then explodes.</summary>

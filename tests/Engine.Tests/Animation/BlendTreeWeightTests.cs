@@ -124,6 +124,39 @@ public class BlendTreeWeightTests
         Assert.Equal(0.5f, weights[1], 4);
     }
 
+    [Fact]
+    public void Direct_WeightsAreTheChildParameters_AndNegativeValuesCountAsZero()
+    {
+        var tree = new BlendTree("faces", BlendTreeType.Direct)
+            .AddDirectChild(Still, "Smile")
+            .AddDirectChild(Still, "Blink")
+            .AddDirectChild(Still, "Frown");
+        var parameters = new ParameterTable([
+            new AnimatorParameter("Smile", AnimatorParameterType.Float) { DefaultFloat = 0.7f },
+            new AnimatorParameter("Blink", AnimatorParameterType.Float) { DefaultFloat = 0.2f },
+            new AnimatorParameter("Frown", AnimatorParameterType.Float) { DefaultFloat = -1f },
+        ]);
+        Span<float> weights = stackalloc float[3];
+
+        tree.ComputeWeights(parameters, weights);
+
+        Assert.Equal([0.7f, 0.2f, 0f], weights.ToArray());
+    }
+
+    [Fact]
+    public void Length_OfATree_IsTheWeightedMeanOfItsChildrenScaledByTheirTimeScales()
+    {
+        var tree = new BlendTree("speed", BlendTreeType.Simple1D, "Speed")
+            .AddChild(new PoseMotion("walk", 1.2f, true, (_, _) => { }), 0f)
+            .AddChild(new PoseMotion("run", 0.6f, true, (_, _) => { }), 1f);
+        tree.Children[1].TimeScale = 2f;
+        var parameters = new ParameterTable([new AnimatorParameter("Speed", AnimatorParameterType.Float) { DefaultFloat = 0.25f }]);
+
+        float length = tree.GetLength(parameters);
+
+        Assert.Equal((0.75f * 1.2f) + (0.25f * 0.3f), length, 5);
+    }
+
     private static BlendTree Directional(BlendTreeType type) =>
         new BlendTree("move", type, "X", "Y")
             .AddChild(Still, Vector2.Zero)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Audio;
+using Engine.Diagnostics;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.Timing;
 
 namespace Engine.Tests.Audio;
@@ -211,19 +213,10 @@ public sealed class AudioSourcePlaybackTests : IDisposable
     {
         var source = AudioFixture.Source(AudioFixture.Constant(1f));
         source.SceneObject.SetActive(false);
-        var warnings = new List<string>();
-        void Collect(Engine.Diagnostics.LogMessage message) => warnings.Add(message.Text);
-        Engine.Diagnostics.Log.MessageLogged += Collect;
-        try
-        {
-            source.Play();
-        }
-        finally
-        {
-            Engine.Diagnostics.Log.MessageLogged -= Collect;
-        }
+        using var log = new LogCapture();
+        source.Play();
 
         Assert.False(source.IsPlaying);
-        Assert.Contains(warnings, text => text.Contains("cannot play", StringComparison.Ordinal));
+        Assert.Contains(log.TextsAt(LogLevel.Warning), text => text.Contains("cannot play", StringComparison.Ordinal));
     }
 }

@@ -1,4 +1,6 @@
 using Content.Audio;
+using Engine.Audio;
+using Engine.Objects;
 
 namespace Game.Tests.Audio;
 
@@ -26,6 +28,7 @@ public sealed class GeneratedClipsTests
 
         Assert.NotNull(clip);
         Assert.Equal(name, clip.Name);
+        Assert.Same(clip, Assets.Load<AudioClip>("audio/" + name));
         var samples = new float[clip.Samples * clip.Channels];
         clip.GetData(samples, 0);
         float peak = samples.Max(MathF.Abs);

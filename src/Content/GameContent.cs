@@ -1,0 +1,30 @@
+using Content.Audio;
+using Content.Sandbox;
+
+namespace Content;
+
+/// <summary>Registers everything the game's editor would hold: scenes (in build order), templates, assets, tags and layers.</summary>
+public static class GameContent
+{
+    private static readonly object gate = new();
+    private static bool registered;
+
+    /// <summary>Registers all content once; later calls do nothing.</summary>
+    public static void RegisterAll()
+    {
+        lock (gate)
+        {
+            if (registered)
+            {
+                return;
+            }
+
+            registered = true;
+            AudioClips.RegisterGenerated();
+            SandboxScene.Register();
+            PhysicsSandbox.Register();
+            AnimationSandbox.Register();
+            DamageSandbox.Register();
+        }
+    }
+}

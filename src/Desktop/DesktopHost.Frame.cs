@@ -1,0 +1,189 @@
+using Desktop.Drawing;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>Step 1 (window state, hotkeys, cursor) and step 9 (drawing) of the desktop frame.</summary>
+public sealed partial class DesktopHost
+{
+    private const float DebugLabelSize = 18f;
+    private bool hasFocus = true;
+    private bool cursorDisabled;
+    private bool cursorHidden;
+    private bool fullScreen;
+    private int vSyncCount = -1;
+
+    /// <inheritdoc/>
+    protected override void PollDevices()
+    {
+        FollowFocus();
+        HandleHotkeys();
+        ApplyScreenOptions();
+        ApplyCursor();
+    }
+
+    /// <inheritdoc/>
+    protected override void Draw()
+    {
+        int width = target.Texture.Width;
+        int height = target.Texture.Height;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var debugCamera = DebugDrawingShown ? Camera.Main ?? FirstCamera() : null;
+        var debugShapes = debugCamera is null ? [] : CollectDebugShapes();
+        if (scene.IsReady)
+        {
+            scene.Draw(world, width, height, debugCamera, debugShapes);
+        }
+
+        canvas.Begin(width, height);
+        DrawScreenLayer(debugCamera, debugShapes);
+        canvas.End();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>The flat layer over every camera: screen canvases belong here (they draw after the 3D pass), then debug labels and the frame overlay.</summary>
+    private void DrawScreenLayer(Camera? debugCamera, ReadOnlySpan<DebugShape> debugShapes)
+    {
+        if (debugCamera is not null)
+        {
+            DrawDebugLabels(debugCamera, debugShapes);
+        }
+
+        if (ShowFrameOverlay)
+        {
+            overlay.Draw(canvas, Timings, scene.Stats, FrameOverlay.CountObjects(SceneManager.RootsInOrder()), world.Renderers.Count);
+        }
+    }
+
+    private void DrawDebugLabels(Camera camera, ReadOnlySpan<DebugShape> shapes)
+    {
+        foreach (ref readonly var shape in shapes)
+        {
+            if (shape.Kind != DebugShapeKind.Text || string.IsNullOrEmpty(shape.Text))
+            {
+                continue;
+            }
+
+            var screen = camera.WorldToScreenPoint(shape.Center);
+            if (screen.Z > 0f)
+            {
+                canvas.Text(shape.Text, new System.Numerics.Vector2(screen.X, screen.Y), DebugLabelSize, shape.Color);
+            }
+        }
+    }
+
+    private ReadOnlySpan<DebugShape> CollectDebugShapes()
+    {
+        if (DebugDrawSystem.Current is not { } debug)
+        {
+            return [];
+        }
+
+        if (ShowGizmos)
+        {
+            debug.RunGizmoPass();
+        }
+
+        return debug.Recorded;
+    }
+
+    private Camera? FirstCamera() => world.Cameras.Count > 0 ? world.Cameras[0] : null;
+
+    private void FollowFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != hasFocus)
+        {
+            hasFocus = focused;
+            NotifyFocus(focused);
+        }
+    }
+
+    private void HandleHotkeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            ShowFrameOverlay = !ShowFrameOverlay;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F4))
+        {
+            ShowDebugDrawing = !ShowDebugDrawing;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F5))
+        {
+            ShowGizmos = !ShowGizmos;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Screen.FullScreen = !Screen.FullScreen;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            RequestScreenshot();
+        }
+    }
+
+    private void ApplyScreenOptions()
+    {
+        if (Screen.FullScreen != fullScreen)
+        {
+            fullScreen = Screen.FullScreen;
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        int wanted = QualitySettings.VSyncCount;
+        if (wanted != vSyncCount)
+        {
+            vSyncCount = wanted;
+            if (wanted > 0)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+    }
+
+    private void ApplyCursor()
+    {
+        bool locked = Cursor.LockState == CursorLockState.Locked;
+        device.CursorLocked = locked;
+        if (locked != cursorDisabled)
+        {
+            cursorDisabled = locked;
+            if (locked)
+            {
+                Raylib.DisableCursor();
+            }
+            else
+            {
+                Raylib.EnableCursor();
+                cursorHidden = false;
+            }
+        }
+
+        bool hide = !locked && !Cursor.Visible;
+        if (!locked && hide != cursorHidden)
+        {
+            cursorHidden = hide;
+            if (hide)
+            {
+                Raylib.HideCursor();
+            }
+            else
+            {
+                Raylib.ShowCursor();
+            }
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop.Drawing;
+
+/// <summary>How one batch of geometry looks in the scene shader.</summary>
+internal struct SurfaceLook
+{
+    public Vector4 Color;
+
+    /// <summary>Texture scale (xy) and offset (zw).</summary>
+    public Vector4 UvTransform;
+
+    public Vector3 Emission;
+
+    public bool Lit;
+
+    /// <summary>Dissolve amount 0..1 (0 = whole).</summary>
+    public float Cutoff;
+
+    /// <summary>Metres the surface is pushed out along its normals (outline pass).</summary>
+    public float OutlineWidth;
+
+    /// <summary>Clip-space pull towards the camera so flat marks sit on the surface beneath.</summary>
+    public float DepthBias;
+
+    public Texture2D Texture;
+
+    public static SurfaceLook Plain(Vector4 color, Texture2D texture) => new()
+    {
+        Color = color,
+        UvTransform = new Vector4(1f, 1f, 0f, 0f),
+        Lit = true,
+        Texture = texture,
+    };
+}

@@ -1,0 +1,13 @@
+namespace Engine.Diagnostics;
+
+/// <summary>What a recorded debug shape draws.</summary>
+public enum DebugShapeKind
+{
+    Line,
+    Arrow,
+    WireSphere,
+    Sphere,
+    WireBox,
+    Box,
+    Text,
+}

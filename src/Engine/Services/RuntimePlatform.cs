@@ -1,0 +1,9 @@
+namespace Engine.Services;
+
+/// <summary>The platform the game runs on.</summary>
+public enum RuntimePlatform
+{
+    WindowsPlayer,
+    LinuxPlayer,
+    OSXPlayer,
+}

@@ -1,0 +1,67 @@
+using Engine.Diagnostics;
+using Engine.Services;
+using Engine.Testing;
+
+namespace Engine.Tests.Services;
+
+[Collection("Engine")]
+public sealed class ServiceSettingsTests : IDisposable
+{
+    private readonly ServiceFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void Load_WithoutAFile_GivesTheDefaults()
+    {
+        File.Delete(fixture.PathOf(ServiceSettings.FileName));
+
+        var settings = ServiceSettings.Load();
+
+        Assert.Equal(new ServiceSettings().RewardedUnitId, settings.RewardedUnitId);
+        Assert.Equal(10f, settings.RewardedCountdownSeconds);
+        Assert.Equal(5f, settings.AdCountdownSeconds);
+        Assert.False(File.Exists(fixture.PathOf(ServiceSettings.FileName)));
+    }
+
+    [Fact]
+    public void Load_FileOverridesNamedFields_TheRestStayDefault()
+    {
+        File.WriteAllText(fixture.PathOf(ServiceSettings.FileName), """{ "RewardedUnitId": "unit-from-file", "AdTestDeviceIds": ["a", "b"], "Unknown": 1 }""");
+
+        var settings = ServiceSettings.Load();
+
+        Assert.Equal("unit-from-file", settings.RewardedUnitId);
+        Assert.Equal(["a", "b"], settings.AdTestDeviceIds);
+        Assert.Equal(new ServiceSettings().InterstitialUnitId, settings.InterstitialUnitId);
+    }
+
+    [Theory]
+    [InlineData("{ \"RewardedUnitId\": ")]
+    [InlineData("{ \"AdLoadDelaySeconds\": \"soon\" }")]
+    [InlineData("[]")]
+    public void Load_BrokenFile_WarnsAndUsesDefaults_LeavingTheFileAlone(string broken)
+    {
+        string path = fixture.PathOf(ServiceSettings.FileName);
+        File.WriteAllText(path, broken);
+        using var log = new LogCapture();
+
+        var settings = ServiceSettings.Load();
+
+        Assert.Equal(new ServiceSettings().RewardedUnitId, settings.RewardedUnitId);
+        Assert.Equal(0.5f, settings.AdLoadDelaySeconds);
+        Assert.Single(log.TextsAt(LogLevel.Warning));
+        Assert.Equal(broken, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void TestDeviceIds_ComeFromTheSettingsUntilSet()
+    {
+        fixture.UseSettings("""{ "AdTestDeviceIds": ["device-1"] }""");
+        Assert.Equal(["device-1"], AdSdk.TestDeviceIds);
+
+        AdSdk.SetTestDeviceIds(["device-2", "device-3"]);
+
+        Assert.Equal(["device-2", "device-3"], AdSdk.TestDeviceIds);
+    }
+}
