@@ -26,6 +26,7 @@ public static class GameContent
             AnimationSandbox.Register();
             DamageSandbox.Register();
             DrivingSandbox.Register();
+            MotorTestScene.Register();
         }
     }
 }
