@@ -40,13 +40,17 @@ internal sealed class HeightfieldRasterizer
         }
 
         triangles.Clear();
-        if (shape.Kind == NavBuildShapeKind.Box)
+        switch (shape.Kind)
         {
-            ShapeTriangles.AppendBox(shape.Center, shape.HalfExtents, shape.Rotation, triangles);
-        }
-        else
-        {
-            ShapeTriangles.AppendCapsule(shape.Center, shape.PointB, shape.Radius, triangles);
+            case NavBuildShapeKind.Box:
+                ShapeTriangles.AppendBox(shape.Center, shape.HalfExtents, shape.Rotation, triangles);
+                break;
+            case NavBuildShapeKind.ConvexMesh:
+                AppendIndexed(shape.Vertices!, shape.Indices!);
+                break;
+            default:
+                ShapeTriangles.AppendCapsule(shape.Center, shape.PointB, shape.Radius, triangles);
+                break;
         }
 
         if (!OpenWindow(triangles))
@@ -60,6 +64,19 @@ internal sealed class HeightfieldRasterizer
         }
 
         FlushWindow(area);
+    }
+
+    private void AppendIndexed(Vector3[] vertices, int[] indices)
+    {
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            if ((uint)indices[i] < (uint)vertices.Length && (uint)indices[i + 1] < (uint)vertices.Length && (uint)indices[i + 2] < (uint)vertices.Length)
+            {
+                triangles.Add(vertices[indices[i]]);
+                triangles.Add(vertices[indices[i + 1]]);
+                triangles.Add(vertices[indices[i + 2]]);
+            }
+        }
     }
 
     private void AddMesh(Vector3[] vertices, int[] indices, byte area)

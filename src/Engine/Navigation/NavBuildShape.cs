@@ -61,10 +61,17 @@ public readonly struct NavBuildShape
         new(NavBuildShapeKind.Capsule, pointA, Vector3.Zero, Quaternion.Identity, pointB, radius, area, null, null);
 
     /// <summary>A triangle mesh already in world space; the arrays are read during the bake only.</summary>
-    public static NavBuildShape Mesh(Vector3[] vertices, int[] indices, int area = NavMesh.WalkableArea)
+    public static NavBuildShape Mesh(Vector3[] vertices, int[] indices, int area = NavMesh.WalkableArea) =>
+        Triangles(NavBuildShapeKind.Mesh, vertices, indices, area);
+
+    /// <summary>A closed convex triangle mesh already in world space, baked as a solid (its inside is never walkable).</summary>
+    public static NavBuildShape ConvexMesh(Vector3[] vertices, int[] indices, int area = NavMesh.WalkableArea) =>
+        Triangles(NavBuildShapeKind.ConvexMesh, vertices, indices, area);
+
+    private static NavBuildShape Triangles(NavBuildShapeKind kind, Vector3[] vertices, int[] indices, int area)
     {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(indices);
-        return new(NavBuildShapeKind.Mesh, Vector3.Zero, Vector3.Zero, Quaternion.Identity, Vector3.Zero, 0f, area, vertices, indices);
+        return new(kind, Vector3.Zero, Vector3.Zero, Quaternion.Identity, Vector3.Zero, 0f, area, vertices, indices);
     }
 }

@@ -14,4 +14,7 @@ public enum NavBuildShapeKind
 
     /// <summary>A triangle mesh (surfaces, not a solid; both faces count).</summary>
     Mesh,
+
+    /// <summary>A closed convex triangle mesh, filled like the other solids.</summary>
+    ConvexMesh,
 }

@@ -84,6 +84,51 @@ internal static class NavSceneCollector
                 var half = axis * ((height * 0.5f) - radius);
                 input.Shapes.Add(NavBuildShape.Capsule(center - half, center + half, radius, area));
                 break;
+            case MeshCollider { SharedMesh: { VertexCount: > 0 } mesh } meshCollider:
+                var vertices = mesh.Vertices;
+                for (int i = 0; i < vertices.Length; i++)
+                {
+                    vertices[i] = transform.TransformPoint(vertices[i]);
+                }
+
+                input.Shapes.Add(meshCollider.Convex ? NavBuildShape.ConvexMesh(vertices, mesh.Triangles, area) : NavBuildShape.Mesh(vertices, mesh.Triangles, area));
+                break;
+            case TerrainCollider { TerrainData: { } terrain }:
+                input.Shapes.Add(TerrainShape(terrain, transform.Position, area));
+                break;
         }
+    }
+
+    /// <summary>The terrain's height grid as two triangles per cell, laid out from <paramref name="origin"/> along world X and Z as terrains are.</summary>
+    private static NavBuildShape TerrainShape(TerrainData terrain, Vector3 origin, int area)
+    {
+        int resolution = terrain.HeightmapResolution;
+        var vertices = new Vector3[resolution * resolution];
+        for (int z = 0; z < resolution; z++)
+        {
+            for (int x = 0; x < resolution; x++)
+            {
+                vertices[(z * resolution) + x] = origin + terrain.SamplePoint(x, z);
+            }
+        }
+
+        int cells = resolution - 1;
+        var indices = new int[cells * cells * 6];
+        int next = 0;
+        for (int z = 0; z < cells; z++)
+        {
+            for (int x = 0; x < cells; x++)
+            {
+                int corner = (z * resolution) + x;
+                indices[next++] = corner;
+                indices[next++] = corner + resolution;
+                indices[next++] = corner + 1;
+                indices[next++] = corner + 1;
+                indices[next++] = corner + resolution;
+                indices[next++] = corner + resolution + 1;
+            }
+        }
+
+        return NavBuildShape.Mesh(vertices, indices, area);
     }
 }

@@ -156,4 +156,56 @@ public sealed class SceneBakeTests : IDisposable
         using var next = new Engine.Hosting.HeadlessHost();
         Assert.Equal(1f, NavMesh.GetAreaCost(0));
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Bake_MeshCollider_SurfacesUnlessConvexThenSolid(bool convex, bool insideWalkable)
+    {
+        var cube = new Engine.Rendering.Mesh();
+        cube.SetVertices([
+            new(-1f, 0f, -1f), new(-1f, 0f, 1f), new(-1f, 3f, -1f), new(-1f, 3f, 1f),
+            new(1f, 0f, -1f), new(1f, 0f, 1f), new(1f, 3f, -1f), new(1f, 3f, 1f)]);
+        cube.SetTriangles([0, 1, 3, 0, 3, 2, 4, 6, 7, 4, 7, 5, 0, 4, 5, 0, 5, 1, 2, 3, 7, 2, 7, 6, 0, 2, 6, 0, 6, 4, 1, 5, 7, 1, 7, 3]);
+        var block = new SceneObject("Mesh block", typeof(MeshCollider));
+        block.Transform.Position = new Vector3(4f, 0f, 0f);
+        block.Transform.LocalScale = new Vector3(2f, 1f, 2f);
+        var collider = block.Transform.GetComponent<MeshCollider>()!;
+        collider.SharedMesh = cube;
+        collider.Convex = convex;
+
+        scene.Bake();
+
+        Assert.Equal(insideWalkable, NavSceneFixture.IsWalkable(new Vector3(4f, 0f, 0f)));
+        Assert.False(NavSceneFixture.IsWalkable(new Vector3(4f + 2f + 0.3f, 0f, 0f)));
+        Assert.True(NavSceneFixture.IsWalkable(new Vector3(4f + 2f + 0.7f, 0f, 0f)));
+        Assert.True(NavSceneFixture.IsWalkable(new Vector3(4f, 3f, 0f)));
+    }
+
+    [Fact]
+    public void Bake_TerrainCollider_GentleGroundWalkableSteepSpikeNot()
+    {
+        var terrain = new TerrainData { HeightmapResolution = 33, Size = new Vector3(32f, 10f, 32f) };
+        var heights = new float[33, 33];
+        for (int z = 0; z < 33; z++)
+        {
+            for (int x = 0; x < 33; x++)
+            {
+                heights[z, x] = x * 0.004f;
+            }
+        }
+
+        heights[16, 16] = 0.6f;
+        terrain.SetHeights(0, 0, heights);
+        var ground = new SceneObject("Terrain", typeof(TerrainCollider));
+        ground.Transform.Position = new Vector3(-16f, 5f, -16f);
+        ground.Transform.GetComponent<TerrainCollider>()!.TerrainData = terrain;
+        scene.Settings.LayerMask = -1;
+
+        scene.Bake();
+
+        Assert.True(NavSceneFixture.IsWalkable(new Vector3(-10f, 5f + (6f * 0.04f), -10f)));
+        Assert.True(NavSceneFixture.IsWalkable(new Vector3(8f, 5f + (24f * 0.04f), 8f)));
+        Assert.False(NavMesh.SamplePosition(new Vector3(0f, 5.6f, 0f), out _, 0.3f, NavMesh.AllAreas));
+    }
 }
