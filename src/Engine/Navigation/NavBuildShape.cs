@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Navigation;
 
-/// <summary>One piece of solid world-space geometry for a bake, with the navigation area its surfaces get.</summary>
+/// <summary>One solid world-space shape for a bake, with the navigation area its surfaces get.</summary>
 public readonly struct NavBuildShape
 {
     private NavBuildShape(NavBuildShapeKind kind, Vector3 center, Vector3 extents, Quaternion rotation, Vector3 pointB, float radius, int area, Vector3[]? vertices, int[]? indices)
