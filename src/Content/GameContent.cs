@@ -27,6 +27,7 @@ public static class GameContent
             DamageSandbox.Register();
             DrivingSandbox.Register();
             MotorTestScene.Register();
+            NavigationSandbox.Register();
         }
     }
 }

@@ -14,7 +14,7 @@ namespace Content.Sandbox;
 public static partial class NavigationSandbox
 {
     /// <summary>The scene's registered name.</summary>
-    public const string Name = "navigation-sandbox";
+    public const string Name = "nav-sandbox";
 
     /// <summary>The area of the muddy strip (5 times the cost of plain ground).</summary>
     public const int MudArea = 3;
