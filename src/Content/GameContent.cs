@@ -1,5 +1,6 @@
 using Content.Audio;
 using Content.Sandbox;
+using Content.Services;
 
 namespace Content;
 
@@ -20,6 +21,7 @@ public static class GameContent
             }
 
             registered = true;
+            ServiceDefaults.Install();
             AudioClips.RegisterGenerated();
             SandboxScene.Register();
             PhysicsSandbox.Register();

@@ -9,7 +9,11 @@ public sealed class ServiceSettingsTests : IDisposable
 {
     private readonly ServiceFixture fixture = new();
 
-    public void Dispose() => fixture.Dispose();
+    public void Dispose()
+    {
+        ServiceSettings.UseDefaults(null);
+        fixture.Dispose();
+    }
 
     [Fact]
     public void Load_WithoutAFile_GivesTheDefaults()
@@ -52,6 +56,49 @@ public sealed class ServiceSettingsTests : IDisposable
         Assert.Equal(0.5f, settings.AdLoadDelaySeconds);
         Assert.Single(log.TextsAt(LogLevel.Warning));
         Assert.Equal(broken, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Load_ShippedDefaultsUnderTheDataFile_EachLayerOverridesTheOneBefore()
+    {
+        File.WriteAllText(fixture.PathOf(ServiceSettings.FileName), """{ "RewardedUnitId": "unit-from-file" }""");
+
+        ServiceSettings.UseDefaults("""{ "RewardedUnitId": "shipped-rewarded", "InterstitialUnitId": "shipped-interstitial" }""");
+        var settings = ServiceSettings.Current;
+
+        Assert.Equal("unit-from-file", settings.RewardedUnitId);
+        Assert.Equal("shipped-interstitial", settings.InterstitialUnitId);
+        Assert.Equal(new ServiceSettings().BannerUnitId, settings.BannerUnitId);
+    }
+
+    [Fact]
+    public void Load_BrokenDataFile_KeepsTheShippedDefaults_LeavingTheFileAlone()
+    {
+        string path = fixture.PathOf(ServiceSettings.FileName);
+        File.WriteAllText(path, "{ \"InterstitialUnitId\": 7 }");
+        using var log = new LogCapture();
+
+        ServiceSettings.UseDefaults("""{ "InterstitialUnitId": "shipped-interstitial", "AdCountdownSeconds": 3 }""");
+        var settings = ServiceSettings.Current;
+
+        Assert.Equal("shipped-interstitial", settings.InterstitialUnitId);
+        Assert.Equal(3f, settings.AdCountdownSeconds);
+        Assert.Single(log.TextsAt(LogLevel.Warning));
+        Assert.Equal("{ \"InterstitialUnitId\": 7 }", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void UseDefaults_BrokenText_WarnsAndKeepsTheBuiltInValuesUnderTheDataFile()
+    {
+        File.WriteAllText(fixture.PathOf(ServiceSettings.FileName), """{ "RewardedUnitId": "unit-from-file" }""");
+        using var log = new LogCapture();
+
+        ServiceSettings.UseDefaults("""{ "InterstitialUnitId": """);
+        var settings = ServiceSettings.Current;
+
+        Assert.Equal("unit-from-file", settings.RewardedUnitId);
+        Assert.Equal(new ServiceSettings().InterstitialUnitId, settings.InterstitialUnitId);
+        Assert.Single(log.TextsAt(LogLevel.Warning));
     }
 
     [Fact]
