@@ -1,7 +1,9 @@
 using Desktop.Drawing;
+using Desktop.Ui;
 using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Services;
 using Raylib_cs;
 
 namespace Desktop;
@@ -10,6 +12,8 @@ namespace Desktop;
 public sealed partial class DesktopHost
 {
     private const float DebugLabelSize = 18f;
+    private readonly ServiceOverlayDrawer serviceOverlays = new();
+    private readonly ServiceOverlayPointer serviceOverlayPointer = new();
     private bool hasFocus = true;
     private bool cursorDisabled;
     private bool cursorHidden;
@@ -23,6 +27,7 @@ public sealed partial class DesktopHost
         HandleHotkeys();
         ApplyScreenOptions();
         ApplyCursor();
+        serviceOverlayPointer.Poll(target.Texture.Width, target.Texture.Height);
     }
 
     /// <inheritdoc/>
@@ -68,6 +73,16 @@ public sealed partial class DesktopHost
         Raylib.EndTextureMode();
     }
 
+    // Ads and the consent form cover everything the game drew, its immediate-mode pass included.
+    private void DrawServiceOverlays()
+    {
+        Raylib.BeginTextureMode(target);
+        canvas.Begin(target.Texture.Width, target.Texture.Height);
+        serviceOverlays.Draw(canvas);
+        canvas.End();
+        Raylib.EndTextureMode();
+    }
+
     private void DrawDebugLabels(Camera camera, ReadOnlySpan<DebugShape> shapes)
     {
         foreach (ref readonly var shape in shapes)
@@ -109,6 +124,7 @@ public sealed partial class DesktopHost
         {
             hasFocus = focused;
             NotifyFocus(focused);
+            AppState.NotifyFocus(focused);
         }
     }
 
@@ -164,9 +180,11 @@ public sealed partial class DesktopHost
         }
     }
 
+    // An ad or form on screen frees and shows the cursor so its buttons can be pressed; the game's choice returns after.
     private void ApplyCursor()
     {
-        bool locked = Cursor.LockState == CursorLockState.Locked;
+        bool covered = OverlayInputGate.IsBlocking;
+        bool locked = Cursor.LockState == CursorLockState.Locked && !covered;
         device.CursorLocked = locked;
         if (locked != cursorDisabled)
         {
@@ -182,7 +200,7 @@ public sealed partial class DesktopHost
             }
         }
 
-        bool hide = !locked && !Cursor.Visible;
+        bool hide = !locked && !Cursor.Visible && !covered;
         if (!locked && hide != cursorHidden)
         {
             cursorHidden = hide;

@@ -6,6 +6,7 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Services;
 using Raylib_cs;
 
 namespace Desktop;
@@ -62,7 +63,7 @@ public sealed partial class DesktopHost : EngineHost
         world = GetSystem(static host => new RenderWorld(host));
         world.CaptureProvider = CaptureFrame;
         Timings = GetSystem(static host => new FrameTimings(host));
-        GetSystem(static host => new InputState(host)).Device = device;
+        GetSystem(static host => new InputState(host)).Device = new OverlayInputGate(device);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
     }
@@ -123,6 +124,7 @@ public sealed partial class DesktopHost : EngineHost
         Raylib.BeginDrawing();
         RunFrame(real);
         DrawImmediateGui();
+        DrawServiceOverlays();
         Present();
         Raylib.EndDrawing();
         Timings.MarkFrameEnd();
