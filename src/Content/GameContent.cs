@@ -31,6 +31,7 @@ public static class GameContent
             MotorTestScene.Register();
             NavigationSandbox.Register();
             UiSandbox.Register();
+            ServicesSandbox.Register();
         }
     }
 }

@@ -78,9 +78,18 @@ internal sealed class AdPanelDrawer
         var badge = new Rect(rect.X + 1f, rect.Y + rect.Height - BadgeSize - 5f, 30f, BadgeSize + 4f);
         canvas.FillRect(badge, badgeColor);
         canvas.Text("AD", new Vector2(badge.X + 7f, badge.Y + badge.Height - 2f), BadgeSize, textColor);
-        string label = ad.Format == AdFormat.MediumRectangle ? "Medium rectangle 300 x 250" : "Banner 320 x 50";
-        ServiceOverlayDrawer.CenteredText(canvas, label, new Vector2(rect.Center.X, rect.Center.Y + (LabelSize * 0.5f) + 1f), LabelSize, textColor);
-        ServiceOverlayDrawer.CenteredText(canvas, ad.UnitId, new Vector2(rect.Center.X, rect.Y + DetailSize + Inset), DetailSize, edgeColor);
+        var center = rect.Center;
+        if (ad.Format == AdFormat.MediumRectangle)
+        {
+            ServiceOverlayDrawer.CenteredText(canvas, "Medium rectangle", new Vector2(center.X, center.Y + LabelSize), LabelSize, textColor);
+            ServiceOverlayDrawer.CenteredText(canvas, "300 x 250", new Vector2(center.X, center.Y - 4f), LabelSize, edgeColor);
+        }
+        else
+        {
+            ServiceOverlayDrawer.CenteredText(canvas, "Banner 320 x 50", new Vector2(center.X, center.Y + (LabelSize * 0.5f) + 4f), LabelSize, textColor);
+        }
+
+        ServiceOverlayDrawer.CenteredText(canvas, ad.UnitId, new Vector2(center.X, rect.Y + DetailSize + Inset), DetailSize, edgeColor);
     }
 
     private static void DrawPlacement(DesktopCanvas2D canvas, ReadOnlySpan<Vector2> corners)

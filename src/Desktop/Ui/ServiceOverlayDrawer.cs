@@ -52,8 +52,11 @@ internal sealed class ServiceOverlayDrawer
     public static void CenteredText(DesktopCanvas2D canvas, ReadOnlySpan<char> text, Vector2 topCenter, float size, EngineColor color)
     {
         float width = canvas.MeasureText(text, size).X;
-        canvas.Text(text, new Vector2(topCenter.X - (width * 0.5f), topCenter.Y), size, color);
+        canvas.Text(text, WholePixels(new Vector2(topCenter.X - (width * 0.5f), topCenter.Y)), size, color);
     }
+
+    // The font is a pixel font: glyphs placed between pixels lose columns at small sizes.
+    private static Vector2 WholePixels(Vector2 point) => new(MathF.Round(point.X), MathF.Round(point.Y));
 
     /// <summary>Step 9, after the immediate-mode pass.</summary>
     public void Draw(DesktopCanvas2D canvas)
@@ -149,7 +152,7 @@ internal sealed class ServiceOverlayDrawer
         }
 
         int seconds = (int)MathF.Ceiling(AdOverlay.SecondsRemaining);
-        canvas.FillCircle(center, radius, new EngineColor(0f, 0f, 0f, 0.55f));
+        canvas.FillCircle(center, radius, new EngineColor(1f, 1f, 1f, 0.35f));
         canvas.FillCircle(center, radius - 3f, backdropColor);
         CenteredText(canvas, Format(seconds, string.Empty), new Vector2(center.X, center.Y + 12f), 24f, EngineColor.White);
         var label = Format(seconds, IsRewarded(format) ? "Reward in " : "Close in ");
@@ -168,7 +171,7 @@ internal sealed class ServiceOverlayDrawer
     private static void RightAlignedText(DesktopCanvas2D canvas, ReadOnlySpan<char> text, Vector2 topRight, EngineColor color)
     {
         float width = canvas.MeasureText(text, CountdownSize).X;
-        canvas.Text(text, new Vector2(topRight.X - width, topRight.Y), CountdownSize, color);
+        canvas.Text(text, WholePixels(new Vector2(topRight.X - width, topRight.Y)), CountdownSize, color);
     }
 
     private ReadOnlySpan<char> Format(int seconds, string prefix)
