@@ -154,8 +154,8 @@ internal sealed class ServiceOverlayDrawer
         int seconds = (int)MathF.Ceiling(AdOverlay.SecondsRemaining);
         canvas.FillCircle(center, radius, new EngineColor(1f, 1f, 1f, 0.35f));
         canvas.FillCircle(center, radius - 3f, backdropColor);
-        CenteredText(canvas, Format(seconds, string.Empty), new Vector2(center.X, center.Y + 12f), 24f, EngineColor.White);
-        var label = Format(seconds, IsRewarded(format) ? "Reward in " : "Close in ");
+        CenteredText(canvas, CountdownText(seconds, string.Empty), new Vector2(center.X, center.Y + 12f), 24f, EngineColor.White);
+        var label = CountdownText(seconds, IsRewarded(format) ? "Reward in " : "Close in ");
         RightAlignedText(canvas, label, new Vector2(button.X - 14f, center.Y + (CountdownSize * 0.5f)), mutedColor);
     }
 
@@ -174,7 +174,7 @@ internal sealed class ServiceOverlayDrawer
         canvas.Text(text, WholePixels(new Vector2(topRight.X - width, topRight.Y)), CountdownSize, color);
     }
 
-    private ReadOnlySpan<char> Format(int seconds, string prefix)
+    private ReadOnlySpan<char> CountdownText(int seconds, string prefix)
     {
         prefix.AsSpan().CopyTo(countdown);
         int length = prefix.Length;
