@@ -5,3 +5,7 @@ global using DamageModifierEvent = Engine.Events.SceneEvent<Game.Core.vDamageMod
 global using ValueChangedEvent = Engine.Events.SceneEvent<float>;
 global using OnReceiveMessageEvent = Engine.Events.SceneEvent<string>;
 global using vEffectEvent = Engine.Events.SceneEvent<Game.Core.vIEffect>;
+global using OnHitEvent = Engine.Events.SceneEvent<Engine.Physics.Collider>;
+global using OnSendEvent = Engine.Events.SceneEvent<Game.Core.OrvDamage>;
+global using ColliderEvent = Engine.Events.SceneEvent<Engine.Physics.Collider>;
+global using OnUpdateTime = Engine.Events.SceneEvent<float>;

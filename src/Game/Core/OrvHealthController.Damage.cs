@@ -1,4 +1,5 @@
 #pragma warning disable IDE1006 // the game's given names
+using Engine.Math;
 
 namespace Game.Core;
 
@@ -51,7 +52,7 @@ public partial class OrvHealthController
         {
             if (value != currentHealthValue)
             {
-                currentHealthValue = Math.Clamp(value, 0f, MaxHealth);
+                currentHealthValue = MathX.Clamp(value, 0f, MaxHealth);
                 onChangeHealth?.Invoke(currentHealthValue);
                 HandleCheckHealthEvents();
             }

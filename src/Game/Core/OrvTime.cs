@@ -1,4 +1,6 @@
 #pragma warning disable IDE1006 // the game's given names
+using Engine.Animation;
+using Engine.Math;
 using Engine.Timing;
 
 namespace Game.Core;
@@ -20,4 +22,15 @@ public static class OrvTime
 
     /// <summary>Seconds since start, unscaled while <see cref="unscaledTime"/>.</summary>
     public static float time => unscaledTime ? Time.UnscaledTime : Time.TimeSinceStart;
+
+    /// <summary>
+    /// The layer's normalized time (of the next state while in a transition) modulo 1, keeping its sign, rounded to
+    /// <paramref name="round"/> decimal digits, ties to even.
+    /// </summary>
+    public static float GetNormalizedTime(this Animator animator, int layer, int round = 2)
+    {
+        ArgumentNullException.ThrowIfNull(animator);
+        var state = animator.IsInTransition(layer) ? animator.GetNextStateInfo(layer) : animator.GetCurrentStateInfo(layer);
+        return MathX.RoundHalfEven(state.NormalizedTime % 1f, round);
+    }
 }

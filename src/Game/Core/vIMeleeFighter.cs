@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006 // the game's given names
 using Engine.Objects;
+using Game.Character;
 
 namespace Game.Core;
 
@@ -19,4 +20,7 @@ public interface vIMeleeFighter : vIAttackReceiver
     Transform transform { get; }
 
     SceneObject sceneObject { get; }
+
+    /// <summary>The fighter's character, when it has one.</summary>
+    vICharacter? character { get; }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Objects;
 using Game.Core;
@@ -51,5 +53,19 @@ public class OrvExtensionsObjectTreeTests
 
         Assert.True(child.ActiveSelf);
         Assert.False(grandChild.ActiveSelf);
+    }
+
+    [Fact]
+    public void DebugPoint_DrawsSixRaysAlongTheWorldAxes()
+    {
+        using var host = new HeadlessHost();
+
+        new Vector3(1f, 2f, 3f).DebugPoint(Engine.Math.Color.Cyan, 2f, 0.5f);
+
+        var rays = DebugDraw.Recorded.ToArray();
+        Assert.Equal(6, rays.Length);
+        Assert.All(rays, ray => Assert.Equal(2f, ray.Duration));
+        Assert.All(rays, ray => Assert.Equal(0.5f, Vector3.Distance(ray.Start, ray.End), 4));
+        Assert.Contains(rays, ray => ray.End == new Vector3(1f, 2.5f, 3f));
     }
 }

@@ -320,4 +320,17 @@ public class OrvHealthControllerTests
         Assert.True(bare.IsDead());
         Assert.False(bare.HasHealth());
     }
+
+    [Fact]
+    public void NegativeMaximum_KillsInsteadOfFailing()
+    {
+        using var host = new HeadlessHost();
+        var health = MakeController(host);
+
+        health.maxHealth = -5;
+        health.TakeDamage(new OrvDamage(10));
+
+        Assert.True(health.currentHealth <= 0f);
+        Assert.True(health.isDead);
+    }
 }

@@ -51,4 +51,20 @@ public class OrvTimeTests
             OrvTime.useUnscaledTime = false;
         }
     }
+
+    [Fact]
+    public void GetNormalizedTime_WrapsLoopsAndRoundsToTheDigits()
+    {
+        using var host = new HeadlessHost(0.05f);
+        var (controller, _) = AnimatorRig.Toggle(length: 1f);
+        var animator = AnimatorRig.Spawn(controller);
+        animator.SetBool("Active", true);
+        host.StepFrame();
+
+        host.StepSeconds(1.25f);
+        float time = animator.GetNormalizedTime(0, 1);
+
+        Assert.InRange(time, 0.2f, 0.3f);
+        Assert.Equal(System.MathF.Round(time, 1), time);
+    }
 }

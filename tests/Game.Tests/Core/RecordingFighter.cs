@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Game.Character;
 using Game.Core;
 
 namespace Game.Tests.Core;
@@ -19,6 +20,8 @@ internal sealed class RecordingFighter : Behaviour, vIMeleeFighter
     Transform vIMeleeFighter.transform => Transform;
 
     SceneObject vIMeleeFighter.sceneObject => SceneObject;
+
+    vICharacter? vIMeleeFighter.character => GetComponent<vICharacter>();
 
     public void OnReceiveAttack(OrvDamage damage, vIMeleeFighter? attacker)
     {

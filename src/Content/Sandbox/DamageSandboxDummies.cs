@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Objects;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Character;
+using Game.Core;
+
+namespace Content.Sandbox;
+
+/// <summary>The sandbox's targets: a character dummy, a dummy that regenerates and a dummy in blast armour.</summary>
+internal static class DamageSandboxDummies
+{
+    private const float BodyHeight = 1.8f;
+    private const float BodyRadius = 0.35f;
+
+    public static OrvCharacter PlaceCharacterDummy(Vector3 position)
+    {
+        var character = CharacterDummy.Place(position, yawDegrees: 180f);
+
+        // A skeleton drawn as capsule limbs, so the dummy's hit reactions and death can be seen.
+        character.GetComponent<Animator>()!.Avatar = HumanoidSkeleton.Build(character.Transform);
+        character.SceneObject.AddComponent<FigureRenderer>().Material.Color = DamageSandboxLook.DummyTan;
+        DamageSandboxEffects.AddHitEffects(character.SceneObject);
+        return character;
+    }
+
+    /// <summary>Stands on the spike pad: each hit pauses its regeneration for half a second, then it heals 10 per second.</summary>
+    public static OrvHealthController PlaceRegeneratingDummy(Vector3 position)
+    {
+        var dummy = PlaceBody("Regenerating Dummy", position, DamageSandboxLook.DummyTan);
+        var health = dummy.AddComponent<OrvHealthController>();
+        health.healthRecovery = 10f;
+        health.healthRecoveryDelay = 0.5f;
+        DamageSandboxEffects.AddHitEffects(dummy);
+        return health;
+    }
+
+    /// <summary>Blast armour halves explosions until it has soaked up 150 points; other hits pass in full.</summary>
+    public static OrvHealthController PlaceArmouredDummy(Vector3 position)
+    {
+        var dummy = PlaceBody("Armoured Dummy", position, DamageSandboxLook.ArmourSteel);
+        var health = dummy.AddComponent<OrvHealthController>();
+
+        // The modifiers are filled in while the object is inactive, so they are reset and hooked when it comes to life.
+        dummy.SetActive(false);
+        var armour = dummy.AddComponent<OrvDamageModifierController>();
+        armour.modifiers.Add(new vDamageModifier
+        {
+            name = "Blast Armour",
+            filterMethod = vDamageModifier.FilterMethod.ApplyToAllInList,
+            damageTypes = [DamageSandboxEffects.Explosion],
+            value = 50,
+            percentage = true,
+            maxResistance = 150f,
+        });
+        dummy.SetActive(true);
+        DamageSandboxEffects.AddHitEffects(dummy);
+        return health;
+    }
+
+    private static SceneObject PlaceBody(string name, Vector3 position, Engine.Math.Color color)
+    {
+        var dummy = new SceneObject(name);
+        dummy.Transform.Position = position;
+        DamageSandboxLook.AddShape(dummy, PrimitiveType.Capsule, color, new Vector3(0f, BodyHeight / 2f, 0f), new Vector3(BodyRadius * 2f, BodyHeight / 2f, BodyRadius * 2f));
+
+        // A kinematic body lets the spike pad's trigger pair with the standing dummy.
+        dummy.AddComponent<RigidBody>().IsKinematic = true;
+        var capsule = dummy.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, BodyHeight / 2f, 0f);
+        capsule.Radius = BodyRadius;
+        capsule.Height = BodyHeight;
+        return dummy;
+    }
+}

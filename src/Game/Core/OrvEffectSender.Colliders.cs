@@ -1,0 +1,14 @@
+#pragma warning disable IDE1006 // the game's given names
+using Engine.Physics;
+
+namespace Game.Core;
+
+/// <summary>Collider targets, reduced to their transform.</summary>
+public partial class OrvEffectSender
+{
+    public void Send(Collider target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Send(target.Transform);
+    }
+}
