@@ -1,3 +1,4 @@
+using Content.Audio;
 using Content.Sandbox;
 
 namespace Content;
@@ -19,8 +20,11 @@ public static class GameContent
             }
 
             registered = true;
+            AudioClips.RegisterGenerated();
             SandboxScene.Register();
+            PhysicsSandbox.Register();
             AnimationSandbox.Register();
+            DamageSandbox.Register();
         }
     }
 }

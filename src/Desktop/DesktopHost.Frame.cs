@@ -1,4 +1,5 @@
 using Desktop.Drawing;
+using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Rendering;
 using Raylib_cs;
@@ -8,6 +9,7 @@ namespace Desktop;
 /// <summary>Step 1 (window state, hotkeys, cursor) and step 9 (drawing) of the desktop frame.</summary>
 public sealed partial class DesktopHost
 {
+    private const float DebugLabelSize = 18f;
     private bool hasFocus = true;
     private bool cursorDisabled;
     private bool cursorHidden;
@@ -30,25 +32,66 @@ public sealed partial class DesktopHost
         int height = target.Texture.Height;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var debugCamera = DebugDrawingShown ? Camera.Main ?? FirstCamera() : null;
+        var debugShapes = debugCamera is null ? [] : CollectDebugShapes();
         if (scene.IsReady)
         {
-            scene.Draw(world, width, height);
+            scene.Draw(world, width, height, debugCamera, debugShapes);
         }
 
         canvas.Begin(width, height);
-        DrawScreenLayer();
+        DrawScreenLayer(debugCamera, debugShapes);
         canvas.End();
         Raylib.EndTextureMode();
     }
 
-    /// <summary>The flat layer over every camera: screen canvases belong here (they draw after the 3D pass), then the frame overlay.</summary>
-    private void DrawScreenLayer()
+    /// <summary>The flat layer over every camera: screen canvases belong here (they draw after the 3D pass), then debug labels and the frame overlay.</summary>
+    private void DrawScreenLayer(Camera? debugCamera, ReadOnlySpan<DebugShape> debugShapes)
     {
+        if (debugCamera is not null)
+        {
+            DrawDebugLabels(debugCamera, debugShapes);
+        }
+
         if (ShowFrameOverlay)
         {
             overlay.Draw(canvas, Timings, scene.Stats, FrameOverlay.CountObjects(SceneManager.RootsInOrder()), world.Renderers.Count);
         }
     }
+
+    private void DrawDebugLabels(Camera camera, ReadOnlySpan<DebugShape> shapes)
+    {
+        foreach (ref readonly var shape in shapes)
+        {
+            if (shape.Kind != DebugShapeKind.Text || string.IsNullOrEmpty(shape.Text))
+            {
+                continue;
+            }
+
+            var screen = camera.WorldToScreenPoint(shape.Center);
+            if (screen.Z > 0f)
+            {
+                canvas.Text(shape.Text, new System.Numerics.Vector2(screen.X, screen.Y), DebugLabelSize, shape.Color);
+            }
+        }
+    }
+
+    private ReadOnlySpan<DebugShape> CollectDebugShapes()
+    {
+        if (DebugDrawSystem.Current is not { } debug)
+        {
+            return [];
+        }
+
+        if (ShowGizmos)
+        {
+            debug.RunGizmoPass();
+        }
+
+        return debug.Recorded;
+    }
+
+    private Camera? FirstCamera() => world.Cameras.Count > 0 ? world.Cameras[0] : null;
 
     private void FollowFocus()
     {
@@ -65,6 +108,16 @@ public sealed partial class DesktopHost
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
             ShowFrameOverlay = !ShowFrameOverlay;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F4))
+        {
+            ShowDebugDrawing = !ShowDebugDrawing;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F5))
+        {
+            ShowGizmos = !ShowGizmos;
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11))

@@ -12,7 +12,7 @@ namespace Desktop;
 /// <summary>
 /// The frame loop in a resizable window: real time from a stopwatch, Raylib's keyboard, mouse and pad as the input
 /// device, and step 9 drawing every enabled camera, then the screen layer. Closing the window ends the loop; Escape is
-/// left to the game. F3 shows the frame overlay, F11 toggles full screen, F12 saves a screenshot.
+/// left to the game. F3 shows the frame overlay, F4 debug drawing, F5 gizmos; F11 toggles full screen, F12 saves a screenshot.
 /// </summary>
 public sealed partial class DesktopHost : EngineHost
 {
@@ -79,6 +79,14 @@ public sealed partial class DesktopHost : EngineHost
 
     /// <summary>Whether the F3 frame overlay is shown.</summary>
     public bool ShowFrameOverlay { get; set; }
+
+    /// <summary>Whether debug lines, shapes and labels are drawn (F4); they also show while the global debug switch is on.</summary>
+    public bool ShowDebugDrawing { get; set; }
+
+    /// <summary>Whether behaviours' gizmo callbacks run and draw each frame (F5) while debug drawing shows.</summary>
+    public bool ShowGizmos { get; set; }
+
+    private bool DebugDrawingShown => ShowDebugDrawing || Log.DebugEnabled;
 
     /// <summary>Whether renderers sharing a mesh and material are drawn in one instanced call (on by default).</summary>
     public bool BatchDrawing

@@ -21,4 +21,7 @@ internal struct DrawItem
 
     /// <summary>Squared distance from the camera (back-to-front sorting).</summary>
     public float Distance;
+
+    /// <summary>The renderer's sorting order: see-through items of a lower order draw first, whatever their distance.</summary>
+    public int SortingOrder;
 }

@@ -1,6 +1,6 @@
 namespace Desktop.Drawing;
 
-/// <summary>What one drawn frame submitted (shown by the frame overlay, read by benchmarks).</summary>
+/// <summary>What one drawn frame submitted, summed over its cameras (shown by the frame overlay, read by benchmarks).</summary>
 public sealed class FrameStats
 {
     /// <summary>Mesh draw calls issued.</summary>

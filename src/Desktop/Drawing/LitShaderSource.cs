@@ -22,8 +22,10 @@ internal static class LitShaderSource
 
         void main()
         {
-            mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
-            vec3 normal = normalize(normalMatrix * vertexNormal);
+            // For position-rotation-scale matrices the inverse transpose is the matrix over each axis's squared scale.
+            mat3 basis = mat3(instanceTransform);
+            vec3 squaredScale = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
+            vec3 normal = normalize(basis * (vertexNormal / max(squaredScale, vec3(1e-12))));
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             world.xyz += normal * outlineWidth;
             fragPosition = world.xyz;

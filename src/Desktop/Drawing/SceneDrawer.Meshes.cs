@@ -32,7 +32,7 @@ internal sealed partial class SceneDrawer
         Gather(world, camera);
         if (Batching)
         {
-            opaque.AsSpan(0, opaqueCount).Sort(default(BatchOrder));
+            opaque.AsSpan(0, opaqueCount).Sort(DrawItemOrder.ByBatch);
         }
 
         int start = 0;
@@ -98,6 +98,7 @@ internal sealed partial class SceneDrawer
             BlockOwnerId = block is null ? 0 : renderer.InstanceId,
             Model = RaylibSpace.ModelMatrix(renderer.Transform.LocalToWorld),
             Distance = Vector3.DistanceSquared(renderer.Bounds.Center, eye),
+            SortingOrder = renderer.SortingOrder,
         };
         foreach (var slot in renderer.DrawnMaterials)
         {
@@ -140,7 +141,7 @@ internal sealed partial class SceneDrawer
 
     private void DrawTransparent()
     {
-        transparent.AsSpan(0, transparentCount).Sort(default(BackToFront));
+        transparent.AsSpan(0, transparentCount).Sort(DrawItemOrder.FarthestFirst);
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparentCount; i++)
         {

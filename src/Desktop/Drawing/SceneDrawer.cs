@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Rendering;
 using Raylib_cs;
 using RaylibTexture = Raylib_cs.Texture2D;
@@ -44,14 +45,17 @@ internal sealed partial class SceneDrawer : IDisposable
     /// <summary>Whether the scene shader compiled.</summary>
     public bool IsReady => lit.IsValid;
 
-    /// <summary>Draws every enabled camera into the current target of <paramref name="targetWidth"/> × <paramref name="targetHeight"/> pixels.</summary>
-    public void Draw(RenderWorld world, int targetWidth, int targetHeight)
+    /// <summary>
+    /// Draws every enabled camera into the current target of <paramref name="targetWidth"/> × <paramref name="targetHeight"/>
+    /// pixels; <paramref name="debugShapes"/> go into the view of <paramref name="debugCamera"/>.
+    /// </summary>
+    public void Draw(RenderWorld world, int targetWidth, int targetHeight, Camera? debugCamera, ReadOnlySpan<DebugShape> debugShapes)
     {
         Stats.Clear();
         SortCamerasByDepth(world.Cameras);
         foreach (var camera in cameraOrder)
         {
-            DrawCamera(world, camera, targetWidth, targetHeight);
+            DrawCamera(world, camera, targetWidth, targetHeight, ReferenceEquals(camera, debugCamera) ? debugShapes : []);
         }
 
         if (++framesSinceRelease >= ReleaseInterval)
@@ -71,7 +75,7 @@ internal sealed partial class SceneDrawer : IDisposable
         Raylib.UnloadTexture(softDisc);
     }
 
-    private void DrawCamera(RenderWorld world, Camera camera, int targetWidth, int targetHeight)
+    private void DrawCamera(RenderWorld world, Camera camera, int targetWidth, int targetHeight, ReadOnlySpan<DebugShape> debugShapes)
     {
         var pixels = RectInt.Round(camera.PixelRect);
         if (pixels.IsEmpty)
@@ -89,6 +93,7 @@ internal sealed partial class SceneDrawer : IDisposable
         DrawMarks(world, camera);
         DrawTransparent();
         DrawEffects(world, camera);
+        DrawDebugShapes(world, debugShapes);
         End3D(targetWidth, targetHeight);
     }
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using Engine.Physics;
 
 namespace Engine.Objects;
@@ -5,6 +7,33 @@ namespace Engine.Objects;
 /// <summary>The physics contact callbacks and the guarded wrappers the physics module calls them through.</summary>
 public abstract partial class Behaviour
 {
+    // Which contact callbacks each behaviour type overrides, worked out once per type, so pairs nobody listens to cost nothing.
+    private static readonly ConcurrentDictionary<Type, (bool Triggers, bool Collisions)> contactInterests = new();
+
+    private bool contactInterestKnown;
+    private bool wantsTriggerReports;
+    private bool wantsCollisionReports;
+
+    /// <summary>True when this behaviour's type overrides a trigger callback.</summary>
+    internal bool WantsTriggerReports
+    {
+        get
+        {
+            LearnContactInterest();
+            return wantsTriggerReports;
+        }
+    }
+
+    /// <summary>True when this behaviour's type overrides a collision callback.</summary>
+    internal bool WantsCollisionReports
+    {
+        get
+        {
+            LearnContactInterest();
+            return wantsCollisionReports;
+        }
+    }
+
     /// <summary>Step 3g: <paramref name="other"/> started overlapping a trigger on this object (or carried by this object's body), or this trigger.</summary>
     protected virtual void OnTriggerEnter(Collider other)
     {
@@ -123,4 +152,20 @@ public abstract partial class Behaviour
             LogCallbackException(exception, nameof(OnControllerColliderHit));
         }
     }
+
+    private void LearnContactInterest()
+    {
+        if (!contactInterestKnown)
+        {
+            (wantsTriggerReports, wantsCollisionReports) = ContactInterestOf(GetType());
+            contactInterestKnown = true;
+        }
+    }
+
+    private static (bool Triggers, bool Collisions) ContactInterestOf(Type type) => contactInterests.GetOrAdd(type, static type =>
+        (Overrides(type, nameof(OnTriggerEnter), typeof(Collider)) || Overrides(type, nameof(OnTriggerStay), typeof(Collider)) || Overrides(type, nameof(OnTriggerExit), typeof(Collider)),
+         Overrides(type, nameof(OnCollisionEnter), typeof(Collision)) || Overrides(type, nameof(OnCollisionStay), typeof(Collision)) || Overrides(type, nameof(OnCollisionExit), typeof(Collision))));
+
+    private static bool Overrides(Type type, string method, Type argument) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic, [argument])?.DeclaringType != typeof(Behaviour);
 }

@@ -38,6 +38,8 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    internal override bool TryMoveShapes(in ShapePlacement placement) => ShapePlacement.MoveShape(Shapes, placement.PointInBody(center), placement.Rotation);
+
     internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
     {
         var scaled = Vector3.Max(size * placement.Scale, new Vector3(MinimumExtent)).ToJitter();

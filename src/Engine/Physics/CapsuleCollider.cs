@@ -93,6 +93,8 @@ public sealed class CapsuleCollider : Collider
         return (scaledRadius, MathF.Max(height * along, 2f * scaledRadius));
     }
 
+    internal override bool TryMoveShapes(in ShapePlacement placement) => ShapePlacement.MoveShape(Shapes, placement.PointInBody(center), placement.Rotation * AxisRotation(direction));
+
     internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
     {
         var (scaledRadius, scaledHeight) = ScaledSize(placement.Scale);

@@ -168,6 +168,8 @@ public sealed partial class CharacterController : Collider
         return IsGrounded;
     }
 
+    internal override bool TryMoveShapes(in ShapePlacement placement) => ShapePlacement.MoveShape(Shapes, placement.PointInBody(center), placement.Rotation);
+
     internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
     {
         var (scaledRadius, scaledHeight) = ScaledSize(placement.Scale);

@@ -109,9 +109,6 @@ public sealed class CharacterJoint : Joint
 
     private AngularLimit TwistRange() => Degrees(lowTwistLimit.Limit, highTwistLimit.Limit);
 
-    private static AngularLimit SwingRange(SoftJointLimit limit)
-    {
-        float degrees = MathF.Max(MathF.Abs(limit.Limit), LockedSwing);
-        return Degrees(-degrees, degrees);
-    }
+    // The simulation's cone limit takes the allowed tilt as a range from the axis outwards.
+    private static AngularLimit SwingRange(SoftJointLimit limit) => Degrees(0f, MathF.Max(MathF.Abs(limit.Limit), LockedSwing));
 }

@@ -12,6 +12,9 @@ public abstract partial class Collider
     /// <summary>The world the collider is in, or null while out of physics.</summary>
     internal PhysicsWorld? World { get; set; }
 
+    /// <summary>The collider's transform, noted when it joined the world (hot loops skip the lookup).</summary>
+    internal Objects.Transform? CachedTransform { get; set; }
+
     /// <summary>The engine body carrying the collider, or null when it is static.</summary>
     internal RigidBody? Body { get; set; }
 
@@ -36,6 +39,12 @@ public abstract partial class Collider
     /// <summary>Waiting for the world to find its owner (a body was added, removed or the hierarchy changed).</summary>
     internal bool OwnerUnresolved { get; set; }
 
+    /// <summary>The contact delivery pass <see cref="HearsCollisions"/> was worked out in.</summary>
+    internal int HearingPass { get; set; }
+
+    /// <summary>Whether a behaviour listens to this collider's collision reports (as of <see cref="HearingPass"/>).</summary>
+    internal bool HearsCollisions { get; set; }
+
     /// <summary>How many ignore-collision entries name this collider.</summary>
     internal int IgnoredPairCount { get; set; }
 
@@ -48,6 +57,12 @@ public abstract partial class Collider
     /// <summary>How the simulation body of a collider without a rigid body moves: static, or kinematic for a character controller.</summary>
     internal virtual MotionType StandaloneMotion => MotionType.Static;
 
+    /// <summary>True when the collider's source geometry (mesh, terrain heights) changed since its shapes were built.</summary>
+    internal virtual bool GeometryChanged => false;
+
+    /// <summary>True for colliders built from editable geometry (meshes, terrains) that must be watched for changes.</summary>
+    internal virtual bool HasSourceGeometry => false;
+
     /// <summary>False for colliders that never join a rigid body above them (character controllers).</summary>
     internal virtual bool JoinsBodies => true;
 
@@ -56,6 +71,9 @@ public abstract partial class Collider
 
     /// <summary>True when other bodies touch it as a solid; triggers and detection-off bodies never push.</summary>
     internal bool IsSolid => !isTrigger && (Body is null || Body.DetectCollisions);
+
+    /// <summary>Moves the built shapes to a new <paramref name="placement"/> of the same scale without rebuilding them; false when that cannot be done.</summary>
+    internal virtual bool TryMoveShapes(in ShapePlacement placement) => false;
 
     /// <summary>Builds the simulation shapes for a transform at <paramref name="placement"/> in the carrying body's frame.</summary>
     internal abstract void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes);

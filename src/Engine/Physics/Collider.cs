@@ -37,7 +37,19 @@ public abstract partial class Collider : Behaviour
     public int ExcludeLayers { get; set; }
 
     /// <summary>The rigid body that carries this collider (on its object or an ancestor), or null when static.</summary>
-    public RigidBody? AttachedRigidBody => World is not null ? Body : FindBodyInParents();
+    public RigidBody? AttachedRigidBody
+    {
+        get
+        {
+            if (World is not { } world)
+            {
+                return FindBodyInParents();
+            }
+
+            world.Flush();
+            return Body;
+        }
+    }
 
     /// <summary>The world-space box around the collider while it is in the physics world; empty (zero size at the object) otherwise.</summary>
     public Bounds Bounds => TryGetWorldBounds(out var bounds) ? bounds : new Bounds(Transform.Position, Vector3.Zero);

@@ -2,10 +2,10 @@ using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
 
-/// <summary>One triangle of a collider's triangle mesh.</summary>
-internal sealed class ColliderTriangleShape(Collider collider, TriangleMesh mesh, int index) : TriangleShape(mesh, index), IColliderShape
+/// <summary>One triangle of a collider's triangle mesh; <see cref="TriangleIndex"/> is its index in the source mesh.</summary>
+internal sealed class ColliderTriangleShape(Collider collider, TriangleMesh mesh, int index, int sourceIndex) : TriangleShape(mesh, index), IColliderShape
 {
     public Collider Collider { get; } = collider;
 
-    public int TriangleIndex => Index;
+    public int TriangleIndex { get; } = sourceIndex;
 }

@@ -15,6 +15,28 @@ internal static class ContactDelivery
         }
     }
 
+    /// <summary>True when a behaviour on the collider's object or its body's object would hear a collision report; worked out once per delivery pass.</summary>
+    public static bool AnyoneHearsCollisions(Collider collider, int pass)
+    {
+        if (collider.HearingPass != pass)
+        {
+            var body = collider.Body;
+            collider.HearingPass = pass;
+            collider.HearsCollisions = Hears(collider.SceneObject, triggers: false) ||
+                (body is not null && !ReferenceEquals(body.SceneObject, collider.SceneObject) && Hears(body.SceneObject, triggers: false));
+        }
+
+        return collider.HearsCollisions;
+    }
+
+    /// <summary>True when a behaviour on the collider's object or its body's object would hear a trigger report.</summary>
+    public static bool AnyoneHearsTriggers(Collider collider)
+    {
+        var body = collider.Body;
+        return Hears(collider.SceneObject, triggers: true) ||
+               (body is not null && !ReferenceEquals(body.SceneObject, collider.SceneObject) && Hears(body.SceneObject, triggers: true));
+    }
+
     public static void Collision(Collider self, Collision report, ContactPhase phase)
     {
         SendCollision(self.SceneObject, report, phase);
@@ -30,7 +52,7 @@ internal static class ContactDelivery
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour behaviour || !behaviour.ReceivesCallbacks)
+            if (components[i] is not Behaviour behaviour || !behaviour.ReceivesCallbacks || !behaviour.WantsTriggerReports)
             {
                 continue;
             }
@@ -55,7 +77,7 @@ internal static class ContactDelivery
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour behaviour || !behaviour.ReceivesCallbacks)
+            if (components[i] is not Behaviour behaviour || !behaviour.ReceivesCallbacks || !behaviour.WantsCollisionReports)
             {
                 continue;
             }
@@ -73,5 +95,19 @@ internal static class ContactDelivery
                     break;
             }
         }
+    }
+
+    private static bool Hears(SceneObject target, bool triggers)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour && behaviour.ReceivesCallbacks && (triggers ? behaviour.WantsTriggerReports : behaviour.WantsCollisionReports))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

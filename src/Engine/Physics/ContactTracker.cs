@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Dynamics;
-using Engine.Math;
 
 namespace Engine.Physics;
 
@@ -12,6 +11,10 @@ internal sealed class ContactTracker
     private readonly Dictionary<Arbiter, ContactPair> byArbiter = [];
     private readonly Dictionary<ulong, Collider> shapeOwners;
     private readonly Stack<ContactPair> spare = [];
+    private int pass;
+    private bool anyNew;
+    private bool anyEnded;
+    private bool anyRemoved;
 
     public ContactTracker(Dictionary<ulong, Collider> shapeOwners)
     {
@@ -39,6 +42,7 @@ internal sealed class ContactTracker
                 }
 
                 pair.Arbiters.Clear();
+                anyEnded = true;
             }
         }
     }
@@ -74,20 +78,25 @@ internal sealed class ContactTracker
     /// <summary>Step 3g: Enters, then Stays, then Exits, each in pair creation order.</summary>
     public void Deliver()
     {
+        pass++;
         int count = pairs.Count;
-        for (int i = 0; i < count; i++)
+        if (anyNew)
         {
-            var pair = pairs[i];
-            if (!pair.Removed && pair.IsNew)
+            anyNew = false;
+            for (int i = 0; i < count; i++)
             {
-                pair.IsNew = false;
-                if (pair.Arbiters.Count > 0)
+                var pair = pairs[i];
+                if (!pair.Removed && pair.IsNew)
                 {
-                    Send(pair, ContactPhase.Enter, exiting: false);
-                }
-                else
-                {
-                    Drop(pair);
+                    pair.IsNew = false;
+                    if (pair.Arbiters.Count > 0)
+                    {
+                        Send(pair, ContactPhase.Enter, exiting: false);
+                    }
+                    else
+                    {
+                        Drop(pair);
+                    }
                 }
             }
         }
@@ -95,33 +104,49 @@ internal sealed class ContactTracker
         for (int i = 0; i < count; i++)
         {
             var pair = pairs[i];
-            if (!pair.Removed && pair.Arbiters.Count > 0 && IsAwake(pair))
+            if (!pair.Removed && pair.Arbiters.Count > 0 && IsAwake(pair) && IsHeard(pair))
             {
                 Send(pair, ContactPhase.Stay, exiting: false);
             }
         }
 
-        for (int i = 0; i < count; i++)
+        if (anyEnded)
         {
-            var pair = pairs[i];
-            if (!pair.Removed && pair.Arbiters.Count == 0)
+            anyEnded = false;
+            for (int i = 0; i < count; i++)
             {
-                Drop(pair);
-                Send(pair, ContactPhase.Exit, exiting: true);
+                var pair = pairs[i];
+                if (!pair.Removed && pair.Arbiters.Count == 0)
+                {
+                    Drop(pair);
+                    Send(pair, ContactPhase.Exit, exiting: true);
+                }
             }
         }
 
-        Compact();
+        if (anyRemoved)
+        {
+            anyRemoved = false;
+            Compact();
+        }
     }
 
+    private bool IsHeard(ContactPair pair) =>
+        ContactDelivery.AnyoneHearsCollisions(pair.First, pass) || ContactDelivery.AnyoneHearsCollisions(pair.Second, pass);
+
     private static bool IsAwake(ContactPair pair) =>
-        pair.First.Body is { IsSleeping: false } || pair.Second.Body is { IsSleeping: false };
+        pair.First.Body is { AwakeAfterStep: true } || pair.Second.Body is { AwakeAfterStep: true };
 
     private static bool StillDue(ContactPair pair, bool exiting) =>
         exiting ? pair.First.World is not null && pair.Second.World is not null : !pair.Removed;
 
-    private static void Send(ContactPair pair, ContactPhase phase, bool exiting)
+    private void Send(ContactPair pair, ContactPhase phase, bool exiting)
     {
+        if (!IsHeard(pair))
+        {
+            return;
+        }
+
         Fill(pair, exiting);
         if (StillDue(pair, exiting))
         {
@@ -230,11 +255,11 @@ internal sealed class ContactTracker
             pair.Reset(first, second, key);
             pairs.Add(pair);
             byKey[key] = pair;
+            anyNew = true;
         }
 
         pair.Arbiters.Add(arbiter);
         byArbiter[arbiter] = pair;
-        CombineMaterials(ref data, first.Material, second.Material);
     }
 
     private void OnEnd(Arbiter arbiter)
@@ -242,28 +267,14 @@ internal sealed class ContactTracker
         if (byArbiter.Remove(arbiter, out var pair))
         {
             pair.Arbiters.Remove(arbiter);
+            anyEnded |= pair.Arbiters.Count == 0;
         }
     }
-
-    // The simulation has one friction coefficient per contact: the mean of the combined static and dynamic friction.
-    private static void CombineMaterials(ref ContactData data, PhysicMaterial? a, PhysicMaterial? b)
-    {
-        var (staticA, dynamicA, bounceA, frictionModeA, bounceModeA) = Read(a);
-        var (staticB, dynamicB, bounceB, frictionModeB, bounceModeB) = Read(b);
-        float staticFriction = PhysicMaterial.Combine(staticA, frictionModeA, staticB, frictionModeB);
-        float dynamicFriction = PhysicMaterial.Combine(dynamicA, frictionModeA, dynamicB, frictionModeB);
-        data.Friction = MathF.Max(0f, 0.5f * (staticFriction + dynamicFriction));
-        data.Restitution = MathX.Clamp01(PhysicMaterial.Combine(bounceA, bounceModeA, bounceB, bounceModeB));
-    }
-
-    private static (float Static, float Dynamic, float Bounce, PhysicMaterialCombine Friction, PhysicMaterialCombine Bouncing) Read(PhysicMaterial? material) =>
-        material is null
-            ? (PhysicMaterial.DefaultFriction, PhysicMaterial.DefaultFriction, 0f, PhysicMaterialCombine.Average, PhysicMaterialCombine.Average)
-            : (material.StaticFriction, material.DynamicFriction, material.Bounciness, material.FrictionCombine, material.BounceCombine);
 
     private void Drop(ContactPair pair)
     {
         pair.Removed = true;
+        anyRemoved = true;
         byKey.Remove(pair.Key);
         foreach (var arbiter in pair.Arbiters)
         {

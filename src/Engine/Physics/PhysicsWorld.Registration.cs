@@ -63,6 +63,7 @@ public sealed partial class PhysicsWorld
         }
 
         collider.World = this;
+        collider.CachedTransform = collider.Transform;
         if (collider.IsTrigger)
         {
             triggers.Add(collider);

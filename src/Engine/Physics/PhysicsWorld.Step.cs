@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
         PrepareJoints(fixedDeltaTime);
         for (int i = 0; i < bodies.Count; i++)
         {
-            bodies[i].BeginStep(fixedDeltaTime);
+            bodies[i].BeginStep(fixedDeltaTime, gravity);
         }
 
         Simulation.Step(fixedDeltaTime, multiThread: false);
@@ -34,6 +34,19 @@ public sealed partial class PhysicsWorld
         Contacts.Deliver();
     }
 
+    /// <summary>Step 4: interpolated and extrapolated bodies are shown between their last physics steps.</summary>
+    public override void BeforeUpdate()
+    {
+        var time = Host.TimeState;
+        float step = time.FixedDeltaTime;
+        float remainder = (float)time.Accumulator;
+        float fraction = step > 0f ? System.Math.Clamp(remainder / step, 0f, 1f) : 1f;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].ShowBetweenSteps(fraction, remainder);
+        }
+    }
+
     /// <summary>Brings the simulation up to date with moved transforms and pending changes (before queries).</summary>
     internal void SyncTransforms()
     {
@@ -46,6 +59,11 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
+            if (forStep ? body.IdleFor(deltaTime) : body.InSync)
+            {
+                continue;
+            }
+
             if (body.CollidersMoved())
             {
                 RebuildBody(body);
@@ -57,7 +75,13 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < staticColliders.Count; i++)
         {
             var collider = staticColliders[i];
-            var transform = collider.Transform;
+            var transform = collider.CachedTransform!;
+            if (collider.GeometryChanged)
+            {
+                RebuildStatic(collider);
+                continue;
+            }
+
             if (transform.WorldVersion == collider.SyncedVersion)
             {
                 continue;

@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> staticColliders = [];
     private readonly List<Collider> triggers = [];
+    private readonly List<Terrain> terrains = [];
     private readonly CollisionFilter filter;
     private Vector3 gravity = new(0f, -9.81f, 0f);
 
@@ -17,9 +18,10 @@ public sealed partial class PhysicsWorld : EngineSystem
     public PhysicsWorld(EngineHost host)
         : base(host)
     {
+        // Bodies get gravity from us each step (see RigidBody.BeginStep), so the simulation's own stays off.
         Simulation = new World
         {
-            Gravity = gravity.ToJitter(),
+            Gravity = Jitter2.LinearMath.JVector.Zero,
             AllowDeactivation = true,
         };
         ShapeOwners = [];
@@ -27,6 +29,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         IgnoredPairs = new IgnoredColliderPairs();
         filter = new CollisionFilter(LayerMatrix, IgnoredPairs);
         Simulation.BroadPhaseFilter = filter;
+        Simulation.NarrowPhaseFilter = new MaterialFilter(Simulation.NarrowPhaseFilter);
         Triggers = new TriggerTracker();
         Contacts = new ContactTracker(ShapeOwners);
         Search = new ProxyTreeSearch();
@@ -49,7 +52,6 @@ public sealed partial class PhysicsWorld : EngineSystem
             }
 
             gravity = value;
-            Simulation.Gravity = value.ToJitter();
             WakeAll();
         }
     }
@@ -75,10 +77,22 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     internal IReadOnlyList<RigidBody> Bodies => bodies;
 
+    internal IReadOnlyList<Terrain> Terrains => terrains;
+
     internal CollisionFilter Filter => filter;
 
     /// <summary>The current host's world if it was made, else null.</summary>
     internal static PhysicsWorld? Find() => EngineHost.Current?.FindSystem<PhysicsWorld>();
+
+    internal void AddTerrain(Terrain terrain)
+    {
+        if (!terrains.Contains(terrain))
+        {
+            terrains.Add(terrain);
+        }
+    }
+
+    internal void RemoveTerrain(Terrain terrain) => terrains.Remove(terrain);
 
     /// <inheritdoc/>
     public override void Shutdown()

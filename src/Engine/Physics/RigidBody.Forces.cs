@@ -10,6 +10,7 @@ public sealed partial class RigidBody
     private Vector3 pendingTorque;
     private Vector3 pendingAcceleration;
     private Vector3 pendingAngularAcceleration;
+    private bool hasPendingForces;
 
     /// <summary>Adds a world-space force (N), acceleration (m/s²), impulse (N·s) or velocity change (m/s) at the centre of mass.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
@@ -23,9 +24,11 @@ public sealed partial class RigidBody
         {
             case ForceMode.Force:
                 pendingForce += force;
+                hasPendingForces = true;
                 break;
             case ForceMode.Acceleration:
                 pendingAcceleration += force;
+                hasPendingForces = true;
                 break;
             case ForceMode.Impulse:
                 ChangeVelocity(force / mass);
@@ -53,9 +56,11 @@ public sealed partial class RigidBody
         {
             case ForceMode.Force:
                 pendingTorque += torque;
+                hasPendingForces = true;
                 break;
             case ForceMode.Acceleration:
                 pendingAngularAcceleration += torque;
+                hasPendingForces = true;
                 break;
             case ForceMode.Impulse:
                 ChangeAngularVelocity(ApplyInverseInertia(torque));
@@ -114,11 +119,12 @@ public sealed partial class RigidBody
     /// <summary>Turns the forces gathered since the last step into velocity changes for the step of <paramref name="deltaTime"/> seconds.</summary>
     internal void ApplyPendingForces(float deltaTime)
     {
-        if (pendingForce == Vector3.Zero && pendingAcceleration == Vector3.Zero && pendingTorque == Vector3.Zero && pendingAngularAcceleration == Vector3.Zero)
+        if (!hasPendingForces)
         {
             return;
         }
 
+        hasPendingForces = false;
         if (CanTakeForces())
         {
             ChangeVelocity(((pendingForce / mass) + pendingAcceleration) * deltaTime);

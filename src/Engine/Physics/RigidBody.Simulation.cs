@@ -6,23 +6,16 @@ using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine.Physics;
 
-/// <summary>The body's simulation twin: creating it, building its shapes, and moving poses between it and the transform.</summary>
+/// <summary>The body's simulation twin: joining and leaving, the colliders it carries and its shapes, mass and settings.</summary>
 public sealed partial class RigidBody
 {
-    private const float KinematicTeleportDistance = 2f;
     private const float ComTolerance = 1e-6f;
     private readonly List<Collider> attached = [];
     private Vector3 centerOfMass;
     private bool hasCustomCenterOfMass;
-    private Vector3 pendingPosition;
-    private Quaternion pendingRotation = Quaternion.Identity;
-    private bool hasPendingPosition;
-    private bool hasPendingRotation;
-    private float dampingStep;
-    private JVector heldPosition;
-    private bool hasStepStartPose;
-    private JVector stepStartPosition;
-    private JQuaternion stepStartOrientation;
+    private Objects.Transform? cachedTransform;
+    private bool collidersOnOwnObject;
+    private bool hasCenterOffset;
 
     /// <summary>The world the body is in, or null while out of physics.</summary>
     internal PhysicsWorld? World { get; private set; }
@@ -36,31 +29,20 @@ public sealed partial class RigidBody
     /// <summary>The shapes need rebuilding before the next step or query.</summary>
     internal bool ShapesDirty { get; set; }
 
-    /// <summary>The transform's world version after the last push or write-back.</summary>
-    internal int SyncedVersion { get; set; }
-
     /// <summary>Hierarchy depth, so parents write back before their children.</summary>
     internal int Depth { get; set; }
-
-    /// <summary>The velocity before the current step's solve (collision reports).</summary>
-    internal Vector3 PreStepVelocity { get; private set; }
-
-    /// <summary>The angular velocity before the current step's solve.</summary>
-    internal Vector3 PreStepAngularVelocity { get; private set; }
-
-    /// <summary>True for a body that moves by itself (not kinematic).</summary>
-    internal bool IsDynamic => !isKinematic;
 
     internal void Join(PhysicsWorld world, World simulation)
     {
         World = world;
+        cachedTransform = Transform;
         var body = simulation.CreateRigidBody();
         body.Tag = this;
         body.DeactivationTime = TimeSpan.FromSeconds(1);
         Simulated = body;
         ApplyMotionType();
         ApplyConstraints();
-        body.AffectedByGravity = useGravity;
+        body.AffectedByGravity = false;
         body.EnableCcd = collisionDetection != CollisionDetectionMode.Discrete;
         dampingStep = 0f;
         PlaceAtTransform();
@@ -140,7 +122,8 @@ public sealed partial class RigidBody
             centerOfMass = properties.Center.ToNumerics();
         }
 
-        if (centerOfMass.LengthSquared() > ComTolerance * ComTolerance)
+        hasCenterOffset = centerOfMass.LengthSquared() > ComTolerance * ComTolerance;
+        if (hasCenterOffset)
         {
             BuildColliderShapes(pivot, rotation, centerOfMass);
         }
@@ -156,16 +139,28 @@ public sealed partial class RigidBody
         var inertia = properties.InertiaAbout(centerOfMass.ToJitter(), mass);
         body.SetMassInertia(inertia, mass);
         ShapesDirty = false;
+        collidersOnOwnObject = true;
+        foreach (var collider in attached)
+        {
+            collidersOnOwnObject &= ReferenceEquals(collider.SceneObject, SceneObject) && !collider.HasSourceGeometry;
+        }
+
         PlaceAtTransform();
     }
 
     /// <summary>True when a collider's scale or place on the body changed since the shapes were built.</summary>
     internal bool CollidersMoved()
     {
+        if (collidersOnOwnObject && cachedTransform!.WorldVersion == SyncedVersion)
+        {
+            return false;
+        }
+
         bool moved = false;
         foreach (var collider in attached)
         {
             var transform = collider.Transform;
+            moved |= collider.GeometryChanged;
             if (transform.WorldVersion == collider.SyncedVersion)
             {
                 continue;
@@ -179,77 +174,31 @@ public sealed partial class RigidBody
             }
             else if (!ReferenceEquals(collider.SceneObject, SceneObject))
             {
-                var (position, rotation) = PoseInBodyFrame(transform);
-                moved |= Vector3.DistanceSquared(position, collider.BuiltLocalPosition) > 1e-10f ||
-                         MathF.Abs(Quaternion.Dot(rotation, collider.BuiltLocalRotation)) < 1f - 1e-7f;
+                moved |= !FollowChildCollider(collider, transform, scale);
             }
         }
 
         return moved;
     }
 
-    /// <summary>Step 3d (and before queries): pushes a moved transform or a pending move to the simulation.</summary>
-    internal void PushToSimulation(float deltaTime, bool forStep)
+    // An animated child collider is moved in place, keeping the body's contacts and its centre of mass; only when that is impossible is the body rebuilt.
+    private bool FollowChildCollider(Collider collider, Objects.Transform transform, Vector3 scale)
     {
-        var body = Simulated!;
-        bool moved = Transform.WorldVersion != SyncedVersion;
-        if (forStep)
+        var (position, rotation) = PoseInBodyFrame(transform);
+        if (Vector3.DistanceSquared(position, collider.BuiltLocalPosition) <= 1e-10f && MathF.Abs(Quaternion.Dot(rotation, collider.BuiltLocalRotation)) >= 1f - 1e-7f)
         {
-            UpdateDamping(deltaTime);
+            return true;
         }
 
-        if (isKinematic)
+        var shift = hasCenterOffset ? centerOfMass : Vector3.Zero;
+        if (!collider.TryMoveShapes(new ShapePlacement(position - shift, rotation, scale)))
         {
-            PushKinematic(body, deltaTime, moved, forStep);
-        }
-        else if (moved || (forStep && (hasPendingPosition || hasPendingRotation)))
-        {
-            TeleportDynamic(body, forStep);
+            return false;
         }
 
-    }
-
-    /// <summary>Step 3d, after joints added their forces: forces become velocity, and the pre-step velocity and held coordinates are noted.</summary>
-    internal void BeginStep(float deltaTime)
-    {
-        var body = Simulated!;
-        ApplyPendingForces(deltaTime);
-        PreStepVelocity = body.Velocity.ToNumerics();
-        PreStepAngularVelocity = body.AngularVelocity.ToNumerics();
-        heldPosition = body.Position;
-    }
-
-    /// <summary>Step 3f: writes the simulated pose back to the transform and holds frozen coordinates.</summary>
-    internal void PullFromSimulation()
-    {
-        var body = Simulated!;
-        if (isKinematic)
-        {
-            hasStepStartPose = false;
-            if (hasPendingPosition || hasPendingRotation)
-            {
-                WriteTransform(pendingPosition, pendingRotation);
-                hasPendingPosition = false;
-                hasPendingRotation = false;
-            }
-
-            return;
-        }
-
-        if (!body.IsActive)
-        {
-            return;
-        }
-
-        HoldFrozenPosition(body);
-        ClampAngularVelocity(body);
-        WriteTransform(SimulatedPivot(), body.Orientation.ToNumerics());
-    }
-
-    internal Vector3 SimulatedPivot()
-    {
-        var body = Simulated!;
-        return body.Position.ToNumerics() - Vector3.Transform(centerOfMass, body.Orientation.ToNumerics());
+        collider.BuiltLocalPosition = position;
+        collider.BuiltLocalRotation = rotation;
+        return true;
     }
 
     internal (Vector3 Position, Quaternion Rotation) PoseInBodyFrame(Objects.Transform transform)
@@ -276,67 +225,6 @@ public sealed partial class RigidBody
         }
     }
 
-    private void PushKinematic(JitterBody body, float deltaTime, bool moved, bool forStep)
-    {
-        var target = hasPendingPosition ? pendingPosition : Transform.Position;
-        var targetRotation = hasPendingRotation ? pendingRotation : Transform.Rotation;
-        if (!forStep)
-        {
-            if (moved)
-            {
-                if (!hasStepStartPose)
-                {
-                    stepStartPosition = body.Position;
-                    stepStartOrientation = body.Orientation;
-                    hasStepStartPose = true;
-                }
-
-                Place(body, target, targetRotation);
-                SyncedVersion = Transform.WorldVersion;
-            }
-
-            return;
-        }
-
-        if (hasStepStartPose)
-        {
-            body.Position = stepStartPosition;
-            body.Orientation = stepStartOrientation;
-        }
-
-        var targetCenter = target + Vector3.Transform(centerOfMass, targetRotation);
-        var offset = targetCenter - body.Position.ToNumerics();
-        var turn = Quaternion.Normalize(targetRotation * Quaternion.Conjugate(body.Orientation.ToNumerics()));
-        if (offset.Length() > KinematicTeleportDistance || deltaTime <= 0f)
-        {
-            Place(body, target, targetRotation);
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-        }
-        else
-        {
-            body.Velocity = (offset.LengthSquared() < 1e-12f ? Vector3.Zero : offset / deltaTime).ToJitter();
-            body.AngularVelocity = AngularVelocityOf(turn, deltaTime).ToJitter();
-        }
-
-        SyncedVersion = Transform.WorldVersion;
-    }
-
-    private void TeleportDynamic(JitterBody body, bool forStep)
-    {
-        var target = forStep && hasPendingPosition ? pendingPosition : Transform.Position;
-        var targetRotation = forStep && hasPendingRotation ? pendingRotation : Transform.Rotation;
-        Place(body, target, targetRotation);
-        if (forStep && (hasPendingPosition || hasPendingRotation))
-        {
-            hasPendingPosition = false;
-            hasPendingRotation = false;
-            WriteTransform(target, targetRotation);
-        }
-
-        SyncedVersion = Transform.WorldVersion;
-    }
-
     private void PlaceAtTransform()
     {
         if (Simulated is not null)
@@ -350,57 +238,6 @@ public sealed partial class RigidBody
     {
         body.Orientation = rotation.ToJitter();
         body.Position = (pivot + Vector3.Transform(centerOfMass, rotation)).ToJitter();
-    }
-
-    private void WriteTransform(Vector3 position, Quaternion rotation)
-    {
-        Transform.SetPositionAndRotation(position, rotation);
-        SyncedVersion = Transform.WorldVersion;
-        foreach (var collider in attached)
-        {
-            collider.SyncedVersion = collider.Transform.WorldVersion;
-        }
-    }
-
-    private void HoldFrozenPosition(JitterBody body)
-    {
-        if ((constraints & RigidBodyConstraints.FreezePosition) == 0)
-        {
-            return;
-        }
-
-        var position = body.Position;
-        var held = new JVector(
-            (constraints & RigidBodyConstraints.FreezePositionX) != 0 ? heldPosition.X : position.X,
-            (constraints & RigidBodyConstraints.FreezePositionY) != 0 ? heldPosition.Y : position.Y,
-            (constraints & RigidBodyConstraints.FreezePositionZ) != 0 ? heldPosition.Z : position.Z);
-        if (held != position)
-        {
-            body.Position = held;
-        }
-    }
-
-    private void ClampAngularVelocity(JitterBody body)
-    {
-        var spin = body.AngularVelocity;
-        float limit = maxAngularVelocity;
-        if (spin.LengthSquared() > limit * limit)
-        {
-            body.AngularVelocity = spin * (limit / spin.Length());
-        }
-    }
-
-    private void UpdateDamping(float deltaTime)
-    {
-        if (dampingStep == deltaTime)
-        {
-            return;
-        }
-
-        dampingStep = deltaTime;
-        float linear = drag * deltaTime / (1f + (drag * deltaTime));
-        float angular = angularDrag * deltaTime / (1f + (angularDrag * deltaTime));
-        Simulated!.Damping = (linear, angular);
     }
 
     private void ApplyMass()
@@ -439,23 +276,5 @@ public sealed partial class RigidBody
         if ((constraints & RigidBodyConstraints.FreezeRotationY) != 0) allowed &= ~MotionAxes.AngularY;
         if ((constraints & RigidBodyConstraints.FreezeRotationZ) != 0) allowed &= ~MotionAxes.AngularZ;
         Simulated.AllowedMotion = allowed;
-    }
-
-    private static Vector3 AngularVelocityOf(Quaternion turn, float deltaTime)
-    {
-        if (turn.W < 0f)
-        {
-            turn = -turn;
-        }
-
-        var axis = new Vector3(turn.X, turn.Y, turn.Z);
-        float sine = axis.Length();
-        if (sine < 1e-7f)
-        {
-            return Vector3.Zero;
-        }
-
-        float angle = 2f * MathF.Atan2(sine, turn.W);
-        return axis / sine * (angle / deltaTime);
     }
 }

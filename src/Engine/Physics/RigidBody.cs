@@ -78,14 +78,7 @@ public sealed partial class RigidBody : Behaviour
     public bool UseGravity
     {
         get => useGravity;
-        set
-        {
-            useGravity = value;
-            if (Simulated is not null)
-            {
-                Simulated.AffectedByGravity = value;
-            }
-        }
+        set => useGravity = value;
     }
 
     /// <summary>A kinematic body follows its transform and <see cref="MovePosition"/>, ignores forces and pushes dynamic bodies; leaving kinematic starts at rest.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
 
@@ -23,4 +24,19 @@ internal readonly struct ShapePlacement(Vector3 position, Quaternion rotation, V
     /// <summary>True when a shape at <paramref name="center"/> turned by <paramref name="rotation"/> must be wrapped in a transform.</summary>
     public static bool NeedsTransform(Vector3 center, Quaternion rotation) =>
         center.LengthSquared() > OffsetTolerance * OffsetTolerance || MathF.Abs(MathF.Abs(rotation.W) - 1f) > RotationTolerance;
+
+    /// <summary>Moves a collider's single transformed shape in place (no rebuild, contacts kept); false when it has to be rebuilt instead.</summary>
+    public static bool MoveShape(List<RigidBodyShape> shapes, Vector3 center, Quaternion rotation)
+    {
+        if (shapes.Count != 1 || shapes[0] is not ColliderTransformedShape shape)
+        {
+            return false;
+        }
+
+        shape.Translation = center.ToJitter();
+        shape.Transformation = rotation.ToJitterMatrix();
+        shape.UpdateWorldBoundingBox();
+        shape.RigidBody?.World.DynamicTree.Update(shape);
+        return true;
+    }
 }

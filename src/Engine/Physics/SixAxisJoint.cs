@@ -179,7 +179,7 @@ public sealed partial class SixAxisJoint : Joint
             JointMotion.Limited => MathF.Max(MathF.Abs(limit.Limit), LockedSwing),
             _ => 179f,
         };
-        return Degrees(-degrees, degrees);
+        return Degrees(0f, degrees);
     }
 
     private void SetMotion(ref JointMotion field, JointMotion value)

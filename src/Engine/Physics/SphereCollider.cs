@@ -38,6 +38,8 @@ public sealed class SphereCollider : Collider
         }
     }
 
+    internal override bool TryMoveShapes(in ShapePlacement placement) => ShapePlacement.MoveShape(Shapes, placement.PointInBody(center), Quaternion.Identity);
+
     internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
     {
         var scale = placement.Scale;

@@ -5,20 +5,21 @@ using Engine.Objects;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Draws the skeleton beneath its object as capsule limbs: every bone (a descendant transform) is joined to each of
-/// its child bones, and a bone with "head" in its name without child bones gets a head sphere. Subtrees holding a
-/// renderer of their own (held items) are not bones. The material's colour paints the figure; a shadow blob is drawn
-/// beneath it while <see cref="Renderer.CastShadows"/> is on.
+/// Draws the skeleton beneath its object as capsule limbs, with a head sphere. A humanoid skeleton (a "Hips" child
+/// with the usual bone names) is drawn bone to bone with a body's proportions: a thick torso, thinner neck, arms and
+/// legs, no fingers or eyes. Any other hierarchy joins each bone (descendant transform) to its child bones, and a bone
+/// named "…head…" without child bones gets the head. Subtrees holding a renderer of their own (held items) are not
+/// bones. The material's colour paints the figure; a shadow blob is drawn beneath it while
+/// <see cref="Renderer.CastShadows"/> is on.
 /// </summary>
-public sealed class FigureRenderer : Renderer
+public sealed partial class FigureRenderer : Renderer
 {
-    private static readonly string[] TorsoNames = ["hips", "pelvis", "spine", "chest", "torso"];
     private readonly List<FigureLimb> limbs = [];
 
     /// <summary>Radius of arm and leg capsules in metres.</summary>
     public float LimbRadius { get; set; } = 0.065f;
 
-    /// <summary>Radius of torso capsules (bones named hips, pelvis, spine, chest or torso) in metres.</summary>
+    /// <summary>Radius of torso capsules in metres.</summary>
     public float TorsoRadius { get; set; } = 0.15f;
 
     /// <summary>Radius of the head sphere in metres.</summary>
@@ -54,17 +55,23 @@ public sealed class FigureRenderer : Renderer
     internal void CollectLimbs(List<FigureLimb> results)
     {
         results.Clear();
+        if (FindSkeleton() is { } skeleton)
+        {
+            CollectHumanoidLimbs(skeleton, results);
+            return;
+        }
+
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i);
             if (IsBone(child))
             {
-                AddLimbsFrom(child, results);
+                AddChainFrom(child, results);
             }
         }
     }
 
-    private void AddLimbsFrom(Transform bone, List<FigureLimb> results)
+    private void AddChainFrom(Transform bone, List<FigureLimb> results)
     {
         var start = bone.Position;
         bool hasChildBones = false;
@@ -77,34 +84,29 @@ public sealed class FigureRenderer : Renderer
             }
 
             hasChildBones = true;
-            var end = child.Position;
-            if (Vector3.DistanceSquared(start, end) > 1e-6f)
-            {
-                results.Add(new FigureLimb(start, end, IsTorso(bone.Name) ? TorsoRadius : LimbRadius));
-            }
-
-            AddLimbsFrom(child, results);
+            AddLimb(results, start, child.Position, LimbRadius);
+            AddChainFrom(child, results);
         }
 
         if (!hasChildBones && bone.Name.Contains("head", StringComparison.OrdinalIgnoreCase))
         {
-            var center = start + (bone.Up * HeadRadius);
-            results.Add(new FigureLimb(center, center, HeadRadius));
+            AddHead(results, bone);
+        }
+    }
+
+    private void AddHead(List<FigureLimb> results, Transform head)
+    {
+        var center = head.Position + (head.Up * HeadRadius);
+        results.Add(new FigureLimb(center, center, HeadRadius));
+    }
+
+    private static void AddLimb(List<FigureLimb> results, Vector3 start, Vector3 end, float radius)
+    {
+        if (Vector3.DistanceSquared(start, end) > 1e-6f)
+        {
+            results.Add(new FigureLimb(start, end, radius));
         }
     }
 
     private static bool IsBone(Transform node) => node.SceneObject.ActiveSelf && node.GetComponent<Renderer>() is null;
-
-    private static bool IsTorso(string boneName)
-    {
-        foreach (var name in TorsoNames)
-        {
-            if (boneName.Contains(name, StringComparison.OrdinalIgnoreCase))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 }

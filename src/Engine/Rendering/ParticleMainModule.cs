@@ -26,7 +26,7 @@ public sealed class ParticleMainModule
     /// <summary>Colour at birth.</summary>
     public Color StartColor { get; set; } = Color.White;
 
-    /// <summary>Multiple of gravity (9.81 m/s² down) pulling each particle.</summary>
+    /// <summary>Multiple of the physics gravity pulling each particle.</summary>
     public float GravityModifier { get; set; }
 
     /// <summary>Whether particles move with the object (local) or stay in the world.</summary>

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine.Objects;
+using PhysicsQueries = Engine.Physics.Physics;
 
 namespace Engine.Rendering;
 
 /// <summary>Step 7: the cycle, emission and particle motion.</summary>
 public sealed partial class ParticleSystem
 {
-    private const float Gravity = 9.81f;
 
     /// <summary>Size of <paramref name="particle"/> now, in metres.</summary>
     internal float SizeOf(in Particle particle) => particle.StartSize * SizeOverLifetime.Evaluate(particle.NormalizedAge);
@@ -27,7 +27,10 @@ public sealed partial class ParticleSystem
             return;
         }
 
+        collisionEvents.Clear();
+        struckObjects.Clear();
         MoveParticles(delta);
+        SendCollisionMessages();
         if (playing)
         {
             AdvanceCycle(delta, particleScale);
@@ -38,7 +41,7 @@ public sealed partial class ParticleSystem
 
     private void MoveParticles(float delta)
     {
-        var gravity = new Vector3(0f, -Gravity * Main.GravityModifier, 0f);
+        var gravity = PhysicsQueries.Gravity * Main.GravityModifier;
         if (Main.SimulationSpace == ParticleSimulationSpace.Local)
         {
             gravity = Transform.InverseTransformDirection(gravity);
@@ -54,8 +57,18 @@ public sealed partial class ParticleSystem
                 continue;
             }
 
+            var from = particle.Position;
             particle.Velocity += gravity * delta;
             particle.Position += particle.Velocity * delta;
+            if (Collision.Enabled)
+            {
+                Collide(ref particle, from);
+                if (particle.Age >= particle.StartLifetime)
+                {
+                    continue;
+                }
+            }
+
             particles[kept++] = particle;
         }
 

@@ -41,7 +41,7 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Size curve over each particle's life.</summary>
     public ParticleSizeOverLifetime SizeOverLifetime { get; } = new();
 
-    /// <summary>Collision settings (stored; see <see cref="ParticleCollisionModule"/>).</summary>
+    /// <summary>Collisions with physics colliders and the messages they raise.</summary>
     public ParticleCollisionModule Collision { get; } = new();
 
     /// <summary>The material particles are drawn with (null: a soft white disc with the "Particle" shader).</summary>

@@ -48,19 +48,20 @@ public sealed partial class RenderWorld : EngineSystem
     /// <summary>Set by a drawing host: copies the last drawn frame into a texture.</summary>
     internal Func<Texture2D>? CaptureProvider { get; set; }
 
-    internal IReadOnlyList<Camera> Cameras => cameras;
+    // The registries as lists, so per-frame loops over them allocate no enumerators; only this world changes them.
+    internal List<Camera> Cameras => cameras;
 
-    internal IReadOnlyList<Renderer> Renderers => renderers;
+    internal List<Renderer> Renderers => renderers;
 
-    internal IReadOnlyList<Light> Lights => lights;
+    internal List<Light> Lights => lights;
 
-    internal IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
+    internal List<ParticleSystem> ParticleSystems => particleSystems;
 
-    internal IReadOnlyList<Projector> Projectors => projectors;
+    internal List<Projector> Projectors => projectors;
 
-    internal IReadOnlyList<Outline> Outlines => outlines;
+    internal List<Outline> Outlines => outlines;
 
-    internal IReadOnlyList<LensFlare> Flares => flares;
+    internal List<LensFlare> Flares => flares;
 
     /// <summary>The material drawn where a renderer has none: lit white, shared.</summary>
     internal Material DefaultMaterial => defaultMaterial ??= new Material(Shader.Lit) { Name = "Default-Material" };

@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Testing;
 
 namespace Engine.Tests.Rendering;
 
@@ -138,19 +139,12 @@ public sealed class MeshTests : IDisposable
     {
         var mesh = new Mesh("strip") { Vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX] };
         mesh.Triangles = [0, 1, 2];
-        var warnings = new List<string>();
-        void Collect(LogMessage message) => warnings.Add(message.Text);
-        Log.MessageLogged += Collect;
-        try
-        {
-            mesh.Triangles = [0, 1, 3];
-            mesh.Triangles = [0, 1];
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
-        }
+        using var log = new LogCapture();
 
+        mesh.Triangles = [0, 1, 3];
+        mesh.Triangles = [0, 1];
+
+        var warnings = log.TextsAt(LogLevel.Warning);
         Assert.Equal([0, 1, 2], mesh.Triangles);
         Assert.Equal(2, warnings.Count);
         Assert.Contains("index 3", warnings[0], StringComparison.Ordinal);

@@ -50,32 +50,6 @@ public sealed class ProjectorTests : IDisposable
     }
 
     [Fact]
-    public void FigureRenderer_JoinsBonesAsLimbs_SkipsHeldItems_AndAddsAHead()
-    {
-        var figure = new SceneObject("figure", typeof(FigureRenderer));
-        var hips = Bone(figure.Transform, "Hips", new Vector3(0f, 1f, 0f));
-        var spine = Bone(hips, "Spine", new Vector3(0f, 0.4f, 0f));
-        var head = Bone(spine, "Head", new Vector3(0f, 0.3f, 0f));
-        var leg = Bone(hips, "LeftUpperLeg", new Vector3(-0.1f, -0.1f, 0f));
-        Bone(leg, "LeftFoot", new Vector3(0f, -0.85f, 0f));
-        var hand = Bone(spine, "RightHand", new Vector3(0.4f, 0f, 0f));
-        var sword = Primitives.Create(PrimitiveType.Box, "sword");
-        sword.Transform.SetParent(hand, false);
-        sword.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
-        var renderer = figure.GetComponent<FigureRenderer>()!;
-        var limbs = new List<FigureLimb>();
-
-        renderer.CollectLimbs(limbs);
-        var bounds = renderer.Bounds;
-
-        Assert.Equal(6, limbs.Count);
-        Assert.Contains(limbs, limb => limb.Radius == renderer.TorsoRadius && limb.End == spine.Position);
-        Assert.Contains(limbs, limb => limb.Radius == renderer.HeadRadius && limb.Start == limb.End && limb.Start.Y > head.Position.Y);
-        Assert.DoesNotContain(limbs, limb => limb.End == sword.Transform.Position);
-        Assert.Equal(0.05f - renderer.LimbRadius, bounds.Min.Y, 3);
-    }
-
-    [Fact]
     public void CaptureToTexture_Headless_IsABlackScreenSizedTexture()
     {
         var capture = ScreenCapture.CaptureToTexture();
