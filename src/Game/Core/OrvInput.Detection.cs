@@ -1,6 +1,7 @@
 #pragma warning disable IDE1006 // the game's given names
 using System.Numerics;
 using Engine.Input;
+using Engine.UI;
 
 namespace Game.Core;
 
@@ -39,8 +40,8 @@ public partial class OrvInput
         return false;
     }
 
-    /// <summary>True while the pointer is over a UI element or a finger touches the screen.</summary>
-    public bool isMobileInput() => Input.TouchCount > 0;
+    /// <summary>True while the pointer is over a UI element or a finger touches the screen; without an event system only touches count.</summary>
+    public bool isMobileInput() => IsPointerOverUi() || Input.TouchCount > 0;
 
     /// <summary>True on a keyboard key press, or on a mouse press or mouse motion away from the UI while no finger is down.</summary>
     public bool isMouseKeyboard()
@@ -108,7 +109,22 @@ public partial class OrvInput
         }
     }
 
-    private void SwitchTo(InputDevice device) => inputDevice = device;
+    private void SwitchTo(InputDevice device)
+    {
+        inputDevice = device;
+        if (hud is null)
+        {
+            return;
+        }
 
-    private static bool IsPointerOverUi() => false;
+        hud.controllerInput = device != InputDevice.MouseKeyboard;
+        hud.ShowText(device switch
+        {
+            InputDevice.Joystick => "Control scheme changed to Controller",
+            InputDevice.Mobile => "Control scheme changed to Mobile",
+            _ => "Control scheme changed to Keyboard and Mouse",
+        }, 2f, 0.5f);
+    }
+
+    private static bool IsPointerOverUi() => EventSystem.Current is { } events && events.IsPointerOverUi();
 }

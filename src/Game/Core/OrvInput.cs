@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006 // the game's given names
 using Engine.Objects;
+using Game.Character;
 
 namespace Game.Core;
 
@@ -7,6 +8,8 @@ namespace Game.Core;
 public partial class OrvInput : Behaviour
 {
     private static OrvInput? cachedInstance;
+
+    public vHUDController? hud;
 
     [Serialize]
     private InputDevice _inputType = InputDevice.MouseKeyboard;
@@ -46,4 +49,6 @@ public partial class OrvInput : Behaviour
 
     /// <summary>Raises <see cref="onChangeInputType"/> with the current device.</summary>
     public void OnChangeInput() => onChangeInputType?.Invoke(_inputType);
+
+    protected override void OnStart() => hud ??= vHUDController.instance;
 }

@@ -50,7 +50,7 @@ public sealed class GenericInputTests
     public void Joystick_ReadsThePadNames()
     {
         using var host = new HeadlessHost();
-        OrvInput.instance.inputDevice = InputDevice.Joystick;
+        PinDevice(InputDevice.Joystick);
         var jump = new GenericInput("Space", "X", "X");
         var horizontal = new GenericInput("Horizontal", "LeftAnalogHorizontal", "Horizontal");
 
@@ -70,7 +70,7 @@ public sealed class GenericInputTests
     public void Mobile_ReadsTheOnScreenLayer()
     {
         using var host = new HeadlessHost();
-        OrvInput.instance.inputDevice = InputDevice.Mobile;
+        PinDevice(InputDevice.Mobile);
         VirtualInput.Register(new VirtualButton("X"));
         var stick = new VirtualAxis("Horizontal");
         VirtualInput.Register(stick);
@@ -97,7 +97,7 @@ public sealed class GenericInputTests
     public void AxisMapping_CountsAsHeldBeyondTheSignedThreshold(bool invert, float raw, bool held)
     {
         using var host = new HeadlessHost();
-        OrvInput.instance.inputDevice = InputDevice.Joystick;
+        PinDevice(InputDevice.Joystick);
         var trigger = new GenericInput("Q", false, false, "LeftAnalogHorizontal", true, invert, "", false, false);
 
         InputSimulation.SetPadAxis(PadAxis.LeftStickX, StickReadingFor(raw));
@@ -111,7 +111,7 @@ public sealed class GenericInputTests
     public void AxisMapping_ButtonDown_OncePerExcursionAndRearmsOnlyAtExactlyZero()
     {
         using var host = new HeadlessHost();
-        OrvInput.instance.inputDevice = InputDevice.Joystick;
+        PinDevice(InputDevice.Joystick);
         var trigger = new GenericInput("Q", false, "RT", true, "", false);
         var answers = new List<bool>();
         foreach (float value in new[] { 0.8f, 0.9f, 0.3f, 0.9f, 0f, 0.7f })
@@ -261,6 +261,14 @@ public sealed class GenericInputTests
         Assert.False(jump.GetButtonDown());
         Assert.Equal(0f, jump.GetAxis());
         Assert.False(jump.GetDoubleButtonDown());
+    }
+
+    // The detector is switched off so that the device stays as set whatever input the test feeds.
+    private static void PinDevice(InputDevice device)
+    {
+        var input = OrvInput.instance;
+        input.Enabled = false;
+        input.inputDevice = device;
     }
 
     // The engine's stick axes rescale the reading beyond their 0.19 dead zone.
