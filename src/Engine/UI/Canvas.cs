@@ -14,9 +14,22 @@ public sealed class Canvas : Behaviour
     [Serialize]
     private float scaleFactor = 1f;
 
-    /// <summary>Where the canvas draws.</summary>
-    [field: Serialize]
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenOverlay;
+    [Serialize]
+    private CanvasRenderMode renderMode = CanvasRenderMode.ScreenOverlay;
+
+    /// <summary>Where the canvas draws; a screen canvas fits the screen at once.</summary>
+    public CanvasRenderMode RenderMode
+    {
+        get => renderMode;
+        set
+        {
+            renderMode = value;
+            if (IsActiveAndEnabled && IsRootCanvas)
+            {
+                FitToScreen(UiSystem.ScreenSize);
+            }
+        }
+    }
 
     /// <summary>The camera of a world canvas (or a screen-camera canvas); null uses the main camera for world canvases.</summary>
     [field: Serialize]
@@ -70,7 +83,14 @@ public sealed class Canvas : Behaviour
     protected override void OnCreated() => UiObjects.RectOf(this);
 
     /// <inheritdoc/>
-    protected override void OnEnabled() => UiSystem.OfCurrentHost?.Add(this);
+    protected override void OnEnabled()
+    {
+        UiSystem.OfCurrentHost?.Add(this);
+        if (IsRootCanvas)
+        {
+            FitToScreen(UiSystem.ScreenSize);
+        }
+    }
 
     /// <inheritdoc/>
     protected override void OnDisabled() => UiSystem.Existing?.Remove(this);

@@ -101,7 +101,7 @@ public sealed partial class Dropdown
         rect.Pivot = new Vector2(0f, 1f);
         rect.SizeDelta = new Vector2(width - 4f, ItemHeight - 2f);
         rect.AnchoredPosition = new Vector2(2f, -2f - (index * ItemHeight));
-        row.GetComponent<Image>()!.Color = index == value ? ItemColor * 1.4f : ItemColor;
+        row.GetComponent<Image>()!.Color = index == value ? Color.Lerp(ItemColor, Color.White, 0.2f) : ItemColor;
         var label = row.AddChild("Text", typeof(RectTransform), typeof(Text)).GetComponent<Text>()!;
         var labelRect = label.RectTransform;
         labelRect.AnchorMin = Vector2.Zero;

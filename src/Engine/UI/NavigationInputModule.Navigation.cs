@@ -53,7 +53,8 @@ public sealed partial class NavigationInputModule
         if (consecutiveMoves > 0 && sameDirection)
         {
             float wait = consecutiveMoves == 1 ? RepeatDelay : 1f / MathF.Max(ActionsPerSecond, 1e-3f);
-            if (now < lastMoveTime + wait)
+            // A hair of slack so a repeat due exactly on a frame boundary is not pushed to the next frame by rounding.
+            if (now < lastMoveTime + wait - 1e-4f)
             {
                 return;
             }

@@ -92,6 +92,12 @@ internal sealed class TextLayout
             if (i > start && x + advance - (size / 10f) > wrapWidth)
             {
                 wrapped = true;
+                if (character == ' ')
+                {
+                    end = i;
+                    return i + 1;
+                }
+
                 if (lastSpace >= start)
                 {
                     end = lastSpace;
