@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006 // the game's given names
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
@@ -122,16 +123,24 @@ public partial class OrvThirdPersonMotor
         float step = Time.FixedDeltaTime;
         var slide = DownSlope(groundHit.Normal);
         body.Velocity = LerpClamped(body.Velocity, slide * slideDownVelocity, slideDownSmooth * step);
-        if (_rotateSlopeEnterTime > 0f)
+        var side = Vector3.Zero;
+        if (_rotateSlopeEnterTime <= 0f)
+        {
+            var forward = Transform.Forward.RotateTowards(new Vector3(slide.X, 0f, slide.Z), rotateDownSlopeSmooth * step, 0f);
+            body.Rotation = QuaternionX.LookRotation(forward);
+            side = Transform.Right * Transform.InverseTransformDirection(moveDirection).X;
+            body.AddForce(side * slideSidewaysVelocity, ForceMode.VelocityChange);
+        }
+        else
         {
             _rotateSlopeEnterTime -= step;
-            return;
         }
 
-        var forward = Transform.Forward.RotateTowards(new Vector3(slide.X, 0f, slide.Z), rotateDownSlopeSmooth * step, 0f);
-        body.Rotation = QuaternionX.LookRotation(forward);
-        var side = Transform.Right * Transform.InverseTransformDirection(moveDirection).X;
-        body.AddForce(side * slideSidewaysVelocity, ForceMode.VelocityChange);
+        if (debugWindow)
+        {
+            DebugDraw.Ray(Transform.Position, slide, Color.Yellow);
+            DebugDraw.Ray(Transform.Position, side, Color.Blue);
+        }
     }
 
     private static Vector3 DownSlope(Vector3 normal) => Flat(normal).Normalized().ProjectOnPlane(normal).Normalized();

@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006 // the game's given names
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
@@ -31,6 +32,10 @@ public partial class OrvThirdPersonMotor
         {
             float angle = VectorX.Angle(direction, -hit.Normal);
             target = angle < slopeLimit ? colliderRadiusDefault - hit.Distance + 1f : ObliqueObstacleWeight;
+            if (debugWindow)
+            {
+                DebugDraw.Line(Transform.Position + (Transform.Up * colliderRadiusDefault), hit.Point, Color.Cyan);
+            }
         }
 
         stopMoveWeight = MathX.Clamp01(MathX.Lerp(stopMoveWeight, target, rate * Time.DeltaTime));

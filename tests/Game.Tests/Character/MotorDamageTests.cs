@@ -1,6 +1,10 @@
 using System.Numerics;
 using Content.Sandbox;
+using Engine.Animation;
 using Engine.Hosting;
+using Engine.Objects;
+using Engine.Physics;
+using Engine.Rendering;
 using Game.Core;
 
 namespace Game.Tests.Character;
@@ -23,18 +27,40 @@ public sealed class MotorDamageTests
         Assert.Equal(35f, received);
     }
 
-    [Fact]
-    public void TakeDamage_LethalHitOnGround_KillsAndFreezesTheBody()
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(3f, false)]
+    public void TakeDamage_LethalHit_FreezesTheBodyOnlyOnTheGround(float height, bool expectFrozen)
     {
         using var host = new HeadlessHost();
-        var motor = MotorRig.AtLane(host, MotorTestCourse.FlatLane);
-        host.StepSeconds(0.5f);
+        var motor = MotorRig.AtLane(host, MotorTestCourse.FlatLane, new Vector3(0f, height, 0f));
+        host.StepSeconds(0.3f);
 
         motor.TakeDamage(new OrvDamage(motor.maxHealth));
 
         Assert.True(motor.isDead);
-        Assert.True(motor.GetRigidBody()!.IsKinematic);
-        Assert.False(motor._capsuleCollider!.Enabled);
+        Assert.Equal(expectFrozen, motor.GetRigidBody()!.IsKinematic);
+        Assert.Equal(!expectFrozen, motor._capsuleCollider!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RemoveComponents_AfterDeath_StripsBodyAnimatorAndScriptsOnlyWhenSet(bool removeComponentsAfterDie)
+    {
+        using var host = new HeadlessHost();
+        var motor = MotorRig.AtLane(host, MotorTestCourse.FlatLane, configure: motor => motor.removeComponentsAfterDie = removeComponentsAfterDie);
+        var body = motor.SceneObject;
+        motor.TakeDamage(new OrvDamage(motor.maxHealth));
+
+        motor.RemoveComponents();
+        host.StepFrame();
+
+        Assert.Equal(!removeComponentsAfterDie, motor.IsAlive);
+        Assert.Equal(!removeComponentsAfterDie, body.GetComponent<RigidBody>().IsAlive());
+        Assert.Equal(!removeComponentsAfterDie, body.GetComponent<CapsuleCollider>().IsAlive());
+        Assert.Equal(!removeComponentsAfterDie, body.GetComponent<Animator>().IsAlive());
+        Assert.NotNull(body.GetComponent<FigureRenderer>());
     }
 
     [Theory]

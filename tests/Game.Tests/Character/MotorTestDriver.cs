@@ -169,7 +169,7 @@ internal sealed class MotorTestDriver : OrvThirdPersonMotor, IRootMotionCallback
         }
     }
 
-    // Without a camera the move direction is the smoothed input in world axes; the body turns toward it.
+    // As under a camera looking along +Z: the move direction is the smoothed input in world axes, and the body turns toward it.
     private void ControlRotation()
     {
         if (isRolling && !rollControl)
