@@ -191,7 +191,7 @@ public partial class OrvThirdPersonController : OrvThirdPersonAnimator
         base.OnTriggerExit(other);
     }
 
-    // Each entry into the full-stick band asks for one sprint: asking every step would toggle a continuous sprint on and off.
+    // Each entry into the full-stick band asks once to start a sprint: asking every step, or while already sprinting, would toggle a continuous sprint off.
     private void AutoSprintOnFullStick()
     {
         var settings = locomotionType switch
@@ -201,7 +201,7 @@ public partial class OrvThirdPersonController : OrvThirdPersonAnimator
             _ => null,
         };
         bool inBand = settings is { isSprintOnJoyStick: true } && inputMagnitude >= AutoSprintBandLow && inputMagnitude <= AutoSprintBandHigh;
-        if (inBand && !inAutoSprintBand)
+        if (inBand && !inAutoSprintBand && !isSprinting)
         {
             Sprint(true);
         }
