@@ -33,7 +33,7 @@ public static class PlayerCameraRig
         list.tpCameraStates.Clear();
         list.tpCameraStates.Add(Preset("Default", distance: 3.2f, right: 0.35f, height: 0.05f, fov: 60f));
         list.tpCameraStates.Add(Preset("Crouch", distance: 2.6f, right: 0.4f, height: -0.55f, fov: 60f));
-        list.tpCameraStates.Add(Preset("Strafing", distance: 2.1f, right: 0.55f, height: 0.1f, fov: 55f));
+        list.tpCameraStates.Add(Preset("Strafing", distance: 2.6f, right: 0.45f, height: 0.1f, fov: 58f));
         return list;
     }
 

@@ -8,9 +8,8 @@ namespace Content.Playground;
 
 /// <summary>
 /// The park around the spawn point (which faces +Z): a lawn with paths, a back wall behind the spawn and a hedge beside it,
-/// stairs up to a
-/// terrace on the east, a ramp up to a lookout on the west, a low tunnel straight ahead with an auto-crouch zone before
-/// it, and a few trees and benches.
+/// stairs up to a terrace on the east, a ramp up to a lookout on the west, a low tunnel straight ahead with an auto-crouch
+/// zone before it, and trees and benches along the main path.
 /// </summary>
 internal static class PlaygroundPark
 {
@@ -38,7 +37,7 @@ internal static class PlaygroundPark
 
     public static void Build()
     {
-        ParkBlocks.Solid("Lawn", new Vector3(0f, -0.5f, 10f), new Vector3(70f, 1f, 70f), Grass);
+        ParkBlocks.Solid("Lawn", new Vector3(0f, -0.5f, 20f), new Vector3(90f, 1f, 110f), Grass);
         BuildPaths();
         ParkBlocks.Solid("Back Wall", new Vector3(0f, 1.5f, BackWallFace - 0.3f), new Vector3(16f, 3f, 0.6f), Brick);
         ParkBlocks.Solid("Hedge", new Vector3(HedgeFace - 0.4f, 1.1f, -1f), new Vector3(0.8f, 2.2f, 5f), Leaves);
@@ -48,11 +47,13 @@ internal static class PlaygroundPark
         BuildTrees();
         Bench(new Vector3(-3.5f, 0f, 8f));
         Bench(new Vector3(3.5f, 0f, 8f));
+        Bench(new Vector3(-3.5f, 0f, 38f));
+        Bench(new Vector3(3.5f, 0f, 44f));
     }
 
     private static void BuildPaths()
     {
-        ParkBlocks.Path("Main Path", new Vector3(0f, 0f, -5f), new Vector3(0f, 0f, 32f), 3f, Gravel);
+        ParkBlocks.Path("Main Path", new Vector3(0f, 0f, -5f), new Vector3(0f, 0f, 60f), 3f, Gravel);
         ParkBlocks.Path("East Path", new Vector3(0f, 0f, 6f), new Vector3(StairsLane, 0f, 6f), 2f, Gravel);
         ParkBlocks.Path("West Path", new Vector3(0f, 0f, 6f), new Vector3(RampLane, 0f, 6f), 2f, Gravel);
     }
@@ -86,8 +87,8 @@ internal static class PlaygroundPark
     {
         float length = TunnelEnd - TunnelStart;
         float middle = (TunnelStart + TunnelEnd) / 2f;
-        ParkBlocks.Solid("Tunnel Wall West", new Vector3(-1.5f, 1.1f, middle), new Vector3(0.6f, 2.2f, length), Stone);
-        ParkBlocks.Solid("Tunnel Wall East", new Vector3(1.5f, 1.1f, middle), new Vector3(0.6f, 2.2f, length), Stone);
+        ParkBlocks.Solid("Tunnel Wall West", new Vector3(-1.5f, TunnelCeiling / 2f, middle), new Vector3(0.6f, TunnelCeiling, length), Stone);
+        ParkBlocks.Solid("Tunnel Wall East", new Vector3(1.5f, TunnelCeiling / 2f, middle), new Vector3(0.6f, TunnelCeiling, length), Stone);
         ParkBlocks.Solid("Tunnel Roof", new Vector3(0f, TunnelCeiling + 0.4f, middle), new Vector3(3.6f, 0.8f, length), Brick);
 
         Tags.Define(OrvThirdPersonMotor.AutoCrouchTag);
@@ -96,12 +97,16 @@ internal static class PlaygroundPark
         zone.Transform.Position = new Vector3(0f, 1f, (zoneStart + TunnelEnd) / 2f);
         zone.Transform.LocalScale = new Vector3(2.4f, 2f, TunnelEnd - zoneStart);
         zone.GetComponent<BoxCollider>()!.IsTrigger = true;
-        ParkBlocks.Visual(PrimitiveType.Box, "Crouch Marking", new Vector3(0f, 0.01f, zoneStart + 0.75f), new Vector3(2.4f, 0.01f, 1.5f), new Color(0.95f, 0.8f, 0.2f));
+        ParkBlocks.Visual(PrimitiveType.Box, "Crouch Marking", new Vector3(0f, 0.01f, zoneStart + 0.75f), new Vector3(2.4f, 0.01f, 1.5f), new Color(0.85f, 0.72f, 0.3f));
     }
 
     private static void BuildTrees()
     {
-        Vector3[] spots = [new(-6f, 0f, 2f), new(6f, 0f, 1f), new(-5f, 0f, 15f), new(5f, 0f, 16f), new(-13f, 0f, 22f), new(14f, 0f, 24f)];
+        Vector3[] spots =
+        [
+            new(-6f, 0f, 2f), new(6f, 0f, 1f), new(-5f, 0f, 15f), new(5f, 0f, 16f), new(-13f, 0f, 22f), new(14f, 0f, 24f),
+            new(-4.5f, 0f, 33f), new(4.5f, 0f, 36f), new(-5f, 0f, 42f), new(5.5f, 0f, 47f), new(-9f, 0f, 52f), new(10f, 0f, 55f),
+        ];
         foreach (var spot in spots)
         {
             var trunk = ParkBlocks.Visual(PrimitiveType.Cylinder, "Tree Trunk", spot + new Vector3(0f, 1.2f, 0f), new Vector3(0.4f, 1.2f, 0.4f), Wood);
