@@ -45,6 +45,7 @@ public sealed partial class ParticleSystem : Behaviour
     public ParticleCollisionModule Collision { get; } = new();
 
     /// <summary>The material particles are drawn with (null: a soft white disc with the "Particle" shader).</summary>
+    [field: Serialize]
     public Material? Material { get; set; }
 
     /// <summary>Seed of the system's own random stream; setting it restarts the stream (taken from the shared generator when the system is made).</summary>

@@ -77,15 +77,19 @@ public abstract partial class Renderer : Behaviour
     }
 
     /// <summary>Name of the sorting layer (transparent and 2D ordering).</summary>
+    [field: Serialize]
     public string SortingLayer { get; set; } = "Default";
 
     /// <summary>Order within the sorting layer; higher draws later.</summary>
+    [field: Serialize]
     public int SortingOrder { get; set; }
 
     /// <summary>Whether a shadow is drawn for this renderer (characters' shadow blobs).</summary>
+    [field: Serialize]
     public bool CastShadows { get; set; } = true;
 
     /// <summary>Whether shadows show on this renderer (stored).</summary>
+    [field: Serialize]
     public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>True when the last culling (step 8) found the renderer inside an enabled camera's view.</summary>
