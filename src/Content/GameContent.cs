@@ -26,6 +26,9 @@ public static class GameContent
             AnimationSandbox.Register();
             DamageSandbox.Register();
             DrivingSandbox.Register();
+            MotorTestScene.Register();
+            NavigationSandbox.Register();
+            UiSandbox.Register();
         }
     }
 }
