@@ -45,6 +45,7 @@ internal static class DamageSandboxStage
         view.AddComponent<Camera>().FieldOfView = 55f;
         view.AddComponent<AudioListener>();
         view.AddComponent<FlyCamera>();
+        view.AddComponent<SandboxCaption>().text = "F: shoot the first barrel   W/A/S/D, Q/E: fly   right mouse: look";
         view.AddComponent<DamageSandboxDetonator>().barrel = firstBarrel;
     }
 

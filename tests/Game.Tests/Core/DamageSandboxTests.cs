@@ -101,4 +101,19 @@ public class DamageSandboxTests
         Assert.True(lowest <= 95f);
         Assert.True(dummy.currentHealth > 100f - (5f * hits));
     }
+
+    [Fact]
+    public void HealthText_OverTheDummy_FollowsItsHealth()
+    {
+        using var host = OpenSandbox();
+        var character = Find<OrvCharacter>("Character Dummy");
+        var text = character.Transform.Find("Health Text/Value")!.GetComponent<Engine.UI.Text>()!;
+        string atStart = text.Content;
+
+        character.TakeDamage(new OrvDamage(30) { damageType = "projectile" });
+        host.StepFrame();
+
+        Assert.Equal("100 / 100", atStart);
+        Assert.Equal("70 / 100", text.Content);
+    }
 }
