@@ -116,4 +116,24 @@ public class DamageSandboxTests
         Assert.Equal("100 / 100", atStart);
         Assert.Equal("70 / 100", text.Content);
     }
+
+    [Fact]
+    public void BlastInView_FlashesTheScreen()
+    {
+        using var host = OpenSandbox();
+        var ghost = Find<vBlindGhostVFX>("Main Camera");
+        int flashes = 0;
+        ghost.onStartGhostFX.AddListener(() => flashes++);
+
+        InputSimulation.PressKey(KeyCode.F);
+        host.StepFrame();
+        InputSimulation.ReleaseKey(KeyCode.F);
+        host.StepSeconds(0.35f);
+        bool shownDuringFlash = ghost.imageToDisplay!.Enabled;
+        host.StepSeconds(2f);
+
+        Assert.True(flashes >= 1);
+        Assert.True(shownDuringFlash);
+        Assert.False(ghost.imageToDisplay.Enabled);
+    }
 }
