@@ -25,6 +25,7 @@ public static class GameContent
             PhysicsSandbox.Register();
             AnimationSandbox.Register();
             DamageSandbox.Register();
+            RenderSandbox.Register();
         }
     }
 }
