@@ -25,6 +25,9 @@ public static class GameContent
             PhysicsSandbox.Register();
             AnimationSandbox.Register();
             DamageSandbox.Register();
+            DrivingSandbox.Register();
+            MotorTestScene.Register();
+            NavigationSandbox.Register();
             RenderSandbox.Register();
         }
     }

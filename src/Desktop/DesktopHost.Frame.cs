@@ -103,29 +103,30 @@ public sealed partial class DesktopHost
         }
     }
 
+    // Read through the input state (last frame's edges, seen once each) so scripted runs can press the hotkeys too.
     private void HandleHotkeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (Engine.Input.Input.GetKeyDown(KeyCode.F3))
         {
             ShowFrameOverlay = !ShowFrameOverlay;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F4))
+        if (Engine.Input.Input.GetKeyDown(KeyCode.F4))
         {
             ShowDebugDrawing = !ShowDebugDrawing;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F5))
+        if (Engine.Input.Input.GetKeyDown(KeyCode.F5))
         {
             ShowGizmos = !ShowGizmos;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (Engine.Input.Input.GetKeyDown(KeyCode.F11))
         {
             Screen.FullScreen = !Screen.FullScreen;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (Engine.Input.Input.GetKeyDown(KeyCode.F12))
         {
             RequestScreenshot();
         }

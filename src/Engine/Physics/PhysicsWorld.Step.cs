@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
         Flush();
         PushTransforms(fixedDeltaTime, forStep: true);
         PrepareJoints(fixedDeltaTime);
+        StepWheels(fixedDeltaTime);
         for (int i = 0; i < bodies.Count; i++)
         {
             bodies[i].BeginStep(fixedDeltaTime, gravity);

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Math;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Character;
+
+namespace Content.Sandbox;
+
+/// <summary>The "motor-test" scene: the motor's test course, lit and seen by a fly camera, with the player's body idling at the flat lane.</summary>
+public static class MotorTestScene
+{
+    /// <summary>The scene's registered name.</summary>
+    public const string Name = "motor-test";
+
+    /// <summary>Where the idle body stands (world).</summary>
+    public static Vector3 BodyStart => MotorTestCourse.LaneStart(MotorTestCourse.FlatLane) + new Vector3(0f, 0.05f, -5f);
+
+    /// <summary>Registers the scene.</summary>
+    public static void Register() => SceneRegistry.Register(Name, Build);
+
+    private static void Build(SceneBuilder builder)
+    {
+        RenderSettings.SkyColor = new Color(0.62f, 0.74f, 0.86f);
+        RenderSettings.AmbientColor = new Color(0.42f, 0.43f, 0.46f);
+        var sun = builder.Create("Sun").AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Intensity = 1.1f;
+        sun.Transform.Rotation = QuaternionX.Euler(50f, -30f, 0f);
+        RenderSettings.Sun = sun;
+
+        var camera = builder.Create("Main Camera", typeof(Camera), typeof(FlyCamera));
+        camera.Tag = "MainCamera";
+        camera.Transform.Position = new Vector3(0f, 9f, -18f);
+        camera.Transform.LookAt(new Vector3(0f, 1f, 6f));
+
+        MotorTestCourse.Build();
+
+        // Nothing drives the motor yet (the player's input and frame come later), so the body stands idle.
+        MotorTestBody.Place<OrvThirdPersonMotor>(BodyStart);
+    }
+}
