@@ -62,7 +62,8 @@ public sealed class RenderSandboxDebugShapes : Behaviour
         {
             var flames = fire.Position + new Vector3(0f, 0.6f, 0f);
             DebugDraw.WireSphere(flames, 0.7f, FireColor, lasting);
-            DebugDraw.Text(flames + new Vector3(0f, 1f, 0f), "fire: particles + flicker", FireColor, lasting);
+            // Below the barrel, clear of the figure's and the arc's labels just above it.
+            DebugDraw.Text(fire.Position + new Vector3(-0.4f, -0.9f, -0.6f), "fire: particles + flicker", FireColor, lasting);
         }
 
         if (figure is not null)
@@ -82,7 +83,7 @@ public sealed class RenderSandboxDebugShapes : Behaviour
         if (arc is not null && arc.PositionCount > 0)
         {
             var top = arc.GetPosition(arc.PositionCount / 2);
-            DebugDraw.Text(top + new Vector3(0f, 0.4f, 0f), "throw arc + landing marker", ArcColor, lasting);
+            DebugDraw.Text(top + new Vector3(0f, 1f, 0f), "throw arc + landing marker", ArcColor, lasting);
         }
 
         if (sun is not null)
