@@ -16,11 +16,22 @@ public sealed class RenderSandboxDebugShapes : Behaviour
     /// <summary>Seconds (unscaled) between redraws of the lasting shapes; each lasts a little longer, so they never blink.</summary>
     public float refreshSeconds = 1f;
 
+    /// <summary>The bouncing ball: a velocity arrow and a wire sphere every frame.</summary>
     public RenderSandboxBall? ball;
+
+    /// <summary>The flames' object: a wire sphere round them.</summary>
     public Transform? fire;
+
+    /// <summary>The idle figure: a wire box round its bounds.</summary>
     public FigureRenderer? figure;
+
+    /// <summary>The wall carrying the decals: a wire box round it.</summary>
     public MeshRenderer? wall;
+
+    /// <summary>The throw arc: labelled at its top.</summary>
     public LineRenderer? arc;
+
+    /// <summary>The sun: an arrow along its light.</summary>
     public Light? sun;
 
     private static readonly Color BallColor = new(0.3f, 0.95f, 1f);

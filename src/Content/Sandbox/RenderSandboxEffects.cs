@@ -108,7 +108,7 @@ internal static class RenderSandboxEffects
     // Along the wall and up from the pavement (metres), and each hole's size: a tight group with two strays.
     private static readonly (float Along, float Height, float Size)[] BulletHoles =
     [
-        (2.9f, 1.5f, 0.2f), (3.15f, 1.65f, 0.17f), (3.05f, 1.3f, 0.22f), (3.4f, 1.45f, 0.18f), (3.3f, 1.85f, 0.16f),
-        (4.1f, 0.95f, 0.2f), (2.4f, 2.05f, 0.15f),
+        (2.9f, 1.5f, 0.28f), (3.2f, 1.7f, 0.24f), (3.05f, 1.25f, 0.3f), (3.45f, 1.45f, 0.25f), (3.35f, 1.9f, 0.22f),
+        (4.2f, 0.95f, 0.28f), (2.35f, 2.05f, 0.22f),
     ];
 }

@@ -72,7 +72,7 @@ internal static class RenderSandboxFire
         particles.Main.StartLifetime = new MinMaxValue(2.2f, 3.2f);
         particles.Main.StartSpeed = new MinMaxValue(0.4f, 0.7f);
         particles.Main.StartSize = new MinMaxValue(0.35f, 0.55f);
-        particles.Main.StartColor = new Color(0.28f, 0.27f, 0.3f, 0.45f);
+        particles.Main.StartColor = new Color(0.42f, 0.4f, 0.43f, 0.55f);
         particles.Main.GravityModifier = -0.02f;
         particles.Main.SimulationSpace = ParticleSimulationSpace.World;
         particles.Emission.RateOverTime = 7f;

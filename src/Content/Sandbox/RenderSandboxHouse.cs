@@ -36,13 +36,13 @@ internal static class RenderSandboxHouse
             {
                 float z = middle + ((window - 1.5f) * WindowGap);
                 var pane = IsLit(block, side, floor, window) ? palette.LitWindow : palette.DarkWindow;
-                PlaceWindow(houses, palette, pane, side, new Vector3(0f, (floor * FloorHeight) + 1.6f, z), new Vector2(1.1f, 1.5f));
+                PlaceWindow(houses, palette, pane, side, (floor * FloorHeight) + 1.6f, z, new Vector2(1.1f, 1.5f));
             }
         }
     }
 
-    /// <summary>How many floors the house of <paramref name="block"/> on <paramref name="side"/> has (2 to 6), so neighbours differ.</summary>
-    public static int FloorsOf(int block, int side) => 2 + (((block * 7) + (side > 0 ? 4 : 1)) % 5);
+    // Two to six floors, varying so that neighbours and the houses opposite differ.
+    private static int FloorsOf(int block, int side) => 2 + (((block * 7) + (side > 0 ? 4 : 1)) % 5);
 
     private static void PlaceShopFront(Transform houses, RenderSandboxPalette palette, int side, float middle)
     {
@@ -52,15 +52,15 @@ internal static class RenderSandboxHouse
         Place(houses, PrimitiveType.Box, "Awning", palette.StreetGreen, new Vector3(FaceX(side, 0.5f), top + 2.65f, doorZ), new Vector3(1f, 0.12f, 1.8f));
         foreach (float along in (ReadOnlySpan<float>)[0.2f, 2.9f])
         {
-            PlaceWindow(houses, palette, palette.LitWindow, side, new Vector3(0f, top + 1.35f, middle + along), new Vector2(2f, 1.7f));
+            PlaceWindow(houses, palette, palette.LitWindow, side, top + 1.35f, middle + along, new Vector2(2f, 1.7f));
         }
     }
 
-    // A pane set a little proud of the wall, with a sill beneath it; only the height and position along the street are read from center.
-    private static void PlaceWindow(Transform houses, RenderSandboxPalette palette, Material pane, int side, Vector3 center, Vector2 size)
+    // A pane of size (width along the street, height) centred at height and z, set a little proud of the wall, with a sill beneath it.
+    private static void PlaceWindow(Transform houses, RenderSandboxPalette palette, Material pane, int side, float height, float z, Vector2 size)
     {
-        Place(houses, PrimitiveType.Box, "Window", pane, new Vector3(FaceX(side, 0.04f), center.Y, center.Z), new Vector3(0.12f, size.Y, size.X));
-        Place(houses, PrimitiveType.Box, "Sill", palette.Trim, new Vector3(FaceX(side, 0.12f), center.Y - (size.Y * 0.5f) - 0.05f, center.Z), new Vector3(0.3f, 0.1f, size.X + 0.2f));
+        Place(houses, PrimitiveType.Box, "Window", pane, new Vector3(FaceX(side, 0.04f), height, z), new Vector3(0.12f, size.Y, size.X));
+        Place(houses, PrimitiveType.Box, "Sill", palette.Trim, new Vector3(FaceX(side, 0.12f), height - (size.Y * 0.5f) - 0.05f, z), new Vector3(0.3f, 0.1f, size.X + 0.2f));
     }
 
     /// <summary>The X of a feature whose centre stands <paramref name="proud"/> metres in front of the house front.</summary>

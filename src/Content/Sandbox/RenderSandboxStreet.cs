@@ -7,12 +7,12 @@ namespace Content.Sandbox;
 
 /// <summary>
 /// The render sandbox's street, running along +Z: road, kerbs and pavements in 10 m blocks, a terrace of houses on
-/// each side, street lamps, trees and litter bins. It is the 2,000-primitive city block the drawing benchmark measures; the
-/// camera stands near its start, so most of the street lies ahead and a stretch behind.
+/// each side, street lamps, trees and litter bins: 2,000 primitives, the city block the drawing benchmark measures.
+/// The camera stands a quarter of the way along, so most of the street lies ahead and a stretch behind it.
 /// </summary>
 internal static class RenderSandboxStreet
 {
-    /// <summary>Where the street starts and ends along Z (metres).</summary>
+    /// <summary>Where the street starts along Z (metres); it runs <see cref="BlockCount"/> blocks of <see cref="BlockLength"/> metres.</summary>
     public const float StartZ = -60f;
 
     public const float BlockLength = 10f;
