@@ -29,6 +29,7 @@ public static class GameContent
             MotorTestScene.Register();
             NavigationSandbox.Register();
             UiSandbox.Register();
+            RenderSandbox.Register();
         }
     }
 }
