@@ -48,6 +48,7 @@ public sealed partial class DesktopHost
     /// <summary>The flat layer over every camera: screen canvases belong here (they draw after the 3D pass), then debug labels and the frame overlay.</summary>
     private void DrawScreenLayer(Camera? debugCamera, ReadOnlySpan<DebugShape> debugShapes)
     {
+        ui.DrawScreenCanvases(canvas.Height);
         if (debugCamera is not null)
         {
             DrawDebugLabels(debugCamera, debugShapes);
@@ -57,6 +58,14 @@ public sealed partial class DesktopHost
         {
             overlay.Draw(canvas, Timings, scene.Stats, FrameOverlay.CountObjects(SceneManager.RootsInOrder()), world.Renderers.Count);
         }
+    }
+
+    // The immediate-mode pass runs after step 9's drawing, so its commands go onto the finished frame before it is shown.
+    private void DrawImmediateGui()
+    {
+        Raylib.BeginTextureMode(target);
+        ui.DrawImmediateGui(target.Texture.Height);
+        Raylib.EndTextureMode();
     }
 
     private void DrawDebugLabels(Camera camera, ReadOnlySpan<DebugShape> shapes)

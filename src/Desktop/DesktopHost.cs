@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Desktop.Drawing;
 using Desktop.Input;
+using Desktop.Ui;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
@@ -22,6 +23,7 @@ public sealed partial class DesktopHost : EngineHost
     private readonly DesktopCanvas2D canvas;
     private readonly FrameOverlay overlay = new();
     private readonly RaylibInputDevice device = new();
+    private readonly UiDrawer ui;
     private readonly RenderWorld world;
     private RenderTexture2D target;
     private double lastStepTime = -1.0;
@@ -55,6 +57,8 @@ public sealed partial class DesktopHost : EngineHost
         }
 
         canvas = new DesktopCanvas2D(canvasTextures);
+        ui = new UiDrawer(canvasTextures);
+        scene.DrawWorldUi = ui.DrawWorldCanvases;
         world = GetSystem(static host => new RenderWorld(host));
         world.CaptureProvider = CaptureFrame;
         Timings = GetSystem(static host => new FrameTimings(host));
@@ -118,6 +122,7 @@ public sealed partial class DesktopHost : EngineHost
         Timings.MarkFrameStart();
         Raylib.BeginDrawing();
         RunFrame(real);
+        DrawImmediateGui();
         Present();
         Raylib.EndDrawing();
         Timings.MarkFrameEnd();

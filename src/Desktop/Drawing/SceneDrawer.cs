@@ -42,6 +42,9 @@ internal sealed partial class SceneDrawer : IDisposable
     /// <summary>What the last frame submitted.</summary>
     public FrameStats Stats { get; } = new();
 
+    /// <summary>Called inside each camera's 3D pass, after the see-through objects: world-space UI draws here.</summary>
+    public Action<Camera>? DrawWorldUi { get; set; }
+
     /// <summary>Whether the scene shader compiled.</summary>
     public bool IsReady => lit.IsValid;
 
@@ -92,6 +95,7 @@ internal sealed partial class SceneDrawer : IDisposable
         DrawOutlines(world, camera);
         DrawMarks(world, camera);
         DrawTransparent();
+        DrawWorldUi?.Invoke(camera);
         DrawEffects(world, camera);
         DrawDebugShapes(world, debugShapes);
         End3D(targetWidth, targetHeight);

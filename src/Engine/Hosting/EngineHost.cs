@@ -28,6 +28,7 @@ public abstract partial class EngineHost : IDisposable
         SceneManager = new SceneManager(() => TimeState.LevelLoadTime = TimeState.ScaledTime);
         Current = this;
         OnStarting();
+        GetSystem(static host => new UI.ImmediateGuiSystem(host));
     }
 
     /// <summary>The current host, or null when none runs.</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Input;
 
 /// <summary>What the player holds and pressed this frame: keys, named axes and buttons, the mouse. Reads the current host; with none, false and 0.</summary>
-public static class Input
+public static partial class Input
 {
     private static InputState? State => InputState.OfCurrentHost;
 

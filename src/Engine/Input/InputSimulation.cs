@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Input;
 
 /// <summary>Injects input into the current host, as a test's player. Everything takes effect at the next step 1; presses and axes hold until changed.</summary>
-public static class InputSimulation
+public static partial class InputSimulation
 {
     private static InjectedInput Injected =>
         InputState.OfCurrentHost?.Injected

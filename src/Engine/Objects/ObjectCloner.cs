@@ -107,6 +107,11 @@ internal sealed class ObjectCloner
 
     private void CopyAllComponentFields(SceneObject original)
     {
+        if (original.Transform.GetType() != typeof(Transform))
+        {
+            CopyFields(original.Transform, remap[original.Transform], typeof(Transform), allFields: false);
+        }
+
         foreach (var component in original.Components)
         {
             if (remap.TryGetValue(component, out var copy) && component is not Transform)

@@ -1,0 +1,9 @@
+namespace Engine.Input;
+
+/// <summary>Which axes an on-screen stick feeds.</summary>
+public enum OnScreenStickAxes
+{
+    Both,
+    OnlyHorizontal,
+    OnlyVertical,
+}
