@@ -9,6 +9,7 @@ internal sealed class ScriptedInput
 {
     private readonly List<ScriptedStep> steps;
     private readonly List<KeyCode> releaseNextFrame = [];
+    private Vector2? scriptedPointer;
     private int next;
 
     private ScriptedInput(List<ScriptedStep> steps) => this.steps = steps;
@@ -45,6 +46,13 @@ internal sealed class ScriptedInput
         }
 
         releaseNextFrame.Clear();
+
+        // Once the script has placed the pointer it keeps it there, so a window's real pointer cannot undo a scripted click's release.
+        if (scriptedPointer is { } pointer)
+        {
+            InputSimulation.SetMousePosition(pointer);
+        }
+
         while (next < steps.Count && steps[next].Seconds <= seconds)
         {
             Run(steps[next]);
@@ -67,11 +75,13 @@ internal sealed class ScriptedInput
                 releaseNextFrame.Add(step.Key);
                 break;
             case "click":
+                scriptedPointer = step.Point;
                 InputSimulation.SetMousePosition(step.Point);
                 InputSimulation.PressKey(KeyCode.Mouse0);
                 releaseNextFrame.Add(KeyCode.Mouse0);
                 break;
             case "mouse":
+                scriptedPointer = step.Point;
                 InputSimulation.SetMousePosition(step.Point);
                 break;
             case "move":

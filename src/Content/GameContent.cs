@@ -28,6 +28,8 @@ public static class GameContent
             DrivingSandbox.Register();
             MotorTestScene.Register();
             NavigationSandbox.Register();
+            UiSandbox.Register();
+            RenderSandbox.Register();
         }
     }
 }

@@ -41,6 +41,8 @@ public static class SandboxScene
 
         var spinner = Shape(PrimitiveType.Box, "Spinning Cube", new Vector3(0f, 1.2f, 0f), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.95f, 0.55f, 0.15f));
         spinner.AddComponent<Spinner>().axis = Vector3.Normalize(new Vector3(0.3f, 1f, 0.2f));
+
+        builder.Create("Caption").AddComponent<SandboxCaption>().text = "Sandbox: W/A/S/D move, hold the right mouse button to look, Q/E down and up";
     }
 
     private static SceneObject Shape(PrimitiveType type, string name, Vector3 position, Vector3 scale, Color color)

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Desktop.Input;
 
 /// <summary>The window's keyboard, mouse and first game pad, read through Raylib; positions turned to the engine's bottom-left origin, y up.</summary>
-internal sealed class RaylibInputDevice : IInputDevice
+internal sealed class RaylibInputDevice : IInputDevice, IPadDevice
 {
     private const int Pad = 0;
 
@@ -18,6 +18,9 @@ internal sealed class RaylibInputDevice : IInputDevice
         GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight, GamepadButton.LeftTrigger2, GamepadButton.RightTrigger2,
         GamepadButton.Middle,
     ];
+
+    private string padName = string.Empty;
+    private bool padNameRead;
 
     /// <summary>Whether the cursor is held at the window centre (motion still reported).</summary>
     public bool CursorLocked { get; set; }
@@ -50,6 +53,26 @@ internal sealed class RaylibInputDevice : IInputDevice
 
     /// <inheritdoc/>
     public Vector2 MouseScrollDelta => Raylib.GetMouseWheelMoveV();
+
+    /// <inheritdoc/>
+    public bool IsPadConnected => Raylib.IsGamepadAvailable(Pad);
+
+    /// <inheritdoc/>
+    public string PadName
+    {
+        get
+        {
+            // Read once per plug-in: the name does not change while the pad stays connected.
+            bool connected = IsPadConnected;
+            if (connected != padNameRead)
+            {
+                padNameRead = connected;
+                padName = connected ? Raylib.GetGamepadName_(Pad) ?? string.Empty : string.Empty;
+            }
+
+            return padName;
+        }
+    }
 
     /// <inheritdoc/>
     public bool IsKeyDown(KeyCode key)

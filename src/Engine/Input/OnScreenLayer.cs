@@ -11,11 +11,21 @@ public sealed class OnScreenLayer : Behaviour
     [Serialize]
     private bool visible = true;
 
+    [Serialize]
+    private bool showOnlyAfterTouch;
+
     private bool touchSeen;
 
-    /// <summary>Whether the layer starts hidden and shows at the first touch.</summary>
-    [field: Serialize]
-    public bool ShowOnlyAfterTouch { get; set; }
+    /// <summary>Whether the layer stays hidden until the first touch.</summary>
+    public bool ShowOnlyAfterTouch
+    {
+        get => showOnlyAfterTouch;
+        set
+        {
+            showOnlyAfterTouch = value;
+            Apply();
+        }
+    }
 
     /// <summary>Whether the controls show and feed the virtual layer.</summary>
     public bool Visible
@@ -34,7 +44,7 @@ public sealed class OnScreenLayer : Behaviour
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        if (ShowOnlyAfterTouch && !touchSeen && Input.TouchCount > 0)
+        if (showOnlyAfterTouch && !touchSeen && Input.TouchCount > 0)
         {
             touchSeen = true;
             Apply();
@@ -43,7 +53,7 @@ public sealed class OnScreenLayer : Behaviour
 
     private void Apply()
     {
-        bool show = visible && (!ShowOnlyAfterTouch || touchSeen);
+        bool show = visible && (!showOnlyAfterTouch || touchSeen);
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i).SceneObject;

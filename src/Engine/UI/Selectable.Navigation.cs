@@ -55,8 +55,10 @@ public partial class Selectable
         float bestScore = 0f;
         Selectable? farthestBehind = null;
         float farthestBehindScore = 0f;
-        foreach (var candidate in ui.Selectables)
+        var candidates = ui.Selectables;
+        for (int i = 0; i < candidates.Count; i++)
         {
+            var candidate = candidates[i];
             if (ReferenceEquals(candidate, this) || !candidate.IsInteractable() || candidate.Navigation.Mode == NavigationMode.None)
             {
                 continue;

@@ -43,7 +43,7 @@ internal sealed partial class UiSystem : EngineSystem
     public EventSystem? CurrentEventSystem => eventSystems.Count > 0 ? eventSystems[^1] : null;
 
     /// <summary>Every enabled, interactable-or-not selectable on an active object, in the order enabled.</summary>
-    public IReadOnlyList<Selectable> Selectables => selectables;
+    public List<Selectable> Selectables => selectables;
 
     /// <summary>The screen size in pixels (the drawing host's window; 1280 × 720 headless).</summary>
     public static Vector2 ScreenSize => new(Screen.Width, Screen.Height);

@@ -4,6 +4,8 @@ using Engine.Input;
 
 namespace Engine.Tests.Input;
 
+using Input = Engine.Input.Input;
+
 [Collection("Engine")]
 public sealed class InputActionTests : IDisposable
 {
@@ -243,6 +245,49 @@ public sealed class InputActionTests : IDisposable
 
         Assert.Equal(["Second Started", "Second Performed"], journal);
         Assert.Contains(log.TextsAt(Engine.Diagnostics.LogLevel.Error), text => text.Contains("boom", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SteadyState_ActionsTouchesAndVirtualLayer_AllocateNothingPerFrame()
+    {
+        var move = new InputAction("Move", InputActionType.Value);
+        move.AddCompositeBinding("2DVector").With("up", "keyboard/w").With("down", "keyboard/s").With("left", "keyboard/a").With("right", "keyboard/d");
+        move.AddBinding("gamepad/leftStick", processors: "deadzone(min=0.2),scale(factor=2)");
+        var jump = new InputAction("Jump", InputActionType.Button, "keyboard/space");
+        int performed = 0;
+        move.Performed += _ => performed++;
+        jump.Performed += _ => performed++;
+        move.Enable();
+        jump.Enable();
+        VirtualInput.Register(new VirtualButton("Fire"));
+        Input.SimulateTouchWithMouse = true;
+        InputSimulation.BeginTouch(3, new Vector2(10f, 10f));
+        RunPattern(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RunPattern(120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(performed > 50);
+
+        void RunPattern(int frames)
+        {
+            for (int frame = 0; frame < frames; frame++)
+            {
+                InputSimulation.SetPadAxis(PadAxis.LeftStickX, frame % 2 == 0 ? 0.9f : 0f);
+                if (frame % 10 == 0)
+                {
+                    InputSimulation.PressKey(KeyCode.Space);
+                }
+                else
+                {
+                    InputSimulation.ReleaseKey(KeyCode.Space);
+                }
+
+                host.StepFrame();
+                _ = VirtualInput.GetButtonDown("Fire");
+                _ = Input.TouchCount > 0 ? Input.GetTouch(0) : default;
+            }
+        }
     }
 
     private void Listen(InputAction action)

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Navigation;
 using Engine.Objects;
+using Engine.Physics;
+using Engine.Scenes;
 using Game.Core;
 
 namespace Game.Tests.Core;
@@ -67,5 +70,27 @@ public class OrvExtensionsObjectTreeTests
         Assert.All(rays, ray => Assert.Equal(2f, ray.Duration));
         Assert.All(rays, ray => Assert.Equal(0.5f, Vector3.Distance(ray.Start, ray.End), 4));
         Assert.Contains(rays, ray => ray.End == new Vector3(1f, 2.5f, 3f));
+    }
+
+    [Fact]
+    public void GetLenght_SumsTheCornerDistances()
+    {
+        using var host = new HeadlessHost();
+        var floor = new SceneObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 1f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 12f);
+        var settings = new NavMeshBuildSettings { CellSize = 0.1f, CellHeight = 0.02f, AgentRadius = 0.5f, AgentHeight = 2f, MaxStep = 0.4f };
+        NavMesh.Add(NavMeshBuilder.Bake(SceneLoader.ActiveScene, settings)!);
+        var path = new NavPath();
+
+        Assert.True(NavMesh.CalculatePath(new Vector3(-4f, 0f, 0f), new Vector3(4f, 0f, 0f), NavMesh.AllAreas, path));
+        Assert.True(path.Corners.Count > 2);
+        Assert.Equal(path.Length, path.GetLenght(), 3);
+        Assert.True(path.GetLenght() > 8f);
+        Assert.Equal(0f, ((NavPath?)null).GetLenght());
+        Assert.Equal(0f, new NavPath().GetLenght());
     }
 }

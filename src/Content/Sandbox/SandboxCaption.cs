@@ -1,0 +1,20 @@
+using Engine.Math;
+using Engine.UI;
+
+namespace Content.Sandbox;
+
+/// <summary>A line of text in the top-left corner of the screen.</summary>
+public sealed class SandboxCaption : Engine.Objects.Behaviour
+{
+    /// <summary>The text shown.</summary>
+    public string text = "";
+
+    /// <summary>Font size in pixels.</summary>
+    public int fontSize = 20;
+
+    protected override void OnGui()
+    {
+        ImmediateGui.FontSize = fontSize;
+        ImmediateGui.Label(new Rect(16f, 12f, 900f, 40f), text);
+    }
+}
