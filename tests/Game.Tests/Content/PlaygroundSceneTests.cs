@@ -31,4 +31,28 @@ public sealed class PlaygroundSceneTests
         Assert.NotNull(input.hud);
         Assert.InRange(input.tpCamera.Transform.Position.Z, body.Transform.Position.Z - 4f, body.Transform.Position.Z - 2f);
     }
+
+    [Fact]
+    public void SpikePad_StandingOnIt_HurtsThePlayerAndFlashesTheScreen()
+    {
+        PlaygroundScene.Register();
+        using var capture = new LogCapture();
+        using var host = new HeadlessHost();
+        host.OpenScene(PlaygroundScene.Name);
+        host.StepSeconds(0.5f);
+        var body = SceneObject.FindFirst<OrvThirdPersonController>()!;
+        var hud = vHUDController.instance!;
+
+        body.Transform.Position = new System.Numerics.Vector3(4f, 0.05f, 3f);
+        float strongestFlash = 0f;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            host.StepFrame();
+            strongestFlash = MathF.Max(strongestFlash, hud.damageImage!.Color.A);
+        }
+
+        Assert.Empty(capture.TextsAt(LogLevel.Error));
+        Assert.InRange(body.currentHealth, 80f, 95f);
+        Assert.Equal(hud.flashColour.A, strongestFlash, 3);
+    }
 }

@@ -210,6 +210,33 @@ public sealed class OrvInputTests
         Assert.Equal(0f, VirtualInput.GetAxis("Vertical"));
     }
 
+    [Fact]
+    public void PadCursor_DrivesTheUiPointerOnTheGamepadAndGivesItBackToTheMouse()
+    {
+        using var host = new HeadlessHost();
+        var (input, _) = Detector(withHud: false);
+        input.Enabled = false;
+        var canvas = new SceneObject("Canvas", typeof(RectTransform), typeof(Canvas));
+        var cursor = (RectTransform)canvas.AddChild("Cursor", typeof(RectTransform), typeof(Image)).Transform;
+        var pad = new SceneObject("Pad Cursor").AddComponent<vJoystickMouseInput>();
+        pad.cursor = cursor;
+        InputSimulation.SetMousePosition(new Vector2(100f, 100f));
+        InputSimulation.SetPadAxis(PadAxis.LeftStickX, 1f);
+        host.StepFrame();
+
+        input.inputDevice = InputDevice.Joystick;
+        var first = pad.MousePosition;
+        var second = pad.MousePosition;
+        input.inputDevice = InputDevice.MouseKeyboard;
+        var mouse = pad.MousePosition;
+
+        Assert.Same(pad, EventSystem.Current!.InputModule!.PointerSource);
+        Assert.Equal(new Vector2(644f, 360f), first);
+        Assert.Equal(new Vector2(648f, 360f), second);
+        Assert.Equal(new Vector2(100f, 100f), mouse);
+        Assert.False(cursor.SceneObject.ActiveSelf);
+    }
+
     private static (OrvInput Input, vHUDController? Hud) Detector(bool withHud)
     {
         vHUDController? hud = null;
