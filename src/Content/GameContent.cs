@@ -1,4 +1,5 @@
 using Content.Audio;
+using Content.Playground;
 using Content.Sandbox;
 
 namespace Content;
@@ -21,6 +22,7 @@ public static class GameContent
 
             registered = true;
             AudioClips.RegisterGenerated();
+            PlaygroundScene.Register();
             SandboxScene.Register();
             PhysicsSandbox.Register();
             AnimationSandbox.Register();
