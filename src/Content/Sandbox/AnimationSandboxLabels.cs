@@ -60,7 +60,7 @@ public static class AnimationSandboxLabels
     private static RectTransform WorldCanvas(SceneObject figure, Vector3 position, Vector2 size, Vector2 pivot)
     {
         ArgumentNullException.ThrowIfNull(figure);
-        var label = figure.AddChild("Label", typeof(RectTransform), typeof(Canvas), typeof(UiSandboxFaceCamera));
+        var label = figure.AddChild("Label", typeof(RectTransform), typeof(Canvas), typeof(FaceCamera));
         label.GetComponent<Canvas>()!.RenderMode = CanvasRenderMode.World;
         var rect = (RectTransform)label.Transform;
         rect.SizeDelta = size;

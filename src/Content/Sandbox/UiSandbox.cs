@@ -73,7 +73,7 @@ public static partial class UiSandbox
     // A world canvas over the cube: its name and a health bar, turned to face the camera.
     private static void BuildCubeLabel(SceneObject cube, UiSandboxWidgets widgets, UiSandboxMenu menu)
     {
-        var label = cube.AddChild("Cube Label", typeof(RectTransform), typeof(Canvas), typeof(UiSandboxFaceCamera));
+        var label = cube.AddChild("Cube Label", typeof(RectTransform), typeof(Canvas), typeof(FaceCamera));
         label.GetComponent<Canvas>()!.RenderMode = CanvasRenderMode.World;
         var rect = (RectTransform)label.Transform;
         rect.SizeDelta = new Vector2(180f, 56f);
