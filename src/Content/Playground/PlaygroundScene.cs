@@ -1,9 +1,9 @@
 using System.Numerics;
 using Content.Player;
+using Content.Sandbox;
 using Engine.Audio;
 using Engine.Math;
 using Engine.Objects;
-using Engine.Rendering;
 using Engine.Scenes;
 using Game.Character;
 using Game.Core;
@@ -29,13 +29,7 @@ public static class PlaygroundScene
 
     private static void Build(SceneBuilder builder)
     {
-        RenderSettings.SkyColor = new Color(0.55f, 0.72f, 0.9f);
-        RenderSettings.AmbientColor = new Color(0.4f, 0.42f, 0.46f);
-        var sun = builder.Create("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Intensity = 1.1f;
-        sun.Transform.Rotation = QuaternionX.Euler(50f, -35f, 0f);
-        RenderSettings.Sun = sun;
+        SceneKit.Daylight(builder, new Color(0.55f, 0.72f, 0.9f), new Color(0.4f, 0.42f, 0.46f), new Vector3(50f, -35f, 0f), 1.1f);
 
         PlaygroundPark.Build();
         PlaygroundHazards.Build();

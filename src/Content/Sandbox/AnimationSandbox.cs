@@ -57,12 +57,7 @@ public static class AnimationSandbox
     // Sky, sun, a large ground and a camera behind the keyboard figure looking over the rows at their faces.
     private static void Stage(SceneBuilder scene)
     {
-        RenderSettings.SkyColor = new Color(0.6f, 0.74f, 0.9f);
-        RenderSettings.AmbientColor = new Color(0.4f, 0.42f, 0.46f);
-        var sun = scene.Create("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.Rotation = QuaternionX.Euler(50f, 150f, 0f);
-        RenderSettings.Sun = sun;
+        SceneKit.Daylight(scene, new Color(0.6f, 0.74f, 0.9f), new Color(0.4f, 0.42f, 0.46f), new Vector3(50f, 150f, 0f), 1f);
 
         var ground = Primitives.Create(PrimitiveType.Plane, "Ground");
         ground.Transform.LocalScale = new Vector3(4f, 1f, 4f);

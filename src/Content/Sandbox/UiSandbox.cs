@@ -46,13 +46,7 @@ public static partial class UiSandbox
 
     private static SceneObject BuildWorld(SceneBuilder builder)
     {
-        RenderSettings.SkyColor = new Color(0.36f, 0.5f, 0.68f);
-        RenderSettings.AmbientColor = new Color(0.4f, 0.42f, 0.46f);
-        var sun = builder.Create("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Intensity = 1.1f;
-        sun.Transform.Rotation = QuaternionX.Euler(50f, -30f, 0f);
-        RenderSettings.Sun = sun;
+        SceneKit.Daylight(builder, new Color(0.36f, 0.5f, 0.68f), new Color(0.4f, 0.42f, 0.46f), new Vector3(50f, -30f, 0f), 1.1f);
 
         var camera = builder.Create("Main Camera", typeof(Camera));
         camera.Tag = "MainCamera";
