@@ -1,4 +1,5 @@
 using Content.Audio;
+using Content.Playground;
 using Content.Sandbox;
 using Content.Services;
 
@@ -23,6 +24,7 @@ public static class GameContent
             registered = true;
             ServiceDefaults.Install();
             AudioClips.RegisterGenerated();
+            PlaygroundScene.Register();
             SandboxScene.Register();
             PhysicsSandbox.Register();
             AnimationSandbox.Register();
@@ -31,6 +33,7 @@ public static class GameContent
             MotorTestScene.Register();
             NavigationSandbox.Register();
             UiSandbox.Register();
+            RenderSandbox.Register();
             ServicesSandbox.Register();
         }
     }

@@ -72,7 +72,7 @@ public sealed partial class DesktopHost : EngineHost
     public bool ShouldClose => windowClosed || Raylib.WindowShouldClose();
 
     /// <summary>Frames per second the host holds at most; 0 or less runs unlimited.</summary>
-    public int TargetFrameRate
+    public override int TargetFrameRate
     {
         get => targetFrameRate;
         set

@@ -17,6 +17,10 @@ public static class AnimationSandbox
     private const int FiguresPerRow = 11;
     private const float RowDepth = 2.5f;
 
+    // Per row, from the front: name glyph height in centimetres (farther rows taller, so all read alike from the camera) and
+    // the height of a name's lowest line in metres (the back row's above the middle row's, which stand between its figures).
+    private static readonly (int FontSize, float Height)[] NameRows = [(20, 1.85f), (24, 2.15f), (28, 3.0f)];
+
     /// <summary>Registers the scene's builder.</summary>
     public static void Register() => SceneRegistry.Register(SceneName, Build);
 
@@ -36,7 +40,9 @@ public static class AnimationSandbox
             // Rows recede from the camera, each shifted half a place so the one behind shows between.
             float x = (column - ((FiguresPerRow - 1) * 0.5f) + ((row % 2) * 0.5f)) * Spacing;
             var position = new Vector3(x, 0f, -row * RowDepth);
-            Figure(scene, motions[i].Name, position, AnimationSandboxControllers.Showcase(motions[i]), ShowcaseColor);
+            var figure = Figure(scene, motions[i].Name, position, AnimationSandboxControllers.Showcase(motions[i]), ShowcaseColor);
+            var nameRow = NameRows[System.Math.Min(row, NameRows.Length - 1)];
+            AnimationSandboxLabels.Name(figure, AnimationSandboxLabels.Words(motions[i].Name), nameRow.Height, nameRow.FontSize);
         }
 
         // The keyboard figure stands nearest the camera with its back to it, so W walks into the scene and A/D go screen left/right.
@@ -44,17 +50,14 @@ public static class AnimationSandbox
         player.Transform.Rotation = QuaternionX.Euler(0f, 180f, 0f);
         player.GetComponent<Animator>()!.ApplyRootMotion = true;
         player.AddComponent<AnimationSandboxDriver>();
+        var readout = AnimationSandboxLabels.Readout(player, AnimationSandboxBlendReadout.Heading, 12);
+        player.AddComponent<AnimationSandboxBlendReadout>().label = readout;
     }
 
     // Sky, sun, a large ground and a camera behind the keyboard figure looking over the rows at their faces.
     private static void Stage(SceneBuilder scene)
     {
-        RenderSettings.SkyColor = new Color(0.6f, 0.74f, 0.9f);
-        RenderSettings.AmbientColor = new Color(0.4f, 0.42f, 0.46f);
-        var sun = scene.Create("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.Rotation = QuaternionX.Euler(50f, 150f, 0f);
-        RenderSettings.Sun = sun;
+        SceneKit.Daylight(scene, new Color(0.6f, 0.74f, 0.9f), new Color(0.4f, 0.42f, 0.46f), new Vector3(50f, 150f, 0f), 1f);
 
         var ground = Primitives.Create(PrimitiveType.Plane, "Ground");
         ground.Transform.LocalScale = new Vector3(4f, 1f, 4f);

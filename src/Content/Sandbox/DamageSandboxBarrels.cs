@@ -11,7 +11,8 @@ internal static class DamageSandboxBarrels
     private const float Radius = 0.4f;
     private const float Height = 1.2f;
 
-    public static OrvBarrel Place(string name, Vector3 groundPosition)
+    /// <summary>A barrel standing at <paramref name="groundPosition"/> whose blast flashes on <paramref name="viewer"/>.</summary>
+    public static OrvBarrel Place(string name, Vector3 groundPosition, Transform viewer)
     {
         var owner = new SceneObject(name);
         owner.Transform.Position = groundPosition + new Vector3(0f, Height / 2f, 0f);
@@ -36,6 +37,7 @@ internal static class DamageSandboxBarrels
 
         barrel.onDead.AddPersistent(explosive, static (fuse, _) => fuse.ActiveExplosion());
         explosive.onExplode.AddPersistent(explosive, static fuse => DamageSandboxEffects.PlayBlast(fuse.Transform.Position));
+        DamageSandboxFlash.AddSender(explosive, viewer);
         return barrel;
     }
 }

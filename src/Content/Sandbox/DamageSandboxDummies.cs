@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Character;
 using Game.Core;
 
@@ -22,6 +23,7 @@ internal static class DamageSandboxDummies
         character.GetComponent<Animator>()!.Avatar = HumanoidSkeleton.Build(character.Transform);
         character.SceneObject.AddComponent<FigureRenderer>().Material.Color = DamageSandboxLook.DummyTan;
         DamageSandboxEffects.AddHitEffects(character.SceneObject);
+        AddHealthText(character);
         return character;
     }
 
@@ -33,6 +35,7 @@ internal static class DamageSandboxDummies
         health.healthRecovery = 10f;
         health.healthRecoveryDelay = 0.5f;
         DamageSandboxEffects.AddHitEffects(dummy);
+        AddHealthText(health);
         return health;
     }
 
@@ -56,7 +59,33 @@ internal static class DamageSandboxDummies
         });
         dummy.SetActive(true);
         DamageSandboxEffects.AddHitEffects(dummy);
+        AddHealthText(health);
         return health;
+    }
+
+    /// <summary>A world canvas over the dummy's head with its health as text.</summary>
+    private static void AddHealthText(OrvHealthController health)
+    {
+        var label = health.SceneObject.AddChild("Health Text", typeof(RectTransform), typeof(Canvas), typeof(DamageSandboxHealthText));
+        label.GetComponent<Canvas>()!.RenderMode = CanvasRenderMode.World;
+        var rect = (RectTransform)label.Transform;
+        rect.SizeDelta = new Vector2(160f, 40f);
+        rect.LocalScale = new Vector3(0.01f);
+        rect.LocalPosition = new Vector3(0f, BodyHeight + 0.4f, 0f);
+
+        var text = label.AddChild("Value", typeof(RectTransform), typeof(Text)).GetComponent<Text>()!;
+        var textRect = text.RectTransform;
+        textRect.AnchorMin = Vector2.Zero;
+        textRect.AnchorMax = Vector2.One;
+        textRect.SizeDelta = Vector2.Zero;
+        text.FontSize = 28;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = Engine.Math.Color.White;
+        text.RaycastTarget = false;
+
+        var display = label.GetComponent<DamageSandboxHealthText>()!;
+        display.health = health;
+        display.text = text;
     }
 
     private static SceneObject PlaceBody(string name, Vector3 position, Engine.Math.Color color)

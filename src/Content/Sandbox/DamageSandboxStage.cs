@@ -36,8 +36,8 @@ internal static class DamageSandboxStage
         RenderSettings.Sun = light;
     }
 
-    /// <summary>A free camera over the row; the player's shot at <paramref name="firstBarrel"/> comes from it.</summary>
-    public static void PlaceCamera(OrvBarrel firstBarrel)
+    /// <summary>A free camera over the row; the player's shot comes from it and blasts flash on it.</summary>
+    public static SceneObject PlaceCamera()
     {
         var view = new SceneObject("Main Camera") { Tag = "MainCamera" };
         view.Transform.Position = CameraPosition;
@@ -45,7 +45,10 @@ internal static class DamageSandboxStage
         view.AddComponent<Camera>().FieldOfView = 55f;
         view.AddComponent<AudioListener>();
         view.AddComponent<FlyCamera>();
-        view.AddComponent<DamageSandboxDetonator>().barrel = firstBarrel;
+        view.AddComponent<SandboxCaption>().text = "F: shoot the first barrel   W/A/S/D, Q/E: fly   right mouse: look";
+        view.AddComponent<DamageSandboxDetonator>();
+        DamageSandboxFlash.AddViewer(view);
+        return view;
     }
 
     /// <summary>A flat trigger that hurts whatever stands on it, every second.</summary>

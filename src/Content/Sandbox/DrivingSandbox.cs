@@ -63,12 +63,7 @@ public static class DrivingSandbox
 
     private static void Sky(SceneBuilder scene)
     {
-        RenderSettings.SkyColor = new Color(0.58f, 0.72f, 0.9f);
-        RenderSettings.AmbientColor = new Color(0.42f, 0.44f, 0.48f);
-        var sun = scene.Create("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.Rotation = QuaternionX.Euler(45f, 30f, 0f);
-        RenderSettings.Sun = sun;
+        SceneKit.Daylight(scene, new Color(0.58f, 0.72f, 0.9f), new Color(0.42f, 0.44f, 0.48f), new Vector3(45f, 30f, 0f), 1f);
     }
 
     // A straight road from the start past the ramp with a dashed centre line, drawn only (the ground carries the car).

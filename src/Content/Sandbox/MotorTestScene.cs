@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Math;
-using Engine.Rendering;
 using Engine.Scenes;
 using Game.Character;
 
@@ -20,18 +19,9 @@ public static class MotorTestScene
 
     private static void Build(SceneBuilder builder)
     {
-        RenderSettings.SkyColor = new Color(0.62f, 0.74f, 0.86f);
-        RenderSettings.AmbientColor = new Color(0.42f, 0.43f, 0.46f);
-        var sun = builder.Create("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Intensity = 1.1f;
-        sun.Transform.Rotation = QuaternionX.Euler(50f, -30f, 0f);
-        RenderSettings.Sun = sun;
+        SceneKit.Daylight(builder, new Color(0.62f, 0.74f, 0.86f), new Color(0.42f, 0.43f, 0.46f), new Vector3(50f, -30f, 0f), 1.1f);
 
-        var camera = builder.Create("Main Camera", typeof(Camera), typeof(FlyCamera));
-        camera.Tag = "MainCamera";
-        camera.Transform.Position = new Vector3(0f, 9f, -18f);
-        camera.Transform.LookAt(new Vector3(0f, 1f, 6f));
+        SceneKit.FreeCamera(builder, new Vector3(0f, 9f, -18f), new Vector3(0f, 1f, 6f));
 
         MotorTestCourse.Build();
 

@@ -27,17 +27,9 @@ public static partial class NavigationSandbox
     private static void Build(SceneBuilder builder)
     {
         NavMesh.DefineArea(MudArea, "Mud", 5f);
-        RenderSettings.SkyColor = new Color(0.55f, 0.72f, 0.9f);
-        RenderSettings.AmbientColor = new Color(0.4f, 0.42f, 0.46f);
-        var sun = builder.Create("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.Rotation = QuaternionX.Euler(55f, -35f, 0f);
-        RenderSettings.Sun = sun;
+        SceneKit.Daylight(builder, new Color(0.55f, 0.72f, 0.9f), new Color(0.4f, 0.42f, 0.46f), new Vector3(55f, -35f, 0f), 1f);
 
-        var camera = builder.Create("Main Camera", typeof(Camera), typeof(FlyCamera));
-        camera.Tag = "MainCamera";
-        camera.Transform.Position = new Vector3(0f, 32f, -34f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, -2f));
+        SceneKit.FreeCamera(builder, new Vector3(0f, 32f, -34f), new Vector3(0f, 0f, -2f));
 
         BuildYard();
         var director = builder.Create("Navigation Director").AddComponent<NavigationSandboxDirector>();

@@ -21,18 +21,9 @@ public static class PhysicsSandbox
 
     private static void Build(SceneBuilder builder)
     {
-        RenderSettings.SkyColor = new Color(0.6f, 0.74f, 0.88f);
-        RenderSettings.AmbientColor = new Color(0.4f, 0.42f, 0.46f);
-        var sun = builder.Create("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Intensity = 1.1f;
-        sun.Transform.Rotation = QuaternionX.Euler(55f, -35f, 0f);
-        RenderSettings.Sun = sun;
+        SceneKit.Daylight(builder, new Color(0.6f, 0.74f, 0.88f), new Color(0.4f, 0.42f, 0.46f), new Vector3(55f, -35f, 0f), 1.1f);
 
-        var camera = builder.Create("Main Camera", typeof(Camera), typeof(FlyCamera));
-        camera.Tag = "MainCamera";
-        camera.Transform.Position = new Vector3(0f, 7f, -14f);
-        camera.Transform.LookAt(new Vector3(0f, 1f, 0f));
+        SceneKit.FreeCamera(builder, new Vector3(0f, 7f, -14f), new Vector3(0f, 1f, 0f));
 
         var ground = Solid(PrimitiveType.Box, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 30f), new Color(0.42f, 0.55f, 0.36f));
         ground.AddComponent<BoxCollider>();

@@ -18,19 +18,9 @@ public static class SandboxScene
 
     private static void Build(SceneBuilder builder)
     {
-        RenderSettings.SkyColor = new Color(0.55f, 0.72f, 0.9f);
-        RenderSettings.AmbientColor = new Color(0.38f, 0.4f, 0.45f);
+        SceneKit.Daylight(builder, new Color(0.55f, 0.72f, 0.9f), new Color(0.38f, 0.4f, 0.45f), new Vector3(50f, -30f, 0f));
 
-        var sun = builder.Create("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Intensity = 1.1f;
-        sun.Transform.Rotation = QuaternionX.Euler(50f, -30f, 0f);
-        RenderSettings.Sun = sun;
-
-        var camera = builder.Create("Main Camera", typeof(Camera), typeof(FlyCamera));
-        camera.Tag = "MainCamera";
-        camera.Transform.Position = new Vector3(0f, 3.5f, -9f);
-        camera.Transform.LookAt(new Vector3(0f, 1f, 0f));
+        SceneKit.FreeCamera(builder, new Vector3(0f, 3.5f, -9f), new Vector3(0f, 1f, 0f));
 
         var ground = Shape(PrimitiveType.Plane, "Ground", Vector3.Zero, new Vector3(4f, 1f, 4f), new Color(0.42f, 0.55f, 0.36f));
         ground.AddComponent<BoxCollider>().Size = new Vector3(10f, 0.02f, 10f);

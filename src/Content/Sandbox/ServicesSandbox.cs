@@ -56,13 +56,7 @@ public static partial class ServicesSandbox
 
     private static Camera BuildWorld(SceneBuilder builder)
     {
-        RenderSettings.SkyColor = new Color(0.42f, 0.55f, 0.72f);
-        RenderSettings.AmbientColor = new Color(0.4f, 0.42f, 0.46f);
-        var sun = builder.Create("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Intensity = 1.1f;
-        sun.Transform.Rotation = QuaternionX.Euler(50f, -30f, 0f);
-        RenderSettings.Sun = sun;
+        SceneKit.Daylight(builder, new Color(0.42f, 0.55f, 0.72f), new Color(0.4f, 0.42f, 0.46f), new Vector3(50f, -30f, 0f));
 
         var camera = builder.Create("Main Camera", typeof(Camera), typeof(AudioListener));
         camera.Tag = "MainCamera";

@@ -46,13 +46,7 @@ public static partial class UiSandbox
 
     private static SceneObject BuildWorld(SceneBuilder builder)
     {
-        RenderSettings.SkyColor = new Color(0.36f, 0.5f, 0.68f);
-        RenderSettings.AmbientColor = new Color(0.4f, 0.42f, 0.46f);
-        var sun = builder.Create("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Intensity = 1.1f;
-        sun.Transform.Rotation = QuaternionX.Euler(50f, -30f, 0f);
-        RenderSettings.Sun = sun;
+        SceneKit.Daylight(builder, new Color(0.36f, 0.5f, 0.68f), new Color(0.4f, 0.42f, 0.46f), new Vector3(50f, -30f, 0f), 1.1f);
 
         var camera = builder.Create("Main Camera", typeof(Camera));
         camera.Tag = "MainCamera";
@@ -73,7 +67,7 @@ public static partial class UiSandbox
     // A world canvas over the cube: its name and a health bar, turned to face the camera.
     private static void BuildCubeLabel(SceneObject cube, UiSandboxWidgets widgets, UiSandboxMenu menu)
     {
-        var label = cube.AddChild("Cube Label", typeof(RectTransform), typeof(Canvas), typeof(UiSandboxFaceCamera));
+        var label = cube.AddChild("Cube Label", typeof(RectTransform), typeof(Canvas), typeof(FaceCamera));
         label.GetComponent<Canvas>()!.RenderMode = CanvasRenderMode.World;
         var rect = (RectTransform)label.Transform;
         rect.SizeDelta = new Vector2(180f, 56f);

@@ -9,6 +9,7 @@ public sealed class PropertyAnimation : Behaviour
 {
     private readonly List<PropertyTrack> tracks = [];
     private AnimationSystem? system;
+    [Serialize]
     private float length;
 
     /// <summary>Seconds of one pass; 0 (the default) takes the last key time of the longest track.</summary>
@@ -19,12 +20,15 @@ public sealed class PropertyAnimation : Behaviour
     }
 
     /// <summary>After <see cref="Length"/>: Clamp holds the end and stops, Loop repeats, PingPong plays back and forth.</summary>
+    [field: Serialize]
     public CurveWrap Wrap { get; set; }
 
     /// <summary>Playback speed multiplier.</summary>
+    [field: Serialize]
     public float Speed { get; set; } = 1f;
 
     /// <summary>When true, advances with unscaled time (plays through a pause).</summary>
+    [field: Serialize]
     public bool Unscaled { get; set; }
 
     /// <summary>Seconds since <see cref="Play"/> (before wrapping).</summary>

@@ -7,7 +7,9 @@ public abstract class AudioFilter : Behaviour
 {
     private const float MinCutoff = 10f;
     private const float MaxCutoffShareOfRate = 0.45f;
+    [Serialize]
     private float cutoffFrequency = 5000f;
+    [Serialize]
     private float resonanceQ = 1f;
     private float b0;
     private float b1;

@@ -6,13 +6,21 @@ namespace Engine.Audio;
 /// <summary>Plays a clip and one-shot sounds from its object, in 2D or attenuated in 3D around the listener. Playback runs in real time.</summary>
 public sealed partial class AudioSource : Behaviour
 {
+    [Serialize]
     private AudioClip? clip;
+    [Serialize]
     private float volume = 1f;
+    [Serialize]
     private float pitch = 1f;
+    [Serialize]
     private float spatialBlend;
+    [Serialize]
     private float minDistance = 1f;
+    [Serialize]
     private float maxDistance = 500f;
+    [Serialize]
     private float dopplerLevel = 1f;
+    [Serialize]
     private int priority = 128;
 
     /// <summary>The clip <see cref="Play"/> plays; assigning another clip stops the current one.</summary>
@@ -46,12 +54,15 @@ public sealed partial class AudioSource : Behaviour
     }
 
     /// <summary>Whether the clip starts over at its end.</summary>
+    [field: Serialize]
     public bool Loop { get; set; }
 
     /// <summary>Silences the source; playback still advances.</summary>
+    [field: Serialize]
     public bool Mute { get; set; }
 
     /// <summary>Plays the clip each time the source becomes enabled and active (true by default).</summary>
+    [field: Serialize]
     public bool PlayOnEnable { get; set; } = true;
 
     /// <summary>0 plays flat in both ears (2D), 1 fully positioned and attenuated (3D); values between blend.</summary>
@@ -76,6 +87,7 @@ public sealed partial class AudioSource : Behaviour
     }
 
     /// <summary>How a 3D source fades with distance.</summary>
+    [field: Serialize]
     public AudioRolloff Rolloff { get; set; } = AudioRolloff.Logarithmic;
 
     /// <summary>How strongly motion towards or away from the listener shifts the pitch (0 none, 1 physical; up to 5).</summary>
@@ -93,6 +105,7 @@ public sealed partial class AudioSource : Behaviour
     }
 
     /// <summary>The mixer bus the source plays through (none: straight to the listener).</summary>
+    [field: Serialize]
     public MixerGroup? Output { get; set; }
 
     /// <summary>True while the clip or any one-shot sounds (or a delayed play waits); false when stopped or paused.</summary>

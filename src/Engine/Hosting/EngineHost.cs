@@ -44,6 +44,9 @@ public abstract partial class EngineHost : IDisposable
 
     internal SceneManager SceneManager { get; }
 
+    /// <summary>Frames per second the host holds at most (0 or less: unlimited); a headless host only stores it.</summary>
+    public virtual int TargetFrameRate { get; set; } = -1;
+
     /// <summary>True once <see cref="Quit"/> was asked; the host stops after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Objects;
 
 namespace Engine.Navigation;
 
@@ -39,6 +40,7 @@ public sealed partial class NavAgent
     }
 
     /// <summary>Crosses links by itself, straight at <see cref="Speed"/>; off, the agent waits on the link for <see cref="CompleteLink"/>.</summary>
+    [field: Serialize]
     public bool AutoTraverseLinks { get; set; } = true;
 
     /// <summary>Ends the current link crossing: the agent stands at the link's end and goes on along its path.</summary>

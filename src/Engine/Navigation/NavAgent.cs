@@ -19,11 +19,17 @@ public sealed partial class NavAgent : Behaviour
     private int enabledFrame = -1;
     private Vector3 position;
     private Vector3 writtenPosition;
+    [Serialize]
     private float speed = 3.5f;
+    [Serialize]
     private float acceleration = 8f;
+    [Serialize]
     private float angularSpeed = 120f;
+    [Serialize]
     private float stoppingDistance;
+    [Serialize]
     private float radius = 0.5f;
+    [Serialize]
     private float height = 2f;
 
     /// <summary>Top speed in metres per second.</summary>
@@ -55,6 +61,7 @@ public sealed partial class NavAgent : Behaviour
     }
 
     /// <summary>Slows down ahead of the end of the path so it comes to rest there.</summary>
+    [field: Serialize]
     public bool AutoBraking { get; set; } = true;
 
     /// <summary>Radius in metres used to keep clear of other agents.</summary>
@@ -72,18 +79,23 @@ public sealed partial class NavAgent : Behaviour
     }
 
     /// <summary>Height of the transform above the mesh surface (metres).</summary>
+    [field: Serialize]
     public float BaseOffset { get; set; }
 
     /// <summary>The areas the agent may walk.</summary>
+    [field: Serialize]
     public int AreaMask { get; set; } = NavMesh.AllAreas;
 
     /// <summary>Avoidance importance, 0 (most) to 99 (least): an agent gives way to agents with a lower or equal number.</summary>
+    [field: Serialize]
     public int AvoidancePriority { get; set; } = 50;
 
     /// <summary>Writes the simulated position to the transform each update; off, the transform stays and <see cref="NextPosition"/> holds the simulation.</summary>
+    [field: Serialize]
     public bool UpdatePosition { get; set; } = true;
 
     /// <summary>Turns the transform towards the direction of travel.</summary>
+    [field: Serialize]
     public bool UpdateRotation { get; set; } = true;
 
     /// <summary>True while enabled and standing on a loaded mesh (an agent moved onto a mesh by its transform is placed on asking).</summary>

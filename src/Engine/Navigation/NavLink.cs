@@ -8,11 +8,17 @@ public sealed class NavLink : Behaviour
 {
     private const float WidthStep = 1f;
 
+    [Serialize]
     private Vector3 start = new(0f, 0f, -2.5f);
+    [Serialize]
     private Vector3 end = new(0f, 0f, 2.5f);
+    [Serialize]
     private bool bidirectional = true;
+    [Serialize]
     private int area = NavMesh.WalkableArea;
+    [Serialize]
     private float width;
+    [Serialize]
     private float costOverride = -1f;
     private int seenWorldVersion = -1;
 
@@ -59,6 +65,7 @@ public sealed class NavLink : Behaviour
     }
 
     /// <summary>Whether paths may use the link now (switching it needs no re-bake).</summary>
+    [field: Serialize]
     public bool Activated { get; set; } = true;
 
     /// <inheritdoc/>

@@ -10,18 +10,23 @@ namespace Engine.Navigation;
 public sealed class NavModifier : Behaviour
 {
     /// <summary>The navigation area given to the surfaces (0 "Walkable", 1 "Not Walkable", 2 "Jump", or one Content defined).</summary>
+    [field: Serialize]
     public int Area { get; set; } = NavMesh.WalkableArea;
 
     /// <summary>Leaves this object's and its children's colliders out of bakes.</summary>
+    [field: Serialize]
     public bool IgnoreFromBuild { get; set; }
 
     /// <summary>Acts as a box volume (<see cref="Center"/>, <see cref="Size"/>, local to the transform) instead of marking the object's own geometry.</summary>
+    [field: Serialize]
     public bool IsVolume { get; set; }
 
     /// <summary>The volume's centre in local space (metres).</summary>
+    [field: Serialize]
     public Vector3 Center { get; set; }
 
     /// <summary>The volume's size in local space (metres).</summary>
+    [field: Serialize]
     public Vector3 Size { get; set; } = Vector3.One;
 
     /// <summary>The volume in world space, scaled by the transform.</summary>

@@ -10,9 +10,13 @@ namespace Engine.Navigation;
 /// </summary>
 public sealed class NavObstacle : Behaviour
 {
+    [Serialize]
     private NavObstacleShape shape;
+    [Serialize]
     private Vector3 center;
+    [Serialize]
     private Vector3 size = Vector3.One;
+    [Serialize]
     private bool carve;
     private Vector3 carvedPosition;
     private Quaternion carvedRotation;
@@ -54,6 +58,7 @@ public sealed class NavObstacle : Behaviour
     }
 
     /// <summary>How far in metres a carving obstacle moves before the cut is redone.</summary>
+    [field: Serialize]
     public float CarveMoveThreshold { get; set; } = 0.1f;
 
     /// <summary>True while the loaded meshes hold this obstacle's cut.</summary>

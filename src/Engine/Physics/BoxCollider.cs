@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Objects;
 using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
@@ -7,7 +8,9 @@ namespace Engine.Physics;
 public sealed class BoxCollider : Collider
 {
     private const float MinimumExtent = 1e-4f;
+    [Serialize]
     private Vector3 center;
+    [Serialize]
     private Vector3 size = Vector3.One;
 
     /// <summary>The box centre in the object's local space.</summary>

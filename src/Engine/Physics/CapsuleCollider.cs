@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Objects;
 using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
@@ -7,9 +8,13 @@ namespace Engine.Physics;
 public sealed class CapsuleCollider : Collider
 {
     private const float MinimumRadius = 1e-4f;
+    [Serialize]
     private Vector3 center;
+    [Serialize]
     private float radius = 0.5f;
+    [Serialize]
     private float height = 2f;
+    [Serialize]
     private int direction = 1;
 
     /// <summary>The capsule centre in the object's local space.</summary>

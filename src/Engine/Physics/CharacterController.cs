@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Math;
+using Engine.Objects;
 using Engine.Timing;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -12,12 +13,19 @@ namespace Engine.Physics;
 /// </summary>
 public sealed partial class CharacterController : Collider
 {
+    [Serialize]
     private Vector3 center;
+    [Serialize]
     private float radius = 0.5f;
+    [Serialize]
     private float height = 2f;
+    [Serialize]
     private float slopeLimit = 45f;
+    [Serialize]
     private float stepOffset = 0.3f;
+    [Serialize]
     private float skinWidth = 0.08f;
+    [Serialize]
     private float minMoveDistance = 0.001f;
 
     /// <summary>The capsule centre in the object's local space.</summary>

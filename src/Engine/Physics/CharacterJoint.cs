@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Objects;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -9,10 +10,15 @@ namespace Engine.Physics;
 public sealed class CharacterJoint : Joint
 {
     private const float LockedSwing = 0.5f;
+    [Serialize]
     private Vector3 swingAxis = Vector3.UnitY;
+    [Serialize]
     private SoftJointLimit lowTwistLimit = new() { Limit = -20f };
+    [Serialize]
     private SoftJointLimit highTwistLimit = new() { Limit = 70f };
+    [Serialize]
     private SoftJointLimit swing1Limit = new() { Limit = 40f };
+    [Serialize]
     private SoftJointLimit swing2Limit = new() { Limit = 40f };
     private TwistAngle? twist;
     private EllipticalConeLimit? swing;

@@ -7,7 +7,9 @@ namespace Engine.Physics;
 /// <summary>A collision shape on an object. Without a rigid body on it or an ancestor it is static; triggers report overlaps and never push.</summary>
 public abstract partial class Collider : Behaviour
 {
+    [Serialize]
     private bool isTrigger;
+    [Serialize]
     private PhysicMaterial? material;
 
     /// <summary>True for a trigger: it reports overlaps (OnTrigger…) and never pushes. Flipping it ends its overlaps silently.</summary>
@@ -34,6 +36,7 @@ public abstract partial class Collider : Behaviour
     }
 
     /// <summary>Layers this collider never touches (contacts and triggers), on top of the layer matrix.</summary>
+    [field: Serialize]
     public int ExcludeLayers { get; set; }
 
     /// <summary>The rigid body that carries this collider (on its object or an ancestor), or null when static.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Math;
+using Engine.Objects;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -9,9 +10,13 @@ namespace Engine.Physics;
 /// <summary>Lets the body turn about <see cref="Joint.Axis"/> through <see cref="Joint.Anchor"/>, with optional limits, spring and motor.</summary>
 public sealed class HingeJoint : Joint
 {
+    [Serialize]
     private bool useLimits;
+    [Serialize]
     private JointLimits limits;
+    [Serialize]
     private bool useMotor;
+    [Serialize]
     private JointMotor motor;
     private HingeAngle? hinge;
     private AngularMotor? drive;
@@ -42,9 +47,11 @@ public sealed class HingeJoint : Joint
     }
 
     /// <summary>Whether <see cref="Spring"/> pulls the hinge to its target angle.</summary>
+    [field: Serialize]
     public bool UseSpring { get; set; }
 
     /// <summary>The spring towards <see cref="JointSpring.TargetPosition"/>.</summary>
+    [field: Serialize]
     public JointSpring Spring { get; set; }
 
     /// <summary>Whether <see cref="Motor"/> drives the hinge.</summary>

@@ -6,13 +6,21 @@ namespace Engine.Physics;
 /// <summary>Joins the rigid body on this object to <see cref="ConnectedBody"/> (or to the world). Structural changes apply at the next physics step.</summary>
 public abstract partial class Joint : Behaviour
 {
+    [Serialize]
     private RigidBody? connectedBody;
+    [Serialize]
     private Vector3 anchor;
+    [Serialize]
     private Vector3 connectedAnchor;
+    [Serialize]
     private bool autoConfigureConnectedAnchor = true;
+    [Serialize]
     private Vector3 axis = Vector3.UnitX;
+    [Serialize]
     private float breakForce = float.PositiveInfinity;
+    [Serialize]
     private float breakTorque = float.PositiveInfinity;
+    [Serialize]
     private bool enableCollision;
 
     /// <summary>Raised in step 3f when the load passed <see cref="BreakForce"/> or <see cref="BreakTorque"/>, with the load that broke it; the joint is then destroyed.</summary>

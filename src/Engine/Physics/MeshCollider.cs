@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Objects;
 using Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -11,7 +12,9 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
+    [Serialize]
     private Mesh? sharedMesh;
+    [Serialize]
     private bool convex;
     private int builtVersion = -1;
     private Mesh? builtMesh;

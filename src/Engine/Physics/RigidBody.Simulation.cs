@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Objects;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -11,7 +12,9 @@ public sealed partial class RigidBody
 {
     private const float ComTolerance = 1e-6f;
     private readonly List<Collider> attached = [];
+    [Serialize]
     private Vector3 centerOfMass;
+    [Serialize]
     private bool hasCustomCenterOfMass;
     private Objects.Transform? cachedTransform;
     private bool collidersOnOwnObject;

@@ -7,14 +7,23 @@ namespace Engine.Physics;
 /// <summary>A simulated body: gathers the colliders of its object and of descendants without their own body, and moves its transform each physics step.</summary>
 public sealed partial class RigidBody : Behaviour
 {
+    [Serialize]
     private float mass = 1f;
+    [Serialize]
     private float drag;
+    [Serialize]
     private float angularDrag = 0.05f;
+    [Serialize]
     private float maxAngularVelocity = 7f;
+    [Serialize]
     private bool useGravity = true;
+    [Serialize]
     private bool isKinematic;
+    [Serialize]
     private bool detectCollisions = true;
+    [Serialize]
     private RigidBodyConstraints constraints;
+    [Serialize]
     private CollisionDetectionMode collisionDetection;
     private Vector3 velocity;
     private Vector3 angularVelocity;
@@ -127,6 +136,7 @@ public sealed partial class RigidBody : Behaviour
     }
 
     /// <summary>How the transform is shown between physics steps.</summary>
+    [field: Serialize]
     public RigidBodyInterpolation Interpolation { get; set; }
 
     /// <summary>Discrete or swept (continuous) contact detection.</summary>

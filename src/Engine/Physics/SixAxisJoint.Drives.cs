@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Objects;
 
 namespace Engine.Physics;
 
@@ -9,24 +10,31 @@ public sealed partial class SixAxisJoint
     private Quaternion builtRelative = Quaternion.Identity;
 
     /// <summary>The anchor offset the linear drives pull to, in the joint frame (x, y, z), metres.</summary>
+    [field: Serialize]
     public Vector3 TargetPosition { get; set; }
 
     /// <summary>The rotation the angular drives turn to, relative to the built pose, in the joint frame.</summary>
+    [field: Serialize]
     public Quaternion TargetRotation { get; set; } = Quaternion.Identity;
 
     /// <summary>The drive along x.</summary>
+    [field: Serialize]
     public JointDrive XDrive { get; set; } = JointDrive.None;
 
     /// <summary>The drive along y.</summary>
+    [field: Serialize]
     public JointDrive YDrive { get; set; } = JointDrive.None;
 
     /// <summary>The drive along z.</summary>
+    [field: Serialize]
     public JointDrive ZDrive { get; set; } = JointDrive.None;
 
     /// <summary>The drive about x.</summary>
+    [field: Serialize]
     public JointDrive AngularXDrive { get; set; } = JointDrive.None;
 
     /// <summary>The drive about y and z.</summary>
+    [field: Serialize]
     public JointDrive AngularYZDrive { get; set; } = JointDrive.None;
 
     private protected override void AddForces(float deltaTime)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Objects;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -12,18 +13,31 @@ namespace Engine.Physics;
 public sealed partial class SixAxisJoint : Joint
 {
     private const float LockedSwing = 0.5f;
+    [Serialize]
     private Vector3 secondaryAxis = Vector3.UnitY;
+    [Serialize]
     private bool configuredInWorldSpace;
+    [Serialize]
     private JointMotion xMotion = JointMotion.Free;
+    [Serialize]
     private JointMotion yMotion = JointMotion.Free;
+    [Serialize]
     private JointMotion zMotion = JointMotion.Free;
+    [Serialize]
     private JointMotion angularXMotion = JointMotion.Free;
+    [Serialize]
     private JointMotion angularYMotion = JointMotion.Free;
+    [Serialize]
     private JointMotion angularZMotion = JointMotion.Free;
+    [Serialize]
     private SoftJointLimit linearLimit;
+    [Serialize]
     private SoftJointLimit lowAngularXLimit;
+    [Serialize]
     private SoftJointLimit highAngularXLimit;
+    [Serialize]
     private SoftJointLimit angularYLimit;
+    [Serialize]
     private SoftJointLimit angularZLimit;
 
     /// <summary>The joint frame's y axis, local (or world when <see cref="ConfiguredInWorldSpace"/>); made perpendicular to the main axis.</summary>
@@ -85,12 +99,15 @@ public sealed partial class SixAxisJoint : Joint
     public SoftJointLimit AngularZLimit { get => angularZLimit; set => SetLimit(ref angularZLimit, value); }
 
     /// <summary>Softens the linear limit (stored; limits act hard).</summary>
+    [field: Serialize]
     public SoftJointLimitSpring LinearLimitSpring { get; set; }
 
     /// <summary>Softens the x rotation limits (stored; limits act hard).</summary>
+    [field: Serialize]
     public SoftJointLimitSpring AngularXLimitSpring { get; set; }
 
     /// <summary>Softens the y and z rotation limits (stored; limits act hard).</summary>
+    [field: Serialize]
     public SoftJointLimitSpring AngularYZLimitSpring { get; set; }
 
     private protected override Vector3 LocalSecondaryAxis => secondaryAxis;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Objects;
 using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
@@ -7,7 +8,9 @@ namespace Engine.Physics;
 public sealed class SphereCollider : Collider
 {
     private const float MinimumRadius = 1e-4f;
+    [Serialize]
     private Vector3 center;
+    [Serialize]
     private float radius = 0.5f;
 
     /// <summary>The sphere centre in the object's local space.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Objects;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -8,9 +9,13 @@ namespace Engine.Physics;
 /// <summary>A spring between the two anchors: it pulls when their distance leaves [<see cref="MinDistance"/>, <see cref="MaxDistance"/>], damped along the line.</summary>
 public sealed class SpringJoint : Joint
 {
+    [Serialize]
     private float spring = 10f;
+    [Serialize]
     private float damper = 0.2f;
+    [Serialize]
     private float minDistance;
+    [Serialize]
     private float maxDistance;
     private float lastForce;
 

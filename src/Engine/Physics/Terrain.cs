@@ -10,6 +10,7 @@ public sealed class Terrain : Behaviour
     public static IReadOnlyList<Terrain> ActiveTerrains => PhysicsWorld.Find()?.Terrains ?? [];
 
     /// <summary>The heights and paint.</summary>
+    [field: Serialize]
     public TerrainData? TerrainData { get; set; }
 
     /// <summary>The terrain's height at the world point's x and z, metres above the terrain's own position (0 without data).</summary>

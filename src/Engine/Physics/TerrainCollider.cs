@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Objects;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -7,6 +8,7 @@ namespace Engine.Physics;
 /// <summary>A static collider over a terrain's height grid (two triangles per cell), laid out like <see cref="Terrain"/> from the transform's position.</summary>
 public sealed class TerrainCollider : Collider
 {
+    [Serialize]
     private TerrainData? terrainData;
     private int builtVersion = -1;
 

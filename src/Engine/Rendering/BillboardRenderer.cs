@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Math;
+using Engine.Objects;
 
 namespace Engine.Rendering;
 
@@ -7,15 +8,19 @@ namespace Engine.Rendering;
 public sealed class BillboardRenderer : Renderer
 {
     /// <summary>The picture (null: a plain rectangle of <see cref="Color"/>).</summary>
+    [field: Serialize]
     public Texture2D? Texture { get; set; }
 
     /// <summary>Tint multiplied over the picture.</summary>
+    [field: Serialize]
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Width and height in metres (before the object's scale).</summary>
+    [field: Serialize]
     public Vector2 Size { get; set; } = Vector2.One;
 
     /// <summary>Turns only about the world up axis (stays upright), instead of facing the camera fully.</summary>
+    [field: Serialize]
     public bool YawOnly { get; set; }
 
     /// <summary>The world box around the picture as it could turn.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Math;
+using Engine.Objects;
 
 namespace Engine.Rendering;
 
@@ -9,7 +10,9 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed partial class Camera
 {
+    [Serialize]
     private float? aspectOverride;
+    [Serialize]
     private Matrix4x4? projectionOverride;
 
     /// <summary>Width over height of the view: the pixel rect's unless set; <see cref="ResetAspect"/> goes back to that.</summary>

@@ -10,7 +10,9 @@ namespace Engine.Rendering;
 public sealed partial class Camera : Behaviour
 {
     private const string MainCameraTag = "MainCamera";
+    [Serialize]
     private float fieldOfView = 60f;
+    [Serialize]
     private Rect rect = new(0f, 0f, 1f, 1f);
 
     /// <summary>The enabled camera on an active object tagged "MainCamera" that was enabled first; null when there is none. Evaluated on every read.</summary>
@@ -48,18 +50,23 @@ public sealed partial class Camera : Behaviour
     }
 
     /// <summary>Distance of the near clipping plane in metres.</summary>
+    [field: Serialize]
     public float NearClipPlane { get; set; } = 0.3f;
 
     /// <summary>Distance of the far clipping plane in metres.</summary>
+    [field: Serialize]
     public float FarClipPlane { get; set; } = 1000f;
 
     /// <summary>Draws with a parallel projection of half-height <see cref="OrthographicSize"/> instead of a perspective one.</summary>
+    [field: Serialize]
     public bool Orthographic { get; set; }
 
     /// <summary>Half the height of the orthographic view in metres.</summary>
+    [field: Serialize]
     public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>Drawing order: lower depths draw first, higher ones over them.</summary>
+    [field: Serialize]
     public float Depth { get; set; }
 
     /// <summary>The part of the screen the camera draws into, 0..1 on both axes from the bottom-left.</summary>
@@ -83,15 +90,19 @@ public sealed partial class Camera : Behaviour
     }
 
     /// <summary>What the viewport is filled with before drawing.</summary>
+    [field: Serialize]
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Sky;
 
     /// <summary>The fill colour for <see cref="CameraClearFlags.SolidColor"/>.</summary>
+    [field: Serialize]
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>Layer bits the camera draws (all by default).</summary>
+    [field: Serialize]
     public int CullingMask { get; set; } = -1;
 
     /// <summary>Draws triangles' back faces instead of their front faces (mirror views).</summary>
+    [field: Serialize]
     public bool InvertCulling { get; set; }
 
     /// <summary>True when the camera draws objects on <paramref name="layer"/>.</summary>

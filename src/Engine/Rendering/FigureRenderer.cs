@@ -17,12 +17,15 @@ public sealed partial class FigureRenderer : Renderer
     private readonly List<FigureLimb> limbs = [];
 
     /// <summary>Radius of arm and leg capsules in metres.</summary>
+    [field: Serialize]
     public float LimbRadius { get; set; } = 0.065f;
 
     /// <summary>Radius of torso capsules in metres.</summary>
+    [field: Serialize]
     public float TorsoRadius { get; set; } = 0.15f;
 
     /// <summary>Radius of the head sphere in metres.</summary>
+    [field: Serialize]
     public float HeadRadius { get; set; } = 0.12f;
 
     /// <summary>The world box around the limbs (the object's position when it has no bones).</summary>

@@ -7,9 +7,11 @@ namespace Engine.Rendering;
 public sealed class LensFlare : Behaviour
 {
     /// <summary>Size and strength of the glow (1 ≈ a one-metre halo).</summary>
+    [field: Serialize]
     public float Brightness { get; set; } = 1f;
 
     /// <summary>Colour of the glow.</summary>
+    [field: Serialize]
     public Color Color { get; set; } = Color.White;
 
     /// <inheritdoc/>

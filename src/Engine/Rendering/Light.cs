@@ -8,21 +8,27 @@ namespace Engine.Rendering;
 public sealed class Light : Behaviour
 {
     /// <summary>The kind of light.</summary>
+    [field: Serialize]
     public LightType Type { get; set; } = LightType.Point;
 
     /// <summary>The light's colour.</summary>
+    [field: Serialize]
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Brightness multiplier (1 = the colour as given).</summary>
+    [field: Serialize]
     public float Intensity { get; set; } = 1f;
 
     /// <summary>Reach of point and spot lights in metres; light fades to nothing there.</summary>
+    [field: Serialize]
     public float Range { get; set; } = 10f;
 
     /// <summary>Full opening angle of a spot light's cone in degrees.</summary>
+    [field: Serialize]
     public float SpotAngle { get; set; } = 30f;
 
     /// <summary>Importance hint (stored).</summary>
+    [field: Serialize]
     public LightRenderMode RenderMode { get; set; } = LightRenderMode.Auto;
 
     /// <summary>World direction the light travels in (its forward axis; directional and spot lights).</summary>

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Math;
+using Engine.Objects;
 
 namespace Engine.Rendering;
 
 /// <summary>Draws a strip through a list of points, with width and colour blended from start to end.</summary>
 public sealed class LineRenderer : Renderer
 {
+    [Serialize]
     private Vector3[] positions = new Vector3[2];
+    [Serialize]
     private int positionCount = 2;
 
     /// <summary>Number of points; growing adds points at the origin.</summary>
@@ -37,30 +40,39 @@ public sealed class LineRenderer : Renderer
     }
 
     /// <summary>Whether the points are in world space (true) or in the object's local space.</summary>
+    [field: Serialize]
     public bool UseWorldSpace { get; set; } = true;
 
     /// <summary>Joins the last point back to the first.</summary>
+    [field: Serialize]
     public bool Loop { get; set; }
 
     /// <summary>Multiplies both widths.</summary>
+    [field: Serialize]
     public float WidthMultiplier { get; set; } = 1f;
 
     /// <summary>Width at the first point in metres.</summary>
+    [field: Serialize]
     public float StartWidth { get; set; } = 0.1f;
 
     /// <summary>Width at the last point in metres.</summary>
+    [field: Serialize]
     public float EndWidth { get; set; } = 0.1f;
 
     /// <summary>Colour at the first point.</summary>
+    [field: Serialize]
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Colour at the last point.</summary>
+    [field: Serialize]
     public Color EndColor { get; set; } = Color.White;
 
     /// <summary>Which way the strip faces.</summary>
+    [field: Serialize]
     public LineAlignment Alignment { get; set; } = LineAlignment.View;
 
     /// <summary>How the texture runs along the line.</summary>
+    [field: Serialize]
     public LineTextureMode TextureMode { get; set; } = LineTextureMode.Stretch;
 
     /// <summary>The world box around the points, grown by half the widest width.</summary>

@@ -6,10 +6,12 @@ namespace Engine.Rendering;
 /// <summary>Per-renderer overrides of material properties that leave the shared material untouched (and its batching intact).</summary>
 public sealed class MaterialPropertyBlock
 {
-    private readonly Dictionary<int, Color> colors = [];
-    private readonly Dictionary<int, float> floats = [];
-    private readonly Dictionary<int, Vector4> vectors = [];
-    private readonly Dictionary<int, Texture2D?> textures = [];
+#pragma warning disable IDE0044 // Not readonly: cloning a renderer copies only writable fields, and these hold its overrides.
+    private Dictionary<int, Color> colors = [];
+    private Dictionary<int, float> floats = [];
+    private Dictionary<int, Vector4> vectors = [];
+    private Dictionary<int, Texture2D?> textures = [];
+#pragma warning restore IDE0044
 
     /// <summary>True when the block overrides nothing.</summary>
     public bool IsEmpty => colors.Count == 0 && floats.Count == 0 && vectors.Count == 0 && textures.Count == 0;

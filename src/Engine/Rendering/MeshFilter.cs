@@ -5,8 +5,11 @@ namespace Engine.Rendering;
 /// <summary>Holds the mesh a <see cref="MeshRenderer"/> on the same object draws.</summary>
 public sealed class MeshFilter : Component
 {
+    [Serialize]
     private Mesh? sharedMesh;
+    [Serialize]
     private Mesh? ownCopy;
+    private bool ownCopyChecked;
 
     /// <summary>The mesh as shared with other objects (editing it changes them all).</summary>
     public Mesh? SharedMesh
@@ -23,6 +26,7 @@ public sealed class MeshFilter : Component
     {
         get
         {
+            CopyInheritedOwnCopy();
             if (sharedMesh is not null && ReferenceEquals(sharedMesh, ownCopy))
             {
                 return sharedMesh;
@@ -34,5 +38,28 @@ public sealed class MeshFilter : Component
         }
 
         set => sharedMesh = value;
+    }
+
+    internal override void RunCreated()
+    {
+        CopyInheritedOwnCopy();
+        base.RunCreated();
+    }
+
+    // A clone arrives holding the original's own copy: it copies that mesh in turn, so a clone of a dented car is
+    // dented too but dents alone from then on. Runs once, when the clone comes up or is first asked for its mesh.
+    private void CopyInheritedOwnCopy()
+    {
+        if (ownCopyChecked)
+        {
+            return;
+        }
+
+        ownCopyChecked = true;
+        if (ownCopy is not null && ReferenceEquals(sharedMesh, ownCopy))
+        {
+            ownCopy = ownCopy.Duplicate(ownCopy.Name);
+            sharedMesh = ownCopy;
+        }
     }
 }

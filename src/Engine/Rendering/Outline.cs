@@ -7,9 +7,11 @@ namespace Engine.Rendering;
 public sealed class Outline : Behaviour
 {
     /// <summary>Colour of the rim.</summary>
+    [field: Serialize]
     public Color Color { get; set; } = new(1f, 0.85f, 0.2f);
 
     /// <summary>Thickness of the rim in metres.</summary>
+    [field: Serialize]
     public float Width { get; set; } = 0.03f;
 
     /// <inheritdoc/>

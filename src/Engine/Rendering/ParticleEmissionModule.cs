@@ -3,7 +3,9 @@ namespace Engine.Rendering;
 /// <summary>How many particles a playing system emits: a steady rate plus timed bursts.</summary>
 public sealed class ParticleEmissionModule
 {
-    private readonly List<ParticleBurst> bursts = [];
+#pragma warning disable IDE0044 // Not readonly: cloning a particle system copies only writable fields.
+    private List<ParticleBurst> bursts = [];
+#pragma warning restore IDE0044
 
     /// <summary>Whether the system emits on its own (explicit <see cref="ParticleSystem.Emit"/> calls always work).</summary>
     public bool Enabled { get; set; } = true;

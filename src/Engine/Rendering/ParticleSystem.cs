@@ -26,25 +26,34 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Cycles completed since the last <see cref="Play"/> (looping systems).</summary>
     private int CompletedCycles { get; set; }
 
+    // The modules are writable only so that clones copy them: the cloner skips read-only fields.
+
     /// <summary>The cycle and the values particles start with.</summary>
-    public ParticleMainModule Main { get; } = new();
+    [field: Serialize]
+    public ParticleMainModule Main { get; private set; } = new();
 
     /// <summary>The steady rate and bursts.</summary>
-    public ParticleEmissionModule Emission { get; } = new();
+    [field: Serialize]
+    public ParticleEmissionModule Emission { get; private set; } = new();
 
     /// <summary>Where particles start and which way they leave.</summary>
-    public ParticleShapeModule Shape { get; } = new();
+    [field: Serialize]
+    public ParticleShapeModule Shape { get; private set; } = new();
 
     /// <summary>Colour fade over each particle's life.</summary>
-    public ParticleColorOverLifetime ColorOverLifetime { get; } = new();
+    [field: Serialize]
+    public ParticleColorOverLifetime ColorOverLifetime { get; private set; } = new();
 
     /// <summary>Size curve over each particle's life.</summary>
-    public ParticleSizeOverLifetime SizeOverLifetime { get; } = new();
+    [field: Serialize]
+    public ParticleSizeOverLifetime SizeOverLifetime { get; private set; } = new();
 
     /// <summary>Collisions with physics colliders and the messages they raise.</summary>
-    public ParticleCollisionModule Collision { get; } = new();
+    [field: Serialize]
+    public ParticleCollisionModule Collision { get; private set; } = new();
 
     /// <summary>The material particles are drawn with (null: a soft white disc with the "Particle" shader).</summary>
+    [field: Serialize]
     public Material? Material { get; set; }
 
     /// <summary>Seed of the system's own random stream; setting it restarts the stream (taken from the shared generator when the system is made).</summary>

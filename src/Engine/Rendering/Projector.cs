@@ -10,18 +10,23 @@ namespace Engine.Rendering;
 public sealed class Projector : Behaviour
 {
     /// <summary>Half the side of the projected square in metres.</summary>
+    [field: Serialize]
     public float OrthographicSize { get; set; } = 1f;
 
     /// <summary>Width over height of the projected rectangle.</summary>
+    [field: Serialize]
     public float AspectRatio { get; set; } = 1f;
 
     /// <summary>How far ahead in metres a surface is looked for.</summary>
+    [field: Serialize]
     public float FarClipPlane { get; set; } = 100f;
 
     /// <summary>The material drawn (its colour and main texture; null: a soft dark blob).</summary>
+    [field: Serialize]
     public Material? Material { get; set; }
 
     /// <summary>Layer bits whose renderers the projection passes through.</summary>
+    [field: Serialize]
     public int IgnoreLayers { get; set; }
 
     /// <summary>Finds the surface the projection lands on now: its world point and normal. False when nothing lies ahead within range.</summary>

@@ -9,9 +9,13 @@ namespace Engine.Rendering;
 /// </summary>
 public abstract partial class Renderer : Behaviour
 {
+    [Serialize]
     private Material?[] sharedMaterials = [null];
+    [Serialize]
     private Material?[] ownInstances = [null];
+    [Serialize]
     private MaterialPropertyBlock? propertyBlock;
+    private bool ownInstancesChecked;
 
     /// <summary>The world-space box around what the renderer draws.</summary>
     public abstract Bounds Bounds { get; }
@@ -26,6 +30,7 @@ public abstract partial class Renderer : Behaviour
         get => InstanceAt(0);
         set
         {
+            CopyInheritedInstances();
             sharedMaterials[0] = value;
             ownInstances[0] = value;
         }
@@ -59,6 +64,7 @@ public abstract partial class Renderer : Behaviour
         set
         {
             ArgumentNullException.ThrowIfNull(value);
+            CopyInheritedInstances();
             sharedMaterials = value.Length == 0 ? [null] : [.. value];
             ownInstances = [.. sharedMaterials];
         }
@@ -77,15 +83,19 @@ public abstract partial class Renderer : Behaviour
     }
 
     /// <summary>Name of the sorting layer (transparent and 2D ordering).</summary>
+    [field: Serialize]
     public string SortingLayer { get; set; } = "Default";
 
     /// <summary>Order within the sorting layer; higher draws later.</summary>
+    [field: Serialize]
     public int SortingOrder { get; set; }
 
     /// <summary>Whether a shadow is drawn for this renderer (characters' shadow blobs).</summary>
+    [field: Serialize]
     public bool CastShadows { get; set; } = true;
 
     /// <summary>Whether shadows show on this renderer (stored).</summary>
+    [field: Serialize]
     public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>True when the last culling (step 8) found the renderer inside an enabled camera's view.</summary>
@@ -130,6 +140,12 @@ public abstract partial class Renderer : Behaviour
     /// <summary>True when the renderer may be drawn at all (has something to draw); culling skips it otherwise.</summary>
     internal virtual bool HasContent => true;
 
+    internal override void RunCreated()
+    {
+        CopyInheritedInstances();
+        base.RunCreated();
+    }
+
     /// <inheritdoc/>
     protected override void OnEnabled()
     {
@@ -154,6 +170,7 @@ public abstract partial class Renderer : Behaviour
 
     private Material InstanceAt(int slot)
     {
+        CopyInheritedInstances();
         var current = sharedMaterials[slot];
         if (current is not null && ReferenceEquals(current, ownInstances[slot]))
         {
@@ -166,5 +183,26 @@ public abstract partial class Renderer : Behaviour
         sharedMaterials[slot] = instance;
         ownInstances[slot] = instance;
         return instance;
+    }
+
+    // A clone arrives holding the original's own material instances: it copies each in turn, so it draws the same
+    // but its edits (and the original's) stay apart. Runs once, when the clone comes up or first touches its materials.
+    private void CopyInheritedInstances()
+    {
+        if (ownInstancesChecked)
+        {
+            return;
+        }
+
+        ownInstancesChecked = true;
+        for (int slot = 0; slot < sharedMaterials.Length; slot++)
+        {
+            if (sharedMaterials[slot] is { } inherited && ReferenceEquals(inherited, ownInstances[slot]))
+            {
+                var copy = new Material(inherited);
+                sharedMaterials[slot] = copy;
+                ownInstances[slot] = copy;
+            }
+        }
     }
 }

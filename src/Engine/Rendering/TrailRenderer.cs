@@ -17,33 +17,43 @@ public sealed class TrailRenderer : Renderer
     private bool hadPoints;
 
     /// <summary>Seconds (scaled) a point stays before it fades out.</summary>
+    [field: Serialize]
     public float Time { get; set; } = 5f;
 
     /// <summary>Width at the object (the newest end) in metres.</summary>
+    [field: Serialize]
     public float StartWidth { get; set; } = 0.5f;
 
     /// <summary>Width at the oldest end in metres.</summary>
+    [field: Serialize]
     public float EndWidth { get; set; }
 
     /// <summary>Multiplies both widths.</summary>
+    [field: Serialize]
     public float WidthMultiplier { get; set; } = 1f;
 
     /// <summary>Colour at the object.</summary>
+    [field: Serialize]
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Colour at the oldest end.</summary>
+    [field: Serialize]
     public Color EndColor { get; set; } = new(1f, 1f, 1f, 0f);
 
     /// <summary>How far in metres the object moves before a new point is added.</summary>
+    [field: Serialize]
     public float MinVertexDistance { get; set; } = 0.1f;
 
     /// <summary>Whether new points are added as the object moves (old ones still fade).</summary>
+    [field: Serialize]
     public bool Emitting { get; set; } = true;
 
     /// <summary>Destroys the object once its trail has faded down to the object itself (it stopped moving) after having been drawn.</summary>
+    [field: Serialize]
     public bool Autodestruct { get; set; }
 
     /// <summary>Which way the strip faces.</summary>
+    [field: Serialize]
     public LineAlignment Alignment { get; set; } = LineAlignment.View;
 
     /// <summary>Number of points held, oldest first.</summary>

@@ -6,6 +6,7 @@ namespace Engine.UI;
 /// <summary>Lays its children out in cells of <see cref="CellSize"/> with <see cref="Spacing"/>, row by row or column by column.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    [Serialize]
     private int constraintCount = 2;
 
     /// <summary>Every cell's size in canvas units.</summary>

@@ -27,7 +27,11 @@ public class DebugMessage
         this.messageType = messageType;
         startTime = Time.UnscaledTime;
         timeString = Clock.Now.ToString("HH\\:mm\\:ss", System.Globalization.CultureInfo.InvariantCulture);
+        displayText = string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0}] : {1}", timeString, message);
     }
+
+    /// <summary>The overlay row: "[time] : message".</summary>
+    public string displayText { get; }
 
     /// <summary>True while the current (real) time is below startTime + duration.</summary>
     public bool isAlive => Time.UnscaledTime < startTime + duration;

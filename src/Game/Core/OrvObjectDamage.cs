@@ -3,18 +3,20 @@ using System.Numerics;
 using Engine.Events;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Timing;
 
 namespace Game.Core;
 
-/// <summary>A damage volume: hurts what enters its trigger or what it collides with, once or repeatedly while it stays.</summary>
-public class OrvObjectDamage : OrvBehaviour
+/// <summary>A damage volume: hurts what enters its trigger, what it collides with or what its particles hit, once or repeatedly.</summary>
+public partial class OrvObjectDamage : OrvBehaviour
 {
     /// <summary>Which contacts hurt.</summary>
     public enum CollisionMethod
     {
         OnTriggerEnter,
         OnColliderEnter,
+        OnParticleCollision,
     }
 
     public bool isDisableOnAfterDelay;
@@ -30,8 +32,17 @@ public class OrvObjectDamage : OrvBehaviour
     public float currentTime;
     public OnHitEvent onHit = new();
     public OnSendEvent onSendDamage = new();
+    public float particleCollisionTime;
     public SceneEvent onCollisionTrigger = new();
     public CollisionMethod collisionMethod = CollisionMethod.OnTriggerEnter;
+    public ParticleSystem? part;
+
+    /// <summary>Stored with the volume; nothing reads it.</summary>
+    public bool limitParticleCollisionEvent;
+
+    /// <summary>Stored with the volume; nothing reads it.</summary>
+    public int maxParticleCollisionEvent = 1;
+    public List<ParticleCollisionEvent>? collisionEvents;
 
     public void SetOverrideDamageSender(Transform? sender) => overrideDamageSender = sender;
 
@@ -69,6 +80,12 @@ public class OrvObjectDamage : OrvBehaviour
 
     protected override void OnStart()
     {
+        if (collisionMethod == CollisionMethod.OnParticleCollision)
+        {
+            part = GetComponent<ParticleSystem>();
+            collisionEvents = [];
+        }
+
         if (isDisableOnAfterDelay)
         {
             Invoke(nameof(DisableSelf), delayTime);

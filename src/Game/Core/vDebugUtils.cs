@@ -8,8 +8,8 @@ using Engine.Timing;
 
 namespace Game.Core;
 
-/// <summary>Debug helper: keys that slow down or speed up time, and a list of recent messages for the overlay.</summary>
-public class vDebugUtils : Behaviour
+/// <summary>Debug helper: keys that slow down or speed up time, and recent messages shown in an overlay.</summary>
+public partial class vDebugUtils : Behaviour
 {
     public KeyCode timeScaleDown = KeyCode.KeypadMinus;
     public KeyCode timeScaleUp = KeyCode.KeypadPlus;

@@ -101,4 +101,39 @@ public class DamageSandboxTests
         Assert.True(lowest <= 95f);
         Assert.True(dummy.currentHealth > 100f - (5f * hits));
     }
+
+    [Fact]
+    public void HealthText_OverTheDummy_FollowsItsHealth()
+    {
+        using var host = OpenSandbox();
+        var character = Find<OrvCharacter>("Character Dummy");
+        var text = character.Transform.Find("Health Text/Value")!.GetComponent<Engine.UI.Text>()!;
+        string atStart = text.Content;
+
+        character.TakeDamage(new OrvDamage(30) { damageType = "projectile" });
+        host.StepFrame();
+
+        Assert.Equal("100 / 100", atStart);
+        Assert.Equal("70 / 100", text.Content);
+    }
+
+    [Fact]
+    public void BlastInView_FlashesTheScreen()
+    {
+        using var host = OpenSandbox();
+        var ghost = Find<vBlindGhostVFX>("Main Camera");
+        int flashes = 0;
+        ghost.onStartGhostFX.AddListener(() => flashes++);
+
+        InputSimulation.PressKey(KeyCode.F);
+        host.StepFrame();
+        InputSimulation.ReleaseKey(KeyCode.F);
+        host.StepSeconds(0.35f);
+        bool shownDuringFlash = ghost.imageToDisplay!.Enabled;
+        host.StepSeconds(2f);
+
+        Assert.True(flashes >= 1);
+        Assert.True(shownDuringFlash);
+        Assert.False(ghost.imageToDisplay.Enabled);
+    }
 }

@@ -81,4 +81,21 @@ public class SceneUtilityTests
         host.StepSeconds(5.1f);
         Assert.False(message.isAlive);
     }
+
+    [Fact]
+    public void DebugUtils_Overlay_DropsExpiredMessagesWhileDrawing()
+    {
+        using var host = new HeadlessHost(0.5f);
+        var debug = new SceneObject("Debug").AddComponent<vDebugUtils>();
+        debug.displayMessageTime = 1f;
+        debug.PrintMessage("short");
+        debug.displayMessageTime = 10f;
+        debug.PrintMessageError("long");
+
+        host.StepSeconds(1.5f);
+
+        var left = Assert.Single(debug.debugMessages);
+        Assert.Equal("long", left.message);
+        Assert.EndsWith("] : long", left.displayText, StringComparison.Ordinal);
+    }
 }

@@ -4,7 +4,7 @@ using Engine.Rendering;
 namespace Content.Sandbox;
 
 /// <summary>Turns its object to face the main camera the way the screen does (a world label stays readable).</summary>
-public sealed class UiSandboxFaceCamera : Behaviour
+public sealed class FaceCamera : Behaviour
 {
     /// <inheritdoc/>
     protected override void OnLateUpdate()

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Rendering;
+using Game.Character;
+
+namespace Content.Player;
+
+/// <summary>The follow camera: the rendering camera and its orbit component with the "Default", "Crouch" and "Strafing" presets.</summary>
+public static class PlayerCameraRig
+{
+    /// <summary>Height of the orbit pivot above the player's feet, metres.</summary>
+    public const float PivotHeight = 1.5f;
+
+    /// <summary>Makes the main camera at <paramref name="position"/> (world) with its follow camera; the player's input finds it.</summary>
+    public static vThirdPersonCamera Build(Vector3 position)
+    {
+        var lens = new SceneObject("Main Camera", typeof(Camera)) { Tag = "MainCamera" };
+        lens.Transform.Position = position;
+        lens.GetComponent<Camera>()!.NearClipPlane = 0.1f;
+        var follow = lens.AddComponent<vThirdPersonCamera>();
+        follow.CameraStateList = Presets();
+        follow.offSetPlayerPivot = PivotHeight;
+        follow.cullingLayer = 1;
+        follow.clipPlaneMargin = 0.1f;
+        follow.checkHeightRadius = 0.2f;
+        return follow;
+    }
+
+    /// <summary>The preset list: a shoulder view, a lower and closer crouch view, and a tighter strafing view.</summary>
+    public static vThirdPersonCameraListData Presets()
+    {
+        var list = new vThirdPersonCameraListData();
+        list.tpCameraStates.Clear();
+        list.tpCameraStates.Add(Preset("Default", distance: 3.2f, right: 0.35f, height: 0.05f, fov: 60f));
+        list.tpCameraStates.Add(Preset("Crouch", distance: 2.6f, right: 0.4f, height: -0.55f, fov: 60f));
+        list.tpCameraStates.Add(Preset("Strafing", distance: 2.6f, right: 0.45f, height: 0.1f, fov: 58f));
+        return list;
+    }
+
+    private static vThirdPersonCameraState Preset(string name, float distance, float right, float height, float fov) =>
+        new(name)
+        {
+            forward = -1f,
+            right = right,
+            defaultDistance = distance,
+            minDistance = 1.2f,
+            maxDistance = 6f,
+            height = height,
+            cullingHeight = height + 0.25f,
+            cullingMinDist = 0.1f,
+            smooth = 10f,
+            xMouseSensitivity = 3f,
+            yMouseSensitivity = 3f,
+            yMinLimit = -40f,
+            yMaxLimit = 70f,
+            fov = fov,
+            useZoom = true,
+        };
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Math;
+using Engine.Objects;
+using Engine.UI;
+using Game.Character;
+using Game.Shell;
+
+namespace Content.Player;
+
+/// <summary>
+/// The player's screen: health and stamina bars, the red damage flash, the notice line, the on-screen controls (shown
+/// after the first touch), the pause panel with its UI manager, and the event system. Laid out for 1280 × 720.
+/// </summary>
+public static class PlayerHud
+{
+    private static readonly Vector2 ReferenceResolution = new(1280f, 720f);
+
+    /// <summary>Makes the HUD canvas and the event system; the player's input finds the HUD.</summary>
+    public static vHUDController Build()
+    {
+        var canvas = new SceneObject("HUD", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(vHUDController), typeof(UIManager));
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.Mode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = ReferenceResolution;
+        scaler.MatchWidthOrHeight = 0.5f;
+        var root = (RectTransform)canvas.Transform;
+        var hud = canvas.GetComponent<vHUDController>()!;
+        var ui = canvas.GetComponent<UIManager>()!;
+
+        var damage = HudWidgets.Panel(root, "Damage Flash", Color.Clear);
+        HudWidgets.Stretch(damage.RectTransform);
+        hud.damageImage = damage;
+
+        var gameplay = HudWidgets.Stretch(HudWidgets.Rect(root, "Gameplay Panel"));
+        ui.gameplayPanel = gameplay.SceneObject;
+        BuildBars(gameplay, hud);
+        var notice = HudWidgets.Label(gameplay, "Notice", string.Empty, 22, TextAnchor.UpperCenter);
+        HudWidgets.Place(notice.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(900f, 120f));
+        hud.fadeText = notice;
+        PlayerOnScreenControls.Build(gameplay);
+        ui.pausePanel = BuildPausePanel(root);
+
+        new SceneObject("EventSystem", typeof(EventSystem), typeof(NavigationInputModule));
+        return hud;
+    }
+
+    private static void BuildBars(RectTransform parent, vHUDController hud)
+    {
+        var frame = HudWidgets.Rect(parent, "Bars");
+        HudWidgets.Place(frame, new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(320f, 52f));
+        var health = HudWidgets.Bar(frame, "Health Bar", new Color(0.85f, 0.18f, 0.16f));
+        HudWidgets.Place(health.RectTransform, new Vector2(0f, 1f), Vector2.Zero, new Vector2(320f, 24f));
+        var stamina = HudWidgets.Bar(frame, "Stamina Bar", new Color(0.25f, 0.75f, 0.3f));
+        HudWidgets.Place(stamina.RectTransform, new Vector2(0f, 1f), new Vector2(0f, -32f), new Vector2(240f, 16f));
+        hud.healthSlider = health;
+        hud.staminaSlider = stamina;
+    }
+
+    private static SceneObject BuildPausePanel(RectTransform root)
+    {
+        var panel = HudWidgets.Panel(root, "Pause Panel", new Color(0.02f, 0.03f, 0.05f, 0.7f));
+        HudWidgets.Stretch(panel.RectTransform);
+        panel.RaycastTarget = true;
+        var title = HudWidgets.Label(panel.RectTransform, "Title", "PAUSED", 48, TextAnchor.MiddleCenter);
+        HudWidgets.Stretch(title.RectTransform);
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+}

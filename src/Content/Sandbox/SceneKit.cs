@@ -1,0 +1,36 @@
+using System.Numerics;
+using Engine.Math;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Content.Sandbox;
+
+/// <summary>The pieces every daylight test scene starts with: sky, ambient light, a sun and a free camera.</summary>
+public static class SceneKit
+{
+    /// <summary>Sets the sky and ambient colours and places a directional sun turned by <paramref name="sunAngles"/> (Euler degrees).</summary>
+    public static Light Daylight(SceneBuilder builder, Color sky, Color ambient, Vector3 sunAngles, float intensity = 1.1f)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        RenderSettings.SkyColor = sky;
+        RenderSettings.AmbientColor = ambient;
+        var sun = builder.Create("Sun").AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Intensity = intensity;
+        sun.Transform.Rotation = QuaternionX.Euler(sunAngles);
+        RenderSettings.Sun = sun;
+        return sun;
+    }
+
+    /// <summary>Places the main camera with a <see cref="FlyCamera"/> at <paramref name="position"/>, looking at <paramref name="target"/>.</summary>
+    public static SceneObject FreeCamera(SceneBuilder builder, Vector3 position, Vector3 target)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        var camera = builder.Create("Main Camera", typeof(Camera), typeof(FlyCamera));
+        camera.Tag = "MainCamera";
+        camera.Transform.Position = position;
+        camera.Transform.LookAt(target);
+        return camera;
+    }
+}
