@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Ui;
 using Engine.Math;
 using Engine.Objects;
 using Engine.UI;
@@ -28,14 +29,14 @@ public static class PlayerHud
         var ui = canvas.GetComponent<UIManager>()!;
 
         var damage = HudWidgets.Panel(root, "Damage Flash", Color.Clear);
-        HudWidgets.Stretch(damage.RectTransform);
+        RectLayout.Stretch(damage.RectTransform);
         hud.damageImage = damage;
 
-        var gameplay = HudWidgets.Stretch(HudWidgets.Rect(root, "Gameplay Panel"));
+        var gameplay = RectLayout.Stretch(RectLayout.Rect(root, "Gameplay Panel"));
         ui.gameplayPanel = gameplay.SceneObject;
         BuildBars(gameplay, hud);
         var notice = HudWidgets.Label(gameplay, "Notice", string.Empty, 22, TextAnchor.UpperCenter);
-        HudWidgets.Place(notice.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(900f, 120f));
+        RectLayout.Place(notice.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(900f, 120f));
         hud.fadeText = notice;
         PlayerOnScreenControls.Build(gameplay);
         ui.pausePanel = BuildPausePanel(root);
@@ -46,12 +47,12 @@ public static class PlayerHud
 
     private static void BuildBars(RectTransform parent, vHUDController hud)
     {
-        var frame = HudWidgets.Rect(parent, "Bars");
-        HudWidgets.Place(frame, new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(320f, 52f));
+        var frame = RectLayout.Rect(parent, "Bars");
+        RectLayout.Place(frame, new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(320f, 52f));
         var health = HudWidgets.Bar(frame, "Health Bar", new Color(0.85f, 0.18f, 0.16f));
-        HudWidgets.Place(health.RectTransform, new Vector2(0f, 1f), Vector2.Zero, new Vector2(320f, 24f));
+        RectLayout.Place(health.RectTransform, new Vector2(0f, 1f), Vector2.Zero, new Vector2(320f, 24f));
         var stamina = HudWidgets.Bar(frame, "Stamina Bar", new Color(0.25f, 0.75f, 0.3f));
-        HudWidgets.Place(stamina.RectTransform, new Vector2(0f, 1f), new Vector2(0f, -32f), new Vector2(240f, 16f));
+        RectLayout.Place(stamina.RectTransform, new Vector2(0f, 1f), new Vector2(0f, -32f), new Vector2(240f, 16f));
         hud.healthSlider = health;
         hud.staminaSlider = stamina;
     }
@@ -59,10 +60,10 @@ public static class PlayerHud
     private static SceneObject BuildPausePanel(RectTransform root)
     {
         var panel = HudWidgets.Panel(root, "Pause Panel", new Color(0.02f, 0.03f, 0.05f, 0.7f));
-        HudWidgets.Stretch(panel.RectTransform);
+        RectLayout.Stretch(panel.RectTransform);
         panel.RaycastTarget = true;
         var title = HudWidgets.Label(panel.RectTransform, "Title", "PAUSED", 48, TextAnchor.MiddleCenter);
-        HudWidgets.Stretch(title.RectTransform);
+        RectLayout.Stretch(title.RectTransform);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

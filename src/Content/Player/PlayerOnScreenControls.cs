@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Ui;
 using Engine.Input;
 using Engine.Math;
 using Engine.UI;
@@ -18,11 +19,11 @@ public static class PlayerOnScreenControls
     /// <summary>Adds the on-screen layer under <paramref name="parent"/>.</summary>
     public static OnScreenLayer Build(RectTransform parent)
     {
-        var layerRect = HudWidgets.Stretch(HudWidgets.Rect(parent, "On-Screen Controls", typeof(OnScreenLayer)));
+        var layerRect = RectLayout.Stretch(RectLayout.Rect(parent, "On-Screen Controls", typeof(OnScreenLayer)));
         var layer = layerRect.SceneObject.GetComponent<OnScreenLayer>()!;
         layer.ShowOnlyAfterTouch = true;
 
-        var lookPad = HudWidgets.Rect(layerRect, "Look Pad", typeof(Image), typeof(OnScreenTouchPad));
+        var lookPad = RectLayout.Rect(layerRect, "Look Pad", typeof(Image), typeof(OnScreenTouchPad));
         lookPad.AnchorMin = new Vector2(0.5f, 0f);
         lookPad.AnchorMax = Vector2.One;
         lookPad.OffsetMin = Vector2.Zero;
@@ -44,8 +45,8 @@ public static class PlayerOnScreenControls
     private static void BuildStick(RectTransform layer)
     {
         var stickBase = HudWidgets.Panel(layer, "Move Stick", ButtonColor);
-        HudWidgets.Place(stickBase.RectTransform, Vector2.Zero, new Vector2(60f, 40f), new Vector2(200f, 200f));
-        var knob = HudWidgets.Rect(stickBase.RectTransform, "Move Knob", typeof(Image), typeof(QuillonJoystick));
+        RectLayout.Place(stickBase.RectTransform, Vector2.Zero, new Vector2(60f, 40f), new Vector2(200f, 200f));
+        var knob = RectLayout.Rect(stickBase.RectTransform, "Move Knob", typeof(Image), typeof(QuillonJoystick));
         knob.SizeDelta = new Vector2(90f, 90f);
         knob.SceneObject.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.6f);
         knob.SceneObject.GetComponent<QuillonJoystick>()!.MovementRange = 80;
@@ -53,10 +54,10 @@ public static class PlayerOnScreenControls
 
     private static void Button(RectTransform layer, string name, string buttonName, string caption, Vector2 fromCorner, float size)
     {
-        var rect = HudWidgets.Rect(layer, name, typeof(Image), typeof(OnScreenButton));
-        HudWidgets.Place(rect, new Vector2(1f, 0f), fromCorner, new Vector2(size, size));
+        var rect = RectLayout.Rect(layer, name, typeof(Image), typeof(OnScreenButton));
+        RectLayout.Place(rect, new Vector2(1f, 0f), fromCorner, new Vector2(size, size));
         rect.SceneObject.GetComponent<Image>()!.Color = ButtonColor;
         rect.SceneObject.GetComponent<OnScreenButton>()!.ButtonName = buttonName;
-        HudWidgets.Stretch(HudWidgets.Label(rect, "Caption", caption, 16, TextAnchor.MiddleCenter).RectTransform);
+        RectLayout.Stretch(HudWidgets.Label(rect, "Caption", caption, 16, TextAnchor.MiddleCenter).RectTransform);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Ui;
 using Engine.Math;
 using Engine.UI;
 
@@ -35,21 +36,21 @@ public static partial class ServicesSandbox
     {
         var panel = Panel(root, widgets, "Eases", topCenter, new Vector2(0f, -60f), new Vector2(600f, 190f));
         var name = UiSandboxWidgets.Label(panel, "Ease Name", string.Empty, 22, TextAnchor.MiddleCenter, UiSandboxWidgets.TextColor);
-        UiSandboxWidgets.Place(name.RectTransform, topCenter, new Vector2(0f, -48f), new Vector2(560f, 30f));
+        RectLayout.Place(name.RectTransform, topCenter, new Vector2(0f, -48f), new Vector2(560f, 30f));
 
         var track = widgets.Panel(panel, "Track", new Color(0f, 0f, 0f, 0.35f)).RectTransform;
-        UiSandboxWidgets.Place(track, new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(560f, 48f));
+        RectLayout.Place(track, new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(560f, 48f));
         var block = widgets.Panel(track, "Block", UiSandboxWidgets.AccentColor).RectTransform;
         block.SizeDelta = new Vector2(44f, 38f);
 
         var back = widgets.Panel(panel, "Linear Back", new Color(0f, 0f, 0f, 0.35f)).RectTransform;
-        UiSandboxWidgets.Place(back, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(560f, 12f));
+        RectLayout.Place(back, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(560f, 12f));
         var bar = widgets.Panel(back, "Linear Bar", new Color(0.45f, 0.65f, 0.95f));
         bar.Sprite = null;
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
-        UiSandboxWidgets.Stretch(bar.RectTransform, 2f);
+        RectLayout.Stretch(bar.RectTransform, 2f);
 
         eases.block = block;
         eases.linearBar = bar;
@@ -61,7 +62,7 @@ public static partial class ServicesSandbox
     {
         var panel = Panel(root, widgets, "Outcomes", topCenter, new Vector2(0f, -262f), new Vector2(600f, 210f));
         var text = UiSandboxWidgets.Label(panel, "Lines", string.Empty, 15, TextAnchor.UpperLeft, UiSandboxWidgets.TextColor);
-        UiSandboxWidgets.Stretch(text.RectTransform, 14f);
+        RectLayout.Stretch(text.RectTransform, 14f);
         text.RectTransform.OffsetMax = new Vector2(-14f, -TitleHeight);
         log.text = text;
     }
@@ -95,16 +96,16 @@ public static partial class ServicesSandbox
     private static RectTransform Panel(RectTransform root, UiSandboxWidgets widgets, string title, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var panel = widgets.Panel(root, title, UiSandboxWidgets.PanelColor).RectTransform;
-        UiSandboxWidgets.Place(panel, anchor, position, size);
+        RectLayout.Place(panel, anchor, position, size);
         var heading = UiSandboxWidgets.Label(panel, "Title", title.ToUpperInvariant(), 20, TextAnchor.MiddleLeft, UiSandboxWidgets.AccentColor);
         heading.FontStyle = FontStyle.Bold;
-        UiSandboxWidgets.Place(heading.RectTransform, topLeft, new Vector2(16f, -6f), new Vector2(size.X - 32f, TitleHeight - 8f));
+        RectLayout.Place(heading.RectTransform, topLeft, new Vector2(16f, -6f), new Vector2(size.X - 32f, TitleHeight - 8f));
         return panel;
     }
 
     private static RectTransform Buttons(RectTransform panel)
     {
-        var area = UiSandboxWidgets.Stretch(UiSandboxWidgets.Rect(panel, "Buttons"), 12f);
+        var area = RectLayout.Stretch(RectLayout.Rect(panel, "Buttons"), 12f);
         area.OffsetMax = new Vector2(-12f, -TitleHeight - 4f);
         return area;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Content.Ui;
 using Engine.Input;
 using Engine.Math;
 using Engine.UI;
@@ -12,7 +13,7 @@ public static partial class UiSandbox
     private static Button BuildMenu(RectTransform root, UiSandboxWidgets widgets, UiSandboxMenu menu)
     {
         var panel = widgets.Panel(root, "Menu", UiSandboxWidgets.PanelColor).RectTransform;
-        UiSandboxWidgets.Place(panel, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(320f, 660f));
+        RectLayout.Place(panel, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(320f, 660f));
         var layout = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Padding = new RectOffset(18, 18, 16, 16);
         layout.Spacing = 10f;
@@ -45,7 +46,7 @@ public static partial class UiSandbox
     {
         var heading = UiSandboxWidgets.Label(panel, "Difficulty Heading", "Difficulty", 16, TextAnchor.LowerLeft, UiSandboxWidgets.MutedTextColor);
         UiSandboxWidgets.Height(heading.RectTransform, 22f);
-        var row = UiSandboxWidgets.Rect(panel, "Difficulty", typeof(HorizontalLayoutGroup), typeof(ToggleGroup));
+        var row = RectLayout.Rect(panel, "Difficulty", typeof(HorizontalLayoutGroup), typeof(ToggleGroup));
         UiSandboxWidgets.Height(row, 28f);
         var rowLayout = row.SceneObject.GetComponent<HorizontalLayoutGroup>()!;
         rowLayout.ChildControlWidth = true;
@@ -84,10 +85,10 @@ public static partial class UiSandbox
         fill.Type = ImageType.Filled;
         fill.Sprite = null;
         fill.FillMethod = FillMethod.Horizontal;
-        UiSandboxWidgets.Stretch(fill.RectTransform, 3f);
+        RectLayout.Stretch(fill.RectTransform, 3f);
         fill.RaycastTarget = false;
         var text = UiSandboxWidgets.Label(bar.RectTransform, "Health Text", string.Empty, 16, TextAnchor.MiddleCenter, UiSandboxWidgets.TextColor);
-        UiSandboxWidgets.Stretch(text.RectTransform);
+        RectLayout.Stretch(text.RectTransform);
         menu.healthBar = fill;
         menu.healthText = text;
         slider.OnValueChanged.AddPersistent(menu, static (target, value) => target.ShowHealth(value));
@@ -100,7 +101,7 @@ public static partial class UiSandbox
         var dropdown = image.SceneObject.AddComponent<Dropdown>();
         UiSandboxWidgets.ShowFocus(dropdown);
         var caption = UiSandboxWidgets.Label(image.RectTransform, "Caption", string.Empty, 16, TextAnchor.MiddleLeft, UiSandboxWidgets.TextColor);
-        UiSandboxWidgets.Stretch(caption.RectTransform);
+        RectLayout.Stretch(caption.RectTransform);
         caption.RectTransform.OffsetMin = new Vector2(12f, 0f);
         dropdown.CaptionText = caption;
         dropdown.AddOptions(["Quality: Low", "Quality: Medium", "Quality: High"]);
@@ -111,18 +112,18 @@ public static partial class UiSandbox
     private static void BuildInventory(RectTransform root, UiSandboxWidgets widgets, UiSandboxMenu menu)
     {
         var panel = widgets.Panel(root, "Inventory", UiSandboxWidgets.PanelColor).RectTransform;
-        UiSandboxWidgets.Place(panel, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(410f, 660f));
+        RectLayout.Place(panel, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(410f, 660f));
         var title = UiSandboxWidgets.Label(panel, "Title", $"Inventory ({ItemCount})", 22, TextAnchor.MiddleCenter, UiSandboxWidgets.AccentColor);
-        UiSandboxWidgets.Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(380f, 36f));
+        RectLayout.Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(380f, 36f));
 
-        var view = UiSandboxWidgets.Rect(panel, "Scroll View", typeof(Image), typeof(ScrollView), typeof(RectMask));
-        UiSandboxWidgets.Stretch(view, 14f);
+        var view = RectLayout.Rect(panel, "Scroll View", typeof(Image), typeof(ScrollView), typeof(RectMask));
+        RectLayout.Stretch(view, 14f);
         view.OffsetMax = new Vector2(-30f, -54f);
         view.SceneObject.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.25f);
         var scroll = view.SceneObject.GetComponent<ScrollView>()!;
         scroll.Horizontal = false;
 
-        var content = UiSandboxWidgets.Rect(view, "Content", typeof(GridLayoutGroup), typeof(ContentSizeFitter));
+        var content = RectLayout.Rect(view, "Content", typeof(GridLayoutGroup), typeof(ContentSizeFitter));
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = Vector2.One;
         content.Pivot = new Vector2(0.5f, 1f);
@@ -167,16 +168,16 @@ public static partial class UiSandbox
     private static void BuildOnScreenControls(RectTransform root, UiSandboxReadout readout)
     {
         var disc = UiSandboxArt.Disc();
-        var layer = UiSandboxWidgets.Rect(root, "On-Screen Controls", typeof(OnScreenLayer));
-        UiSandboxWidgets.Stretch(layer);
+        var layer = RectLayout.Rect(root, "On-Screen Controls", typeof(OnScreenLayer));
+        RectLayout.Stretch(layer);
 
-        var stickBase = UiSandboxWidgets.Rect(layer, "Stick Base", typeof(Image));
-        UiSandboxWidgets.Place(stickBase, new Vector2(0.5f, 0f), new Vector2(-120f, 24f), new Vector2(150f, 150f));
+        var stickBase = RectLayout.Rect(layer, "Stick Base", typeof(Image));
+        RectLayout.Place(stickBase, new Vector2(0.5f, 0f), new Vector2(-120f, 24f), new Vector2(150f, 150f));
         var baseImage = stickBase.SceneObject.GetComponent<Image>()!;
         baseImage.Sprite = disc;
         baseImage.Color = new Color(1f, 1f, 1f, 0.22f);
         baseImage.RaycastTarget = false;
-        var knob = UiSandboxWidgets.Rect(stickBase, "Stick Knob", typeof(Image), typeof(OnScreenStick));
+        var knob = RectLayout.Rect(stickBase, "Stick Knob", typeof(Image), typeof(OnScreenStick));
         knob.SizeDelta = new Vector2(70f, 70f);
         var knobImage = knob.SceneObject.GetComponent<Image>()!;
         knobImage.Sprite = disc;
@@ -184,20 +185,20 @@ public static partial class UiSandbox
         var stick = knob.SceneObject.GetComponent<OnScreenStick>()!;
         stick.MovementRange = 50f;
 
-        var jump = UiSandboxWidgets.Rect(layer, "Jump Button", typeof(Image), typeof(OnScreenButton));
-        UiSandboxWidgets.Place(jump, new Vector2(0.5f, 0f), new Vector2(120f, 50f), new Vector2(100f, 100f));
+        var jump = RectLayout.Rect(layer, "Jump Button", typeof(Image), typeof(OnScreenButton));
+        RectLayout.Place(jump, new Vector2(0.5f, 0f), new Vector2(120f, 50f), new Vector2(100f, 100f));
         var jumpImage = jump.SceneObject.GetComponent<Image>()!;
         jumpImage.Sprite = disc;
         jumpImage.Color = new Color(0.95f, 0.7f, 0.2f, 0.7f);
         var button = jump.SceneObject.GetComponent<OnScreenButton>()!;
         button.ButtonName = "Jump";
         var jumpLabel = UiSandboxWidgets.Label(jump, "Label", "JUMP", 18, TextAnchor.MiddleCenter, new Color(0.1f, 0.1f, 0.1f));
-        UiSandboxWidgets.Stretch(jumpLabel.RectTransform);
+        RectLayout.Stretch(jumpLabel.RectTransform);
 
         var controls = UiSandboxWidgets.Label(layer, "Controls Readout", string.Empty, 16, TextAnchor.MiddleCenter, UiSandboxWidgets.TextColor);
-        UiSandboxWidgets.Place(controls.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(420f, 26f));
+        RectLayout.Place(controls.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(420f, 26f));
         var device = UiSandboxWidgets.Label(root, "Device Readout", string.Empty, 18, TextAnchor.MiddleCenter, UiSandboxWidgets.TextColor);
-        UiSandboxWidgets.Place(device.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(420f, 30f));
+        RectLayout.Place(device.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(420f, 30f));
         readout.controls = controls;
         readout.device = device;
         readout.stick = stick;

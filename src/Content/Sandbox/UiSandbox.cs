@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Ui;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Rendering;
@@ -74,13 +75,13 @@ public static partial class UiSandbox
         rect.LocalScale = new Vector3(0.01f);
         rect.LocalPosition = new Vector3(0f, 1.3f, 0f);
         var back = widgets.Panel(rect, "Back", UiSandboxWidgets.PanelColor);
-        UiSandboxWidgets.Stretch(back.RectTransform);
+        RectLayout.Stretch(back.RectTransform);
         var name = UiSandboxWidgets.Label(rect, "Name", "Stick Cube", 20, TextAnchor.UpperCenter, UiSandboxWidgets.AccentColor);
-        UiSandboxWidgets.Stretch(name.RectTransform, 6f);
+        RectLayout.Stretch(name.RectTransform, 6f);
         var bar = widgets.Panel(rect, "Health", new Color(0.85f, 0.2f, 0.2f));
         bar.Sprite = null;
         bar.Type = ImageType.Filled;
-        UiSandboxWidgets.Place(bar.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(160f, 12f));
+        RectLayout.Place(bar.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(160f, 12f));
         menu.worldHealthBar = bar;
     }
 }
