@@ -21,7 +21,7 @@ public static class CharacterDummy
     public static OrvCharacter Place(Vector3 position, float yawDegrees = 0f)
     {
         var dummy = new SceneObject("Character Dummy");
-        dummy.Transform.SetPositionAndRotation(position, QuaternionX.AngleAxis(yawDegrees, Vector3.UnitY));
+        dummy.Transform.SetPositionAndRotation(position, QuaternionX.AngleAxis(yawDegrees, VectorX.Up));
         var animator = dummy.AddComponent<Animator>();
         animator.Controller = HitDummyAnimator.Build();
 

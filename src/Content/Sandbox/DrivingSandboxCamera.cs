@@ -47,10 +47,10 @@ public sealed class DrivingSandboxCamera : Behaviour
         var heading = target.Forward with { Y = 0f };
         heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
         float angle = viewAngles.Length > 0 ? viewAngles[view % viewAngles.Length] : 0f;
-        var away = Vector3.Transform(-heading, QuaternionX.AngleAxis(angle, Vector3.UnitY));
-        var wanted = target.Position + (away * distance) + (Vector3.UnitY * height);
+        var away = Vector3.Transform(-heading, QuaternionX.AngleAxis(angle, VectorX.Up));
+        var wanted = target.Position + (away * distance) + (VectorX.Up * height);
         float blend = 1f - MathF.Exp(-followRate * Time.DeltaTime);
         Transform.Position = Vector3.Lerp(Transform.Position, wanted, blend);
-        Transform.LookAt(target.Position + (Vector3.UnitY * lookHeight));
+        Transform.LookAt(target.Position + (VectorX.Up * lookHeight));
     }
 }

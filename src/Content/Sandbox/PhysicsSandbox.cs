@@ -80,7 +80,7 @@ public static class PhysicsSandbox
         body.AngularVelocity = new Vector3(0f, 2.5f, 0f);
         var hinge = door.AddComponent<HingeJoint>();
         hinge.Anchor = new Vector3(0.5f, 0f, 0f);
-        hinge.Axis = Vector3.UnitY;
+        hinge.Axis = VectorX.Up;
         hinge.UseLimits = true;
         hinge.Limits = new JointLimits { Min = -100f, Max = 100f };
         hinge.UseSpring = true;

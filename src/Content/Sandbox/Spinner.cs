@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Timing;
 
@@ -11,7 +12,7 @@ public sealed class Spinner : Behaviour
     public float degreesPerSecond = 90f;
 
     /// <summary>The local axis to turn about.</summary>
-    public Vector3 axis = Vector3.UnitY;
+    public Vector3 axis = VectorX.Up;
 
     protected override void OnUpdate() => Transform.Rotate(axis, degreesPerSecond * Time.DeltaTime);
 }

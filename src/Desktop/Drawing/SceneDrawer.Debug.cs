@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Rendering;
 using Raylib_cs;
@@ -98,7 +99,7 @@ internal sealed partial class SceneDrawer
         }
 
         var direction = shaft / length;
-        var across = Vector3.Cross(direction, MathF.Abs(direction.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX);
+        var across = Vector3.Cross(direction, MathF.Abs(direction.Y) < 0.99f ? VectorX.Up : Vector3.UnitX);
         across = Vector3.Normalize(across) * (length * ArrowHeadShare * 0.5f);
         var across2 = Vector3.Cross(direction, across);
         var back = tip - (direction * (length * ArrowHeadShare));

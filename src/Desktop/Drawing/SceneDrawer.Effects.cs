@@ -144,7 +144,7 @@ internal sealed partial class SceneDrawer
         var up = cameraUp;
         if (billboard.YawOnly)
         {
-            up = Vector3.UnitY;
+            up = VectorX.Up;
             var across = Vector3.Cross(up, eye - center);
             right = across.LengthSquared() > 1e-12f ? Vector3.Normalize(across) : cameraRight;
         }

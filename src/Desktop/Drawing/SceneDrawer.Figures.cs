@@ -57,7 +57,7 @@ internal sealed partial class SceneDrawer
         }
 
         sphereInstances[spheres++] = RaylibSpace.ModelMatrix(sphereScale * Matrix4x4.CreateTranslation(limb.End));
-        var turn = QuaternionX.FromToRotation(Vector3.UnitY, span / length);
+        var turn = QuaternionX.FromToRotation(VectorX.Up, span / length);
         var model = Matrix4x4.CreateScale(diameter, length * 0.5f, diameter) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation((limb.Start + limb.End) * 0.5f);
         instances[cylinders++] = RaylibSpace.ModelMatrix(model);
     }
@@ -93,7 +93,7 @@ internal sealed partial class SceneDrawer
 
             var bounds = figure.Bounds;
             var start = new Vector3(bounds.Center.X, bounds.Min.Y + 0.3f, bounds.Center.Z);
-            if (!world.Raycast(new Engine.Math.Ray(start, -Vector3.UnitY), ShadowSearchDistance, ~0, figure.Transform, out var hit))
+            if (!world.Raycast(new Engine.Math.Ray(start, VectorX.Down), ShadowSearchDistance, ~0, figure.Transform, out var hit))
             {
                 continue;
             }

@@ -13,7 +13,7 @@ internal sealed partial class SceneDrawer
     {
         var sun = FindSun(world);
         lighting.Ambient = ToVector3(RenderSettings.AmbientColor);
-        lighting.SunDirection = sun is null ? -Vector3.UnitY : RaylibSpace.ToRaylib(sun.Direction);
+        lighting.SunDirection = sun is null ? VectorX.Down : RaylibSpace.ToRaylib(sun.Direction);
         lighting.SunColor = sun is null ? Vector3.Zero : ToVector3(sun.Color) * sun.Intensity;
         lighting.ViewPosition = RaylibSpace.ToRaylib(camera.Transform.Position);
         var fog = RenderSettings.FogColor;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 
 namespace Desktop.Drawing;
 
@@ -8,7 +9,7 @@ internal sealed class SceneLighting
     public Vector3 Ambient { get; set; }
 
     /// <summary>Direction the sun's light travels.</summary>
-    public Vector3 SunDirection { get; set; } = -Vector3.UnitY;
+    public Vector3 SunDirection { get; set; } = VectorX.Down;
 
     public Vector3 SunColor { get; set; }
 

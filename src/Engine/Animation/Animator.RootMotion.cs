@@ -76,7 +76,7 @@ public sealed partial class Animator
         Vector3 start = transform.Position;
         Quaternion startRotation = transform.Rotation;
         DeltaPosition = Vector3.Transform(evaluation.RootDelta, startRotation);
-        DeltaRotation = evaluation.RootYaw == 0f ? Quaternion.Identity : QuaternionX.AngleAxis(evaluation.RootYaw, Vector3.UnitY);
+        DeltaRotation = evaluation.RootYaw == 0f ? Quaternion.Identity : QuaternionX.AngleAxis(evaluation.RootYaw, VectorX.Up);
         ApplyMatching(start);
         RootPosition = start + DeltaPosition;
         RootRotation = DeltaRotation * startRotation;

@@ -61,7 +61,7 @@ internal static class TwoBoneIK
 
         if (perpendicular.LengthSquared() < Epsilon)
         {
-            perpendicular = Vector3.Cross(direction, MathF.Abs(direction.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+            perpendicular = Vector3.Cross(direction, MathF.Abs(direction.Y) < 0.9f ? VectorX.Up : Vector3.UnitX);
         }
 
         return Vector3.Normalize(perpendicular);

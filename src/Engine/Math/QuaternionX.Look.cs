@@ -36,7 +36,7 @@ public static partial class QuaternionX
     }
 
     /// <summary>The rotation that points +Z along <paramref name="forward"/> with +Y as close to world up as it can be.</summary>
-    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, VectorX.Up);
 
     /// <summary>The shortest rotation that turns direction <paramref name="from"/> into direction <paramref name="to"/>; identity when either is near zero.</summary>
     public static Quaternion FromToRotation(Vector3 from, Vector3 to)
@@ -54,7 +54,7 @@ public static partial class QuaternionX
             Vector3 axis = Vector3.Cross(a, Vector3.UnitX);
             if (axis.LengthSquared() < 1e-6f)
             {
-                axis = Vector3.Cross(a, Vector3.UnitY);
+                axis = Vector3.Cross(a, VectorX.Up);
             }
 
             return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);

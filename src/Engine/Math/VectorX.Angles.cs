@@ -109,7 +109,7 @@ public static partial class VectorX
 
     private static Vector3 AnyPerpendicular(Vector3 direction)
     {
-        Vector3 axis = Vector3.Cross(direction, Vector3.UnitY);
+        Vector3 axis = Vector3.Cross(direction, VectorX.Up);
         return axis.LengthSquared() < ApproxSqrDistance ? Vector3.Cross(direction, Vector3.UnitX) : axis;
     }
 }

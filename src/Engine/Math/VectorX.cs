@@ -18,10 +18,10 @@ public static partial class VectorX
     public static Vector3 Back => -Vector3.UnitZ;
 
     /// <summary>World up, +Y.</summary>
-    public static Vector3 Up => Vector3.UnitY;
+    public static Vector3 Up => new(0f, 1f, 0f);
 
     /// <summary>World down, −Y.</summary>
-    public static Vector3 Down => -Vector3.UnitY;
+    public static Vector3 Down => new(0f, -1f, 0f);
 
     /// <summary>World right, +X.</summary>
     public static Vector3 Right => Vector3.UnitX;

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Math;
 using Engine.Objects;
 
 namespace Engine.Navigation;
@@ -104,7 +105,7 @@ public sealed partial class NavAgent : Behaviour
     /// <summary>The simulated position (world, metres, base offset included); setting it moves the agent along the mesh to there.</summary>
     public Vector3 NextPosition
     {
-        get => (mesh is null ? FeetOfTransform() : position) + (Vector3.UnitY * BaseOffset);
+        get => (mesh is null ? FeetOfTransform() : position) + (VectorX.Up * BaseOffset);
         set
         {
             if (!EnsurePlaced() || !NavQuery.IsFinite(value))
@@ -124,7 +125,7 @@ public sealed partial class NavAgent : Behaviour
             return false;
         }
 
-        if (!NavQuery.Locate(system.Meshes, target - (Vector3.UnitY * BaseOffset), AreaMask, out var found, out int foundSpan, out var point))
+        if (!NavQuery.Locate(system.Meshes, target - (VectorX.Up * BaseOffset), AreaMask, out var found, out int foundSpan, out var point))
         {
             return false;
         }
@@ -175,7 +176,7 @@ public sealed partial class NavAgent : Behaviour
         return current;
     }
 
-    private Vector3 FeetOfTransform() => Transform.Position - (Vector3.UnitY * BaseOffset);
+    private Vector3 FeetOfTransform() => Transform.Position - (VectorX.Up * BaseOffset);
 
     private void LeaveMesh()
     {
@@ -235,7 +236,7 @@ public sealed partial class NavAgent : Behaviour
     {
         if (UpdatePosition && mesh is not null)
         {
-            Transform.Position = position + (Vector3.UnitY * BaseOffset);
+            Transform.Position = position + (VectorX.Up * BaseOffset);
             writtenPosition = Transform.Position;
             placementWorldVersion = Transform.WorldVersion;
         }

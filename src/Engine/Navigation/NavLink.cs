@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 using Engine.Objects;
 
 namespace Engine.Navigation;
@@ -94,7 +95,7 @@ public sealed class NavLink : Behaviour
     {
         var worldStart = Transform.TransformPoint(start);
         var worldEnd = Transform.TransformPoint(end);
-        var across = Vector3.Cross(Vector3.UnitY, worldEnd - worldStart);
+        var across = Vector3.Cross(VectorX.Up, worldEnd - worldStart);
         across = across.LengthSquared() > 1e-8f ? Vector3.Normalize(across) : Vector3.UnitX;
         int lanes = width > 0f ? 1 + (int)MathF.Floor(width / WidthStep) : 1;
         for (int lane = 0; lane < lanes; lane++)

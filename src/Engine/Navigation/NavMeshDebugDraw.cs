@@ -32,7 +32,7 @@ public static class NavMeshDebugDraw
         var corners = path.Corners;
         for (int i = 1; i < corners.Count; i++)
         {
-            DebugDraw.Line(corners[i - 1] + (Vector3.UnitY * Lift), corners[i] + (Vector3.UnitY * Lift), color, duration);
+            DebugDraw.Line(corners[i - 1] + (VectorX.Up * Lift), corners[i] + (VectorX.Up * Lift), color, duration);
         }
     }
 
@@ -66,8 +66,8 @@ public static class NavMeshDebugDraw
         for (int i = 0; i < links.Count; i++)
         {
             var link = links[i];
-            var start = link.Start + (Vector3.UnitY * Lift);
-            var end = link.End + (Vector3.UnitY * Lift);
+            var start = link.Start + (VectorX.Up * Lift);
+            var end = link.End + (VectorX.Up * Lift);
             if (link.Bidirectional)
             {
                 DebugDraw.Line(start, end, color, duration);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 
 namespace Engine.Navigation;
 
@@ -64,7 +65,7 @@ internal sealed partial class NavQuery
             int span = mesh.FindNearestSpan(source, maxDistance, maxDistance, areaMask, out var nearest, out float distance);
             if (span >= 0 && distance <= maxDistance && distance < hit.Distance)
             {
-                hit = new NavHit { Position = nearest, Normal = Vector3.UnitY, Distance = distance, Mask = 1 << mesh.Grid.Area[span], Hit = true };
+                hit = new NavHit { Position = nearest, Normal = VectorX.Up, Distance = distance, Mask = 1 << mesh.Grid.Area[span], Hit = true };
             }
         }
 

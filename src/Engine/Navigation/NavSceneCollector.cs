@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Scenes;
@@ -79,7 +80,7 @@ internal static class NavSceneCollector
                 break;
             case CapsuleCollider capsule:
                 var (radius, height) = capsule.ScaledSize(scale);
-                var axis = Vector3.Transform(Vector3.UnitY, transform.Rotation * CapsuleCollider.AxisRotation(capsule.Direction));
+                var axis = Vector3.Transform(VectorX.Up, transform.Rotation * CapsuleCollider.AxisRotation(capsule.Direction));
                 var center = transform.TransformPoint(capsule.Center);
                 var half = axis * ((height * 0.5f) - radius);
                 input.Shapes.Add(NavBuildShape.Capsule(center - half, center + half, radius, area));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 
 namespace Engine.Navigation;
 
@@ -37,7 +38,7 @@ internal static class ShapeTriangles
     public static void AppendCapsule(Vector3 pointA, Vector3 pointB, float radius, List<Vector3> triangles)
     {
         var axis = pointB - pointA;
-        var w = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : Vector3.UnitY;
+        var w = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : VectorX.Up;
         var u = Vector3.Normalize(Vector3.Cross(w, MathF.Abs(w.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ));
         var v = Vector3.Cross(w, u);
         float grown = radius / MathF.Cos(MathF.PI / RingPoints) / MathF.Cos(MathF.PI / (4 * CapRings));

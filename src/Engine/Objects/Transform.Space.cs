@@ -68,7 +68,7 @@ public partial class Transform
             return;
         }
 
-        Rotation = QuaternionX.LookRotation(direction, worldUp ?? Vector3.UnitY);
+        Rotation = QuaternionX.LookRotation(direction, worldUp ?? VectorX.Up);
     }
 
     /// <summary>Turns to face another transform.</summary>

@@ -130,8 +130,8 @@ public partial class Transform : Component
     /// <summary>The world direction of local +Y; setting it turns the shortest way to it.</summary>
     public Vector3 Up
     {
-        get => Vector3.Transform(Vector3.UnitY, Rotation);
-        set => Rotation = QuaternionX.FromToRotation(Vector3.UnitY, value);
+        get => Vector3.Transform(VectorX.Up, Rotation);
+        set => Rotation = QuaternionX.FromToRotation(VectorX.Up, value);
     }
 
     /// <summary>The world direction of local +X.</summary>

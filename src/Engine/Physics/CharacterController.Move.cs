@@ -49,10 +49,10 @@ public sealed partial class CharacterController
     {
         flags = CollisionFlags.None;
         float rise = MathF.Max(motion.Y, 0f) + step;
-        var position = Slide(world, start, Vector3.UnitY * rise, Pass.Up, capsule, ref flags, out _);
+        var position = Slide(world, start, VectorX.Up * rise, Pass.Up, capsule, ref flags, out _);
         float stepped = MathF.Max(0f, position.Y - start.Y - MathF.Max(motion.Y, 0f));
         position = Slide(world, position, across, Pass.Side, capsule, ref flags, out _);
-        position = Slide(world, position, -Vector3.UnitY * (MathF.Max(-motion.Y, 0f) + stepped), Pass.Down, capsule, ref flags, out landedSteep);
+        position = Slide(world, position, VectorX.Down * (MathF.Max(-motion.Y, 0f) + stepped), Pass.Down, capsule, ref flags, out landedSteep);
         return position;
     }
 
@@ -162,6 +162,6 @@ public sealed partial class CharacterController
         public float HalfSegment { get; } = MathF.Max(halfSegment, 0f);
 
         public QueryShape At(Vector3 center) =>
-            QueryShape.Capsule(center - (Vector3.UnitY * HalfSegment), center + (Vector3.UnitY * HalfSegment), Radius);
+            QueryShape.Capsule(center - (VectorX.Up * HalfSegment), center + (VectorX.Up * HalfSegment), Radius);
     }
 }

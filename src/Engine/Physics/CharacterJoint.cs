@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 using Engine.Objects;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
@@ -11,7 +12,7 @@ public sealed class CharacterJoint : Joint
 {
     private const float LockedSwing = 0.5f;
     [Serialize]
-    private Vector3 swingAxis = Vector3.UnitY;
+    private Vector3 swingAxis = VectorX.Up;
     [Serialize]
     private SoftJointLimit lowTwistLimit = new() { Limit = -20f };
     [Serialize]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Math;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -159,7 +160,7 @@ public abstract partial class Joint
     private protected virtual float ExtraForce() => 0f;
 
     /// <summary>The secondary axis in this object's local space (joints with a full frame override it).</summary>
-    private protected virtual Vector3 LocalSecondaryAxis => Vector3.UnitY;
+    private protected virtual Vector3 LocalSecondaryAxis => VectorX.Up;
 
     /// <summary>True when the axes are given in world space rather than the object's local space.</summary>
     private protected virtual bool AxesInWorldSpace => false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 
 namespace Engine.Physics;
 
@@ -26,7 +27,7 @@ internal readonly struct JointFrame(Vector3 anchor, Vector3 connectedAnchor, Vec
         var candidate = hint - (axis * Vector3.Dot(hint, axis));
         if (candidate.LengthSquared() < 1e-8f)
         {
-            var fallback = MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitZ;
+            var fallback = MathF.Abs(axis.Y) < 0.9f ? VectorX.Up : Vector3.UnitZ;
             candidate = fallback - (axis * Vector3.Dot(fallback, axis));
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
@@ -59,7 +60,7 @@ internal readonly struct QueryShape
                 return new JVector(Radius);
             case QueryShapeKind.Capsule:
                 var orientation = Orientation;
-                var up = JVector.Transform(JVector.UnitY, orientation);
+                var up = JVector.Transform(new JVector(0f, 1f, 0f), orientation);
                 return new JVector(MathF.Abs(up.X) * HalfLength, MathF.Abs(up.Y) * HalfLength, MathF.Abs(up.Z) * HalfLength) + new JVector(Radius);
             default:
                 var rotation = JMatrix.CreateFromQuaternion(Orientation);
@@ -77,7 +78,7 @@ internal readonly struct QueryShape
 
     private static Quaternion RotationFromUp(Vector3 direction)
     {
-        float dot = Vector3.Dot(Vector3.UnitY, direction);
+        float dot = Vector3.Dot(VectorX.Up, direction);
         if (dot > 0.999999f)
         {
             return Quaternion.Identity;
@@ -88,7 +89,7 @@ internal readonly struct QueryShape
             return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         }
 
-        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, direction));
+        var axis = Vector3.Normalize(Vector3.Cross(VectorX.Up, direction));
         return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
     }
 }

@@ -106,11 +106,11 @@ public sealed partial class RigidBody
             return;
         }
 
-        var origin = position - (Vector3.UnitY * upwardsModifier);
+        var origin = position - (VectorX.Up * upwardsModifier);
         var direction = (WorldCenterOfMass - origin).Normalized();
         if (direction == Vector3.Zero)
         {
-            direction = Vector3.UnitY;
+            direction = VectorX.Up;
         }
 
         AddForce(direction * (force * (1f - (distance / radius))), mode);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 using Engine.Objects;
 
 namespace Engine.Physics;
@@ -53,7 +54,7 @@ public sealed partial class SixAxisJoint
         var relativeVelocity = own.GetPointVelocity(anchorWorld) - (connected?.GetPointVelocity(connectedWorld) ?? Vector3.Zero);
         var force = Vector3.Zero;
         force += DriveForce(XDrive, frameRotation, Vector3.UnitX, TargetPosition.X, offset, relativeVelocity);
-        force += DriveForce(YDrive, frameRotation, Vector3.UnitY, TargetPosition.Y, offset, relativeVelocity);
+        force += DriveForce(YDrive, frameRotation, VectorX.Up, TargetPosition.Y, offset, relativeVelocity);
         force += DriveForce(ZDrive, frameRotation, Vector3.UnitZ, TargetPosition.Z, offset, relativeVelocity);
         if (force != Vector3.Zero)
         {
@@ -104,7 +105,7 @@ public sealed partial class SixAxisJoint
         var spin = own.AngularVelocity - (connected?.AngularVelocity ?? Vector3.Zero);
         var torque = Vector3.Zero;
         torque += AxisTorque(xDrive, Vector3.Transform(Vector3.UnitX, frame), errorWorld, spin);
-        torque += AxisTorque(yzDrive, Vector3.Transform(Vector3.UnitY, frame), errorWorld, spin);
+        torque += AxisTorque(yzDrive, Vector3.Transform(VectorX.Up, frame), errorWorld, spin);
         torque += AxisTorque(yzDrive, Vector3.Transform(Vector3.UnitZ, frame), errorWorld, spin);
         return torque;
     }

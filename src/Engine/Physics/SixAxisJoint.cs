@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 using Engine.Objects;
 using Jitter2;
 using Jitter2.Dynamics.Constraints;
@@ -14,7 +15,7 @@ public sealed partial class SixAxisJoint : Joint
 {
     private const float LockedSwing = 0.5f;
     [Serialize]
-    private Vector3 secondaryAxis = Vector3.UnitY;
+    private Vector3 secondaryAxis = VectorX.Up;
     [Serialize]
     private bool configuredInWorldSpace;
     [Serialize]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Math;
 
 namespace Engine.Physics;
 
@@ -28,7 +29,7 @@ public sealed partial class WheelCollider
         warnedWithoutBody = false;
         sprungMass = ShareOfBodyMass(body);
         MountInSimulation(body, out var top, out var wheelRotation);
-        var up = Vector3.Transform(Vector3.UnitY, body.Rotation);
+        var up = Vector3.Transform(VectorX.Up, body.Rotation);
         if (!CastToGround(body, top, up, out var rayHit))
         {
             LeaveGround(deltaTime);
@@ -127,7 +128,7 @@ public sealed partial class WheelCollider
     private WheelHit Contact(in RayHit rayHit, Vector3 up, Quaternion wheelRotation, float load)
     {
         var normal = rayHit.Normal;
-        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * (MathF.PI / 180f));
+        var steer = Quaternion.CreateFromAxisAngle(VectorX.Up, steerAngle * (MathF.PI / 180f));
         var heading = Vector3.Transform(Vector3.UnitZ, wheelRotation * steer);
         var forward = heading - (normal * Vector3.Dot(heading, normal));
         if (forward.LengthSquared() < 1e-8f)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Math;
 using Engine.Objects;
 using Jitter2.Collision.Shapes;
 
@@ -213,9 +214,9 @@ public sealed partial class WheelCollider : Collider
     public void GetWorldPose(out Vector3 position, out Quaternion rotation)
     {
         var mountRotation = (AttachedRigidBody?.Transform ?? Transform).Rotation;
-        var up = Vector3.Transform(Vector3.UnitY, mountRotation);
+        var up = Vector3.Transform(VectorX.Up, mountRotation);
         position = Transform.TransformPoint(center) - (up * PoseTravel());
-        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * (MathF.PI / 180f));
+        var steer = Quaternion.CreateFromAxisAngle(VectorX.Up, steerAngle * (MathF.PI / 180f));
         var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinAngle);
         rotation = Quaternion.Normalize(Transform.Rotation * steer * spin);
     }

@@ -66,7 +66,7 @@ public sealed partial class Mesh
 
         for (int i = 0; i < sums.Length; i++)
         {
-            sums[i] = sums[i].LengthSquared() > 1e-20f ? Vector3.Normalize(sums[i]) : Vector3.UnitY;
+            sums[i] = sums[i].LengthSquared() > 1e-20f ? Vector3.Normalize(sums[i]) : VectorX.Up;
         }
 
         normals = sums;
@@ -97,7 +97,7 @@ public sealed partial class Mesh
             var tangent = directions[i] - (normal * Vector3.Dot(normal, directions[i]));
             if (tangent.LengthSquared() < 1e-12f)
             {
-                tangent = Vector3.Cross(normal, MathF.Abs(normal.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX);
+                tangent = Vector3.Cross(normal, MathF.Abs(normal.Y) < 0.99f ? VectorX.Up : Vector3.UnitX);
             }
 
             result[i] = new Vector4(Vector3.Normalize(tangent), 1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 using Engine.Objects;
 
 namespace Engine.Rendering;
@@ -25,12 +26,12 @@ internal static class PrimitiveMeshes
     private static Mesh Box()
     {
         var builder = new MeshBuilder();
-        AddBoxFace(builder, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
-        AddBoxFace(builder, -Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
-        AddBoxFace(builder, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
-        AddBoxFace(builder, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
-        AddBoxFace(builder, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
-        AddBoxFace(builder, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        AddBoxFace(builder, Vector3.UnitX, Vector3.UnitZ, VectorX.Up);
+        AddBoxFace(builder, -Vector3.UnitX, -Vector3.UnitZ, VectorX.Up);
+        AddBoxFace(builder, VectorX.Up, Vector3.UnitX, Vector3.UnitZ);
+        AddBoxFace(builder, VectorX.Down, Vector3.UnitX, -Vector3.UnitZ);
+        AddBoxFace(builder, Vector3.UnitZ, -Vector3.UnitX, VectorX.Up);
+        AddBoxFace(builder, -Vector3.UnitZ, Vector3.UnitX, VectorX.Up);
         return builder.Build("Box");
     }
 
@@ -124,8 +125,8 @@ internal static class PrimitiveMeshes
         for (int segment = 0; segment <= Segments; segment++)
         {
             var around = Around(segment);
-            int top = builder.AddVertex((around * Radius) + Vector3.UnitY, around, new Vector2(segment / (float)Segments, 1f));
-            builder.AddVertex((around * Radius) - Vector3.UnitY, around, new Vector2(segment / (float)Segments, 0f));
+            int top = builder.AddVertex((around * Radius) + VectorX.Up, around, new Vector2(segment / (float)Segments, 1f));
+            builder.AddVertex((around * Radius) - VectorX.Up, around, new Vector2(segment / (float)Segments, 0f));
             side = side < 0 ? top : side;
         }
 
@@ -135,8 +136,8 @@ internal static class PrimitiveMeshes
             builder.AddQuad(a, a + 2, a + 3, a + 1);
         }
 
-        AddCap(builder, 1f, Vector3.UnitY);
-        AddCap(builder, -1f, -Vector3.UnitY);
+        AddCap(builder, 1f, VectorX.Up);
+        AddCap(builder, -1f, VectorX.Down);
         return builder.Build("Cylinder");
     }
 
@@ -162,7 +163,7 @@ internal static class PrimitiveMeshes
             for (int column = 0; column <= Cells; column++)
             {
                 var position = new Vector3(column - (Cells * 0.5f), 0f, row - (Cells * 0.5f));
-                builder.AddVertex(position, Vector3.UnitY, new Vector2(column / (float)Cells, row / (float)Cells));
+                builder.AddVertex(position, VectorX.Up, new Vector2(column / (float)Cells, row / (float)Cells));
             }
         }
 
@@ -205,7 +206,7 @@ internal static class PrimitiveMeshes
             builder.AddTriangle(a, b, tip);
         }
 
-        AddCap(builder, -Height * 0.5f, -Vector3.UnitY);
+        AddCap(builder, -Height * 0.5f, VectorX.Down);
         return builder.Build("Cone");
     }
 

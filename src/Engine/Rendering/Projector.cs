@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 using Engine.Objects;
 
 namespace Engine.Rendering;
@@ -33,7 +34,7 @@ public sealed class Projector : Behaviour
     public bool TryFindSurface(out Vector3 point, out Vector3 normal)
     {
         point = default;
-        normal = Vector3.UnitY;
+        normal = VectorX.Up;
         var world = RenderWorld.Existing;
         if (world is null)
         {

@@ -48,14 +48,14 @@ public sealed partial class RenderWorld
     private static bool RaycastMesh(Mesh mesh, Transform transform, Ray ray, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = maxDistance;
-        normal = Vector3.UnitY;
+        normal = VectorX.Up;
         var worldToLocal = transform.WorldToLocal;
         var origin = Vector3.Transform(ray.Origin, worldToLocal);
         var direction = Vector3.TransformNormal(ray.Direction, worldToLocal);
         var vertices = mesh.VertexSpan;
         var triangles = mesh.TriangleSpan;
         bool found = false;
-        var localNormal = Vector3.UnitY;
+        var localNormal = VectorX.Up;
         for (int i = 0; i + 2 < triangles.Length; i += 3)
         {
             var a = vertices[triangles[i]];

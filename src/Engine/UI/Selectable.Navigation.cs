@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 
 namespace Engine.UI;
 
@@ -32,10 +33,10 @@ public partial class Selectable
     public virtual Selectable? FindSelectableOnRight() => Neighbour(NavigationMode.Horizontal, Navigation.SelectOnRight, Vector3.UnitX);
 
     /// <summary>The selectable an up move goes to, or null.</summary>
-    public virtual Selectable? FindSelectableOnUp() => Neighbour(NavigationMode.Vertical, Navigation.SelectOnUp, Vector3.UnitY);
+    public virtual Selectable? FindSelectableOnUp() => Neighbour(NavigationMode.Vertical, Navigation.SelectOnUp, VectorX.Up);
 
     /// <summary>The selectable a down move goes to, or null.</summary>
-    public virtual Selectable? FindSelectableOnDown() => Neighbour(NavigationMode.Vertical, Navigation.SelectOnDown, -Vector3.UnitY);
+    public virtual Selectable? FindSelectableOnDown() => Neighbour(NavigationMode.Vertical, Navigation.SelectOnDown, VectorX.Down);
 
     /// <summary>
     /// The interactable selectable whose centre lies most nearly along <paramref name="worldDirection"/> from this one's edge,

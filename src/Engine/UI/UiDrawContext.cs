@@ -85,7 +85,7 @@ internal sealed class UiDrawContext
         command.Text = text;
         command.TextOrigin = ToWorld(topLeft);
         command.TextRight = Vector3.TransformNormal(Vector3.UnitX, toWorld);
-        command.TextUp = Vector3.TransformNormal(Vector3.UnitY, toWorld);
+        command.TextUp = Vector3.TransformNormal(VectorX.Up, toWorld);
         command.FontSize = size;
         command.Color = color;
         command.Bold = bold;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Hosting;
+using Engine.Math;
 
 namespace Engine.Tests.Animation;
 
@@ -32,7 +33,7 @@ public sealed class AnimatorIKTests : IDisposable
     public void HandGoal_OnAMovedAndTurnedCharacter_StillReachesTheWorldTarget()
     {
         var animator = AnimatorScene.Create(IKController(ikPass: true), humanoid: true);
-        animator.Transform.SetPositionAndRotation(new Vector3(10f, 0f, -4f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 2f));
+        animator.Transform.SetPositionAndRotation(new Vector3(10f, 0f, -4f), Quaternion.CreateFromAxisAngle(VectorX.Up, 2f));
         var reacher = animator.SceneObject.AddComponent<HandReacher>();
         var shoulder = animator.GetBoneTransform(HumanBone.LeftUpperArm)!.Position;
         reacher.Target = shoulder + animator.Transform.TransformDirection(new Vector3(-0.1f, -0.2f, 0.3f));

@@ -46,10 +46,10 @@ public class DebugDrawTests
     {
         using var host = new HeadlessHost(FrameSeconds);
         var start = new Vector3(1f, 2f, 3f);
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var turn = Quaternion.CreateFromAxisAngle(VectorX.Up, MathF.PI / 2f);
 
         DebugDraw.Ray(start, new Vector3(0f, 0f, 2f), Color.Green, 1f);
-        DebugDraw.Arrow(start, Vector3.UnitY, depthTest: false);
+        DebugDraw.Arrow(start, VectorX.Up, depthTest: false);
         DebugDraw.WireSphere(start, 0.5f, Color.Blue);
         DebugDraw.WireBox(start, new Vector3(2f, 1f, 1f), turn);
         DebugDraw.Text(start, "spawn", Color.Yellow);
@@ -119,7 +119,7 @@ public class DebugDrawTests
         {
             Gizmos.Color = Color.Red;
             Gizmos.Matrix = moved;
-            Gizmos.DrawLine(Vector3.Zero, Vector3.UnitY);
+            Gizmos.DrawLine(Vector3.Zero, VectorX.Up);
             Gizmos.DrawWireCube(Vector3.One, new Vector3(2f, 2f, 2f));
         });
         AddGizmoDrawer(() => Gizmos.DrawSphere(Vector3.Zero, 3f));

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Timing;
 
@@ -37,7 +38,7 @@ public sealed class SteadyStateAllocationTests
             InvokeRepeating(nameof(Tick), 0.1f, 0.25f);
         }
 
-        protected override void OnUpdate() => Transform.Rotate(Vector3.UnitY, 30f * Time.DeltaTime);
+        protected override void OnUpdate() => Transform.Rotate(VectorX.Up, 30f * Time.DeltaTime);
 
         protected override void OnPhysicsStep() => Transform.LocalPosition += new Vector3(0f, 0f, 0.001f);
 

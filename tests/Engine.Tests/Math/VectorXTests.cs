@@ -89,7 +89,7 @@ public class VectorXTests
         MathAssert.Near(90f, VectorX.SignedAngle(VectorX.Forward, VectorX.Right, VectorX.Up));
         MathAssert.Near(-90f, VectorX.SignedAngle(VectorX.Forward, VectorX.Left, VectorX.Up));
         MathAssert.Near(-90f, VectorX.SignedAngle(VectorX.Forward, VectorX.Right, VectorX.Down));
-        MathAssert.Near(90f, VectorX.SignedAngle(Vector2.UnitX, Vector2.UnitY));
+        MathAssert.Near(90f, VectorX.SignedAngle(Vector2.UnitX, new Vector2(0f, 1f)));
         MathAssert.Near(-45f, VectorX.SignedAngle(Vector2.UnitX, new Vector2(1f, -1f)));
     }
 

@@ -52,7 +52,7 @@ public sealed partial class CloningEngineComponentsTests : IDisposable
         var clone = SceneObject.Instantiate(original, new Vector3(20f, 0f, 0f), Quaternion.Identity);
         host.StepFrame();
 
-        Assert.True(PhysicsQueries.Raycast(new Vector3(20f, 10f, 0f) + probe, -Vector3.UnitY, out var hit), "the ray missed the clone");
+        Assert.True(PhysicsQueries.Raycast(new Vector3(20f, 10f, 0f) + probe, VectorX.Down, out var hit), "the ray missed the clone");
         Assert.Same(clone.GetComponent<Collider>(), hit.Collider);
         Assert.Equal(distance, hit.Distance, 3);
     }

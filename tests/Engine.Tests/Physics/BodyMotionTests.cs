@@ -46,7 +46,7 @@ public sealed class BodyMotionTests : IDisposable
             var position = boxes[i].Transform.Position;
             Assert.InRange(position.Y, 0.5f + i - (0.02f * (i + 1)), 0.52f + (i * 1.01f));
             Assert.True(new Vector2(position.X, position.Z).Length() < 0.05f, $"box {i} drifted to {position}");
-            Assert.True(Vector3.Dot(boxes[i].Transform.Up, Vector3.UnitY) > 0.999f, $"box {i} tilted");
+            Assert.True(Vector3.Dot(boxes[i].Transform.Up, VectorX.Up) > 0.999f, $"box {i} tilted");
         }
     }
 
@@ -64,7 +64,7 @@ public sealed class BodyMotionTests : IDisposable
         {
             body.AddForceAtPosition(new Vector3(40f, 0f, 0f), body.Position + new Vector3(0f, 0.9f, 0f));
             host.StepFrame();
-            Assert.True(Vector3.Dot(capsule.Transform.Up, Vector3.UnitY) > 0.9999f, $"tipped at frame {i}");
+            Assert.True(Vector3.Dot(capsule.Transform.Up, VectorX.Up) > 0.9999f, $"tipped at frame {i}");
         }
 
         Assert.True(body.Position.X > 1f, $"did not slide: {body.Position}");

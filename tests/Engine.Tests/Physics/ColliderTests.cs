@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
 using PhysicsQueries = Engine.Physics.Physics;
@@ -170,7 +171,7 @@ public sealed class ColliderTests : IDisposable
             host.StepFrame();
         }
 
-        Assert.True(PhysicsQueries.Raycast(new Vector3(1f, 5f, MathF.Sin(59 * 0.1f)), -Vector3.UnitY, out var hit));
+        Assert.True(PhysicsQueries.Raycast(new Vector3(1f, 5f, MathF.Sin(59 * 0.1f)), VectorX.Down, out var hit));
         Assert.Same(hand, hit.Collider);
         Assert.Equal(1, journal.Count(entry => entry == "character:CollisionEnter:ground"));
         Assert.DoesNotContain("character:CollisionExit:ground", journal);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
 using PhysicsQueries = Engine.Physics.Physics;
@@ -47,7 +48,7 @@ public sealed class CollisionTests : IDisposable
         host.StepFrames(5);
 
         var contact = Assert.Single(probe.Last!);
-        Assert.True(Vector3.Distance(Vector3.UnitY, contact.Normal) < 1e-3f, $"normal {contact.Normal}");
+        Assert.True(Vector3.Distance(VectorX.Up, contact.Normal) < 1e-3f, $"normal {contact.Normal}");
         Assert.InRange(contact.Point.Y, -0.03f, 0.03f);
         Assert.InRange(contact.Separation, -0.03f, 0.001f);
         Assert.Equal("ground", contact.OtherCollider.Name);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
 
@@ -157,7 +158,7 @@ public sealed class JointTests : IDisposable
         host.StepSeconds(3f);
 
         var offset = Vector3.Transform(upper.Position - lower.Position, Quaternion.Conjugate(lower.Rotation));
-        Assert.True(Vector3.Distance(offset, Vector3.UnitY) < 0.05f, $"offset {offset}");
+        Assert.True(Vector3.Distance(offset, VectorX.Up) < 0.05f, $"offset {offset}");
     }
 
     [Fact]
@@ -182,7 +183,7 @@ public sealed class JointTests : IDisposable
     {
         var (limb, _) = Hanging<CharacterJoint>(mass: 1f);
         var joint = limb.GetComponent<CharacterJoint>()!;
-        joint.Axis = Vector3.UnitY;
+        joint.Axis = VectorX.Up;
         joint.HighTwistLimit = new SoftJointLimit { Limit = 30f };
         joint.LowTwistLimit = new SoftJointLimit { Limit = -10f };
 
@@ -238,7 +239,7 @@ public sealed class JointTests : IDisposable
         door.UseGravity = false;
         var hinge = door.SceneObject.AddComponent<HingeJoint>();
         hinge.Anchor = new Vector3(-0.5f, 0f, 0f);
-        hinge.Axis = Vector3.UnitY;
+        hinge.Axis = VectorX.Up;
         host.StepFrame();
         return (door, hinge);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
@@ -33,8 +34,8 @@ public sealed class MeshColliderTests : IDisposable
     {
         Quad(1f);
 
-        Assert.True(PhysicsQueries.Raycast(new Vector3(-1f, 5f, -1f), -Vector3.UnitY, out var first));
-        Assert.True(PhysicsQueries.Raycast(new Vector3(1.5f, 5f, 1.5f), -Vector3.UnitY, out var second));
+        Assert.True(PhysicsQueries.Raycast(new Vector3(-1f, 5f, -1f), VectorX.Down, out var first));
+        Assert.True(PhysicsQueries.Raycast(new Vector3(1.5f, 5f, 1.5f), VectorX.Down, out var second));
 
         Assert.Equal(0, first.TriangleIndex);
         Assert.Equal(1, second.TriangleIndex);
@@ -48,7 +49,7 @@ public sealed class MeshColliderTests : IDisposable
 
         mesh.SetVertices(Corners(3f));
 
-        Assert.True(PhysicsQueries.Raycast(new Vector3(0.5f, 5f, -0.5f), -Vector3.UnitY, out var hit));
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0.5f, 5f, -0.5f), VectorX.Down, out var hit));
         Assert.Equal(2f, hit.Distance, 3);
     }
 

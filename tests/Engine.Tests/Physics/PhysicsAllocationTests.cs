@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Timing;
@@ -99,7 +100,7 @@ public sealed class PhysicsAllocationTests
 
         protected override void OnUpdate()
         {
-            if (PhysicsQueries.Raycast(new Vector3(0f, 10f, 4f), -Vector3.UnitY, out _))
+            if (PhysicsQueries.Raycast(new Vector3(0f, 10f, 4f), VectorX.Down, out _))
             {
                 Hits++;
             }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Physics;
 using PhysicsQueries = Engine.Physics.Physics;
 
@@ -118,8 +119,8 @@ public sealed class QueryFilterTests : IDisposable
             QueryKind.Linecast => Single(PhysicsQueries.Linecast(Start, new Vector3(10f, 0f, 0f), out var line, mask, triggers), line),
             QueryKind.SphereCast => Single(PhysicsQueries.SphereCast(Start, 0.3f, Vector3.UnitX, out var sphere, 20f, mask, triggers), sphere),
             QueryKind.SphereCastAll => Names(PhysicsQueries.SphereCastAll(Start, 0.3f, Vector3.UnitX, 20f, mask, triggers)),
-            QueryKind.CapsuleCast => Single(PhysicsQueries.CapsuleCast(Start - (Vector3.UnitY * 0.3f), Start + (Vector3.UnitY * 0.3f), 0.2f, Vector3.UnitX, out var capsule, 20f, mask, triggers), capsule),
-            QueryKind.CapsuleCastAll => Names(PhysicsQueries.CapsuleCastAll(Start - (Vector3.UnitY * 0.3f), Start + (Vector3.UnitY * 0.3f), 0.2f, Vector3.UnitX, 20f, mask, triggers)),
+            QueryKind.CapsuleCast => Single(PhysicsQueries.CapsuleCast(Start - (VectorX.Up * 0.3f), Start + (VectorX.Up * 0.3f), 0.2f, Vector3.UnitX, out var capsule, 20f, mask, triggers), capsule),
+            QueryKind.CapsuleCastAll => Names(PhysicsQueries.CapsuleCastAll(Start - (VectorX.Up * 0.3f), Start + (VectorX.Up * 0.3f), 0.2f, Vector3.UnitX, 20f, mask, triggers)),
             QueryKind.BoxCast => Single(PhysicsQueries.BoxCast(Start, half, Vector3.UnitX, out var box, default, 20f, mask, triggers), box),
             QueryKind.BoxCastAll => Names(PhysicsQueries.BoxCastAll(Start, half, Vector3.UnitX, default, 20f, mask, triggers)),
             QueryKind.OverlapSphere => Names(PhysicsQueries.OverlapSphere(OverlapCenter, 2.2f, mask, triggers)),
@@ -144,7 +145,7 @@ public sealed class QueryFilterTests : IDisposable
     {
         QueryKind.Raycast => Names(PhysicsQueries.RaycastAll(Start, Vector3.UnitX)),
         QueryKind.SphereCastAll => Names(PhysicsQueries.SphereCastAll(Start, 0.3f, Vector3.UnitX)),
-        QueryKind.CapsuleCast => Single(PhysicsQueries.CapsuleCast(Start, Start + Vector3.UnitY, 0.2f, Vector3.UnitX, out var capsule, 20f, triggers: QueryTriggers.Ignore), capsule),
+        QueryKind.CapsuleCast => Single(PhysicsQueries.CapsuleCast(Start, Start + VectorX.Up, 0.2f, Vector3.UnitX, out var capsule, 20f, triggers: QueryTriggers.Ignore), capsule),
         QueryKind.BoxCast => Single(PhysicsQueries.BoxCast(Start, new Vector3(0.3f), Vector3.UnitX, out var box, triggers: QueryTriggers.Ignore), box),
         QueryKind.Linecast => Single(PhysicsQueries.Linecast(Start, new Vector3(10f, 0f, 0f), out var line, triggers: QueryTriggers.Ignore), line),
         QueryKind.OverlapSphere => Names(PhysicsQueries.OverlapSphere(new Vector3(1.5f, 0f, 0f), 0.5f)),

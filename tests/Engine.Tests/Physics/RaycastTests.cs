@@ -18,17 +18,17 @@ public sealed class RaycastTests : IDisposable
     {
         // shape, origin, direction, point, normal, distance
         { "box", new Vector3(0f, 0f, -5f), Vector3.UnitZ, new Vector3(0f, 0f, -1f), -Vector3.UnitZ, 4f },
-        { "box", new Vector3(0.5f, 9f, 0.5f), -Vector3.UnitY, new Vector3(0.5f, 1f, 0.5f), Vector3.UnitY, 8f },
+        { "box", new Vector3(0.5f, 9f, 0.5f), VectorX.Down, new Vector3(0.5f, 1f, 0.5f), VectorX.Up, 8f },
         { "scaled box", new Vector3(-6f, 0f, 0f), Vector3.UnitX, new Vector3(-2f, 0f, 0f), -Vector3.UnitX, 4f },
         { "turned box", new Vector3(0f, 0f, -5f), Vector3.UnitZ, new Vector3(0f, 0f, -1f / MathF.Cos(MathF.PI / 6f)), new Vector3(-0.5f, 0f, -MathF.Cos(MathF.PI / 6f)), 5f - (1f / MathF.Cos(MathF.PI / 6f)) },
         { "offset box", new Vector3(3f, 0f, -5f), Vector3.UnitZ, new Vector3(3f, 0f, -1f), -Vector3.UnitZ, 4f },
         { "sphere", new Vector3(0f, 0f, -5f), Vector3.UnitZ, new Vector3(0f, 0f, -1f), -Vector3.UnitZ, 4f },
         { "sphere", new Vector3(3f, 3f, 0f), Vector3.Normalize(new Vector3(-1f, -1f, 0f)), new Vector3(MathF.Sqrt(0.5f), MathF.Sqrt(0.5f), 0f), Vector3.Normalize(new Vector3(1f, 1f, 0f)), (3f * MathF.Sqrt(2f)) - 1f },
         { "capsule", new Vector3(-5f, 0.5f, 0f), Vector3.UnitX, new Vector3(-0.5f, 0.5f, 0f), -Vector3.UnitX, 4.5f },
-        { "capsule", new Vector3(0f, 5f, 0f), -Vector3.UnitY, new Vector3(0f, 1.5f, 0f), Vector3.UnitY, 3.5f },
+        { "capsule", new Vector3(0f, 5f, 0f), VectorX.Down, new Vector3(0f, 1.5f, 0f), VectorX.Up, 3.5f },
         { "lying capsule", new Vector3(5f, 0f, 0f), -Vector3.UnitX, new Vector3(1.5f, 0f, 0f), Vector3.UnitX, 3.5f },
-        { "terrain", new Vector3(5f, 10f, 5f), -Vector3.UnitY, new Vector3(5f, 2f, 5f), Vector3.UnitY, 8f },
-        { "terrain", new Vector3(5f, -3f, 5f), Vector3.UnitY, new Vector3(5f, 2f, 5f), -Vector3.UnitY, 5f },
+        { "terrain", new Vector3(5f, 10f, 5f), VectorX.Down, new Vector3(5f, 2f, 5f), VectorX.Up, 8f },
+        { "terrain", new Vector3(5f, -3f, 5f), VectorX.Up, new Vector3(5f, 2f, 5f), VectorX.Down, 5f },
     };
 
     [Theory]
@@ -50,8 +50,8 @@ public sealed class RaycastTests : IDisposable
     {
         Build("terrain");
 
-        Assert.True(PhysicsQueries.Raycast(new Vector3(2.5f, 10f, 7.4f), -Vector3.UnitY, out var hit));
-        Assert.True(PhysicsQueries.Raycast(new Vector3(2.6f, 10f, 7.5f), -Vector3.UnitY, out var neighbour));
+        Assert.True(PhysicsQueries.Raycast(new Vector3(2.5f, 10f, 7.4f), VectorX.Down, out var hit));
+        Assert.True(PhysicsQueries.Raycast(new Vector3(2.6f, 10f, 7.5f), VectorX.Down, out var neighbour));
 
         // A 5×5-cell grid of 2 m cells: (2.5, 7.4) lies in cell (1, 3), upper-left triangle; (2.6, 7.5) in its other half.
         Assert.Equal(((3 * 5) + 1) * 2, hit.TriangleIndex);

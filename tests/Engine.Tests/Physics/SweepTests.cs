@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Physics;
 using PhysicsQueries = Engine.Physics.Physics;
 
@@ -89,7 +90,7 @@ public sealed class SweepTests : IDisposable
     public void BoxCast_TurnedBox_ReachesFurtherAlongItsDiagonal()
     {
         PhysicsScene.StaticCollider<BoxCollider>("wall", new Vector3(0f, 0f, 6f));
-        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        var turned = Quaternion.CreateFromAxisAngle(VectorX.Up, MathF.PI / 4f);
 
         Assert.True(PhysicsQueries.BoxCast(Vector3.Zero, new Vector3(0.5f), Vector3.UnitZ, out var hit, turned));
 
@@ -110,14 +111,14 @@ public sealed class SweepTests : IDisposable
     private static bool Cast(SweepKind kind, Vector3 origin, out RayHit hit) => kind switch
     {
         SweepKind.Sphere => PhysicsQueries.SphereCast(origin, 0.5f, Vector3.UnitZ, out hit),
-        SweepKind.Capsule => PhysicsQueries.CapsuleCast(origin - Vector3.UnitY, origin + Vector3.UnitY, 0.5f, Vector3.UnitZ, out hit),
+        SweepKind.Capsule => PhysicsQueries.CapsuleCast(origin - VectorX.Up, origin + VectorX.Up, 0.5f, Vector3.UnitZ, out hit),
         _ => PhysicsQueries.BoxCast(origin, new Vector3(0.5f), Vector3.UnitZ, out hit),
     };
 
     private static RayHit[] CastAll(SweepKind kind, Vector3 origin) => kind switch
     {
         SweepKind.Sphere => PhysicsQueries.SphereCastAll(origin, 0.5f, Vector3.UnitZ),
-        SweepKind.Capsule => PhysicsQueries.CapsuleCastAll(origin - Vector3.UnitY, origin + Vector3.UnitY, 0.5f, Vector3.UnitZ),
+        SweepKind.Capsule => PhysicsQueries.CapsuleCastAll(origin - VectorX.Up, origin + VectorX.Up, 0.5f, Vector3.UnitZ),
         _ => PhysicsQueries.BoxCastAll(origin, new Vector3(0.5f), Vector3.UnitZ),
     };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
 using PhysicsQueries = Engine.Physics.Physics;
@@ -31,9 +32,9 @@ public sealed class TerrainTests : IDisposable
         var collider = terrain.SceneObject.AddComponent<TerrainCollider>();
         collider.TerrainData = data;
 
-        Assert.True(PhysicsQueries.Raycast(new Vector3(20f, 50f, 20f), -Vector3.UnitY, out var before));
+        Assert.True(PhysicsQueries.Raycast(new Vector3(20f, 50f, 20f), VectorX.Down, out var before));
         data.SetHeights(0, 0, Flat(5, 0.8f));
-        Assert.True(PhysicsQueries.Raycast(new Vector3(20f, 50f, 20f), -Vector3.UnitY, out var after));
+        Assert.True(PhysicsQueries.Raycast(new Vector3(20f, 50f, 20f), VectorX.Down, out var after));
 
         Assert.Equal(50f - 5f, before.Distance, 2);
         Assert.Equal(50f - 8f, after.Distance, 2);

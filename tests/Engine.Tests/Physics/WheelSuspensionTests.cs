@@ -65,7 +65,7 @@ public sealed class WheelSuspensionTests
         var wheelTop = car.FrontLeft.Transform.Position;
         Assert.Equal(0f, frontLeft.Point.Y, 0.001f);
         Assert.True(Vector2.Distance(new Vector2(wheelTop.X, wheelTop.Z), new Vector2(frontLeft.Point.X, frontLeft.Point.Z)) < 0.05f, $"contact {frontLeft.Point} is not under the wheel at {wheelTop}");
-        AssertNear(Vector3.UnitY, frontLeft.Normal);
+        AssertNear(VectorX.Up, frontLeft.Normal);
         AssertNear(Vector3.UnitX, rearRight.ForwardDir);
         AssertNear(-Vector3.UnitZ, rearRight.SidewaysDir);
 
@@ -97,7 +97,7 @@ public sealed class WheelSuspensionTests
             {
                 Assert.Null(hit.Collider);
                 wheel.GetWorldPose(out var position, out _);
-                AssertNear(wheel.Transform.Position - (Vector3.UnitY * wheel.SuspensionDistance), position);
+                AssertNear(wheel.Transform.Position - (VectorX.Up * wheel.SuspensionDistance), position);
             }
         }
     }

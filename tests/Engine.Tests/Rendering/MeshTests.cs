@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Testing;
@@ -137,7 +138,7 @@ public sealed class MeshTests : IDisposable
     [Fact]
     public void SetTriangles_IndexOutsideTheVertices_WarnsAndKeepsTheOldTriangles()
     {
-        var mesh = new Mesh("strip") { Vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX] };
+        var mesh = new Mesh("strip") { Vertices = [Vector3.Zero, VectorX.Up, Vector3.UnitX] };
         mesh.Triangles = [0, 1, 2];
         using var log = new LogCapture();
 
@@ -162,7 +163,7 @@ public sealed class MeshTests : IDisposable
         mesh.RecalculateNormals();
         var normals = mesh.Normals;
 
-        Assert.True(Vector3.Distance(Vector3.UnitY, normals[1]) < 1e-4f, $"ridge normal {normals[1]}");
+        Assert.True(Vector3.Distance(VectorX.Up, normals[1]) < 1e-4f, $"ridge normal {normals[1]}");
         Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(-1f, 1f, 0f)), normals[0]) < 1e-4f, $"left eave normal {normals[0]}");
     }
 }

@@ -28,7 +28,7 @@ public sealed class ProjectorTests : IDisposable
         Assert.True(onCrate && onGround);
         Assert.True(Vector3.Distance(new Vector3(3f, 1f, 0f), cratePoint) < 1e-3f, $"crate hit at {cratePoint}");
         Assert.True(Vector3.Distance(new Vector3(-2f, 0f, 1f), groundPoint) < 1e-3f, $"ground hit at {groundPoint}");
-        Assert.True(Vector3.Distance(Vector3.UnitY, crateNormal) < 1e-4f && Vector3.Distance(Vector3.UnitY, groundNormal) < 1e-4f);
+        Assert.True(Vector3.Distance(VectorX.Up, crateNormal) < 1e-4f && Vector3.Distance(VectorX.Up, groundNormal) < 1e-4f);
         Assert.True(ground.IsAlive);
     }
 

@@ -98,7 +98,7 @@ public sealed class MotorLocomotionTests
         motor.freeSpeed.rotationSpeed = 60f;
 
         // 190° to the right is 170° to the left: with a full turn per step (60 × 1/60) the body faces it at once.
-        motor.RotateToDirection(Vector3.UnitZ.RotatedBy(QuaternionX.AngleAxis(190f, Vector3.UnitY)));
+        motor.RotateToDirection(Vector3.UnitZ.RotatedBy(QuaternionX.AngleAxis(190f, VectorX.Up)));
 
         Assert.Equal(190f, motor.Transform.EulerAngles.Y, 0.01f);
         motor.freeSpeed.rotationSpeed = 30f;

@@ -28,7 +28,7 @@ public sealed class OrvCharacterTests
     {
         using var host = new HeadlessHost(FrameSeconds);
         var character = CharacterRig.Spawn(CharacterRig.ReactionController());
-        character.Transform.Rotation = QuaternionX.AngleAxis(bodyYaw, Vector3.UnitY);
+        character.Transform.Rotation = QuaternionX.AngleAxis(bodyYaw, VectorX.Up);
         host.StepFrame();
 
         character.TakeDamage(new OrvDamage(10) { sender = CharacterRig.Attacker(new Vector3(senderX, 0f, senderZ)) });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 using Game.Core;
 
 namespace Game.Tests.Core;
@@ -35,7 +36,7 @@ public class OrvDamageTests
             recoil_id = 6,
             reaction_id = 7,
             damageType = "explosion",
-            force = Vector3.UnitY,
+            force = VectorX.Up,
         };
 
         var copy = new OrvDamage(original);
@@ -51,7 +52,7 @@ public class OrvDamageTests
         Assert.Equal(6, copy.recoil_id);
         Assert.Equal(7, copy.reaction_id);
         Assert.Equal("explosion", copy.damageType);
-        Assert.Equal(Vector3.UnitY, copy.force);
+        Assert.Equal(VectorX.Up, copy.force);
     }
 
     [Fact]
