@@ -50,6 +50,8 @@ public sealed partial class DesktopHost : EngineHost
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Until the pointer first moves the window knows no position for it, so its first report would read as a jump across the screen.
+        Raylib.SetMousePosition(options.Width / 2, options.Height / 2);
         TargetFrameRate = options.TargetFrameRate;
         scene = new SceneDrawer();
         if (!scene.IsReady)

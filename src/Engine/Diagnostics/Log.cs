@@ -11,6 +11,7 @@ public static partial class Log
     private static readonly LogMessage[] recent = new LogMessage[RecentCapacity];
     private static readonly StackTraceMode[] stackTraceModes = new StackTraceMode[3];
     private static readonly List<Action<LogMessage>> sinks = [];
+    private static Action<LogMessage>[] sinkSnapshot = [];
     private static int recentStart;
     private static int recentCount;
 
@@ -91,6 +92,7 @@ public static partial class Log
         lock (gate)
         {
             sinks.Add(sink);
+            sinkSnapshot = [.. sinks];
         }
     }
 
@@ -100,6 +102,7 @@ public static partial class Log
         lock (gate)
         {
             sinks.Remove(sink);
+            sinkSnapshot = [.. sinks];
         }
     }
 
@@ -130,7 +133,7 @@ public static partial class Log
                 recentStart = (recentStart + 1) % RecentCapacity;
             }
 
-            targets = sinks.Count == 0 ? [] : [.. sinks];
+            targets = sinkSnapshot;
         }
 
         foreach (var sink in targets)

@@ -10,6 +10,7 @@ internal sealed class ObjectCloner
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly ConcurrentDictionary<(Type Type, bool AllFields), FieldInfo[]> fieldCache = new();
+    private static readonly ConcurrentDictionary<Type, bool> holdsReferences = new();
 
     private readonly Dictionary<EngineObject, EngineObject> remap = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<object, object> copiedPlain = new(ReferenceEqualityComparer.Instance);
@@ -189,7 +190,7 @@ internal sealed class ObjectCloner
         }
 
         var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum || (type.IsValueType && !HasReferenceFields(type)))
+        if (type.IsPrimitive || type.IsEnum || (type.IsValueType && !holdsReferences.GetOrAdd(type, HasReferenceFields)))
         {
             return value;
         }

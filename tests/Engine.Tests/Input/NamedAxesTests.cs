@@ -6,6 +6,7 @@ using Engine.Input;
 namespace Engine.Tests.Input;
 
 using Input = Engine.Input.Input;
+using Engine.Testing;
 
 [Collection("Engine")]
 public sealed class NamedAxesTests : IDisposable
@@ -200,26 +201,11 @@ public sealed class NamedAxesTests : IDisposable
     [MemberData(nameof(BadDefinitions))]
     public void BadDefinition_Defined_IsSkippedWithAWarning(AxisDefinition definition)
     {
-        var warnings = new List<string>();
-        void Collect(LogMessage message)
-        {
-            if (message.Level == LogLevel.Warning)
-            {
-                warnings.Add(message.Text);
-            }
-        }
+        using var capture = new LogCapture();
 
-        Log.MessageLogged += Collect;
-        try
-        {
-            Assert.False(InputAxes.Define(definition));
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
-        }
+        Assert.False(InputAxes.Define(definition));
 
-        Assert.Contains(warnings, text => text.Contains("skipped", StringComparison.Ordinal));
+        Assert.Contains(capture.TextsAt(LogLevel.Warning), text => text.Contains("skipped", StringComparison.Ordinal));
         Assert.False(Input.IsDefined(definition.Name));
         host.StepFrame();
     }

@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Math;
+using Engine.Testing;
 
 namespace Engine.Tests.Math;
 
@@ -159,28 +160,11 @@ public class CurveTests
     [Fact]
     public void Construction_DuplicateOrNonFiniteKeys_AreSkippedWithWarnings()
     {
-        var warnings = new List<string>();
-        void Collect(LogMessage message)
-        {
-            if (message.Level == LogLevel.Warning && message.Text.StartsWith("Curve:", StringComparison.Ordinal))
-            {
-                lock (warnings)
-                {
-                    warnings.Add(message.Text);
-                }
-            }
-        }
+        using var capture = new LogCapture();
 
-        Log.MessageLogged += Collect;
-        Curve curve;
-        try
-        {
-            curve = new Curve(new CurveKey(0f, 1f), new CurveKey(0f, 2f), new CurveKey(float.NaN, 3f), new CurveKey(1f, 4f));
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
-        }
+        var curve = new Curve(new CurveKey(0f, 1f), new CurveKey(0f, 2f), new CurveKey(float.NaN, 3f), new CurveKey(1f, 4f));
+
+        var warnings = capture.TextsAt(LogLevel.Warning).FindAll(text => text.StartsWith("Curve:", StringComparison.Ordinal));
 
         Assert.Equal([0f, 1f], curve.Keys.Select(key => key.Time));
         Assert.Equal(1f, curve.Keys[0].Value);

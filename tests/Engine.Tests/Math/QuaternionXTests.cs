@@ -2,6 +2,7 @@ using System.Numerics;
 using CsCheck;
 using Engine.Diagnostics;
 using Engine.Math;
+using Engine.Testing;
 
 namespace Engine.Tests.Math;
 
@@ -82,29 +83,11 @@ public class QuaternionXTests
     [Fact]
     public void LookRotation_ZeroForward_WarnsAndGivesIdentity()
     {
-        var warnings = new List<string>();
-        void Collect(LogMessage message)
-        {
-            if (message.Level == LogLevel.Warning && message.Text.Contains("LookRotation", StringComparison.Ordinal))
-            {
-                lock (warnings)
-                {
-                    warnings.Add(message.Text);
-                }
-            }
-        }
+        using var capture = new LogCapture();
 
-        Log.MessageLogged += Collect;
-        try
-        {
-            Assert.Equal(Quaternion.Identity, QuaternionX.LookRotation(Vector3.Zero));
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
-        }
+        Assert.Equal(Quaternion.Identity, QuaternionX.LookRotation(Vector3.Zero));
 
-        Assert.NotEmpty(warnings);
+        Assert.Contains(capture.TextsAt(LogLevel.Warning), text => text.Contains("LookRotation", StringComparison.Ordinal));
     }
 
     [Theory]

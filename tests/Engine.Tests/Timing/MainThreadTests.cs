@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Timing;
+using Engine.Testing;
 
 namespace Engine.Tests.Timing;
 
@@ -66,29 +67,14 @@ public sealed class MainThreadTests : IDisposable
     public void RunPending_ActionThrows_LogsItAndRunsTheRest()
     {
         var ran = new List<string>();
-        var errors = new List<string>();
-        void Capture(LogMessage message)
-        {
-            if (message.Level == LogLevel.Error)
-            {
-                errors.Add(message.Text);
-            }
-        }
-
         MainThread.Post(() => throw new InvalidOperationException("posted failure"));
         MainThread.Post(() => ran.Add("after"));
-        Log.MessageLogged += Capture;
-        try
-        {
-            MainThread.RunPending();
-        }
-        finally
-        {
-            Log.MessageLogged -= Capture;
-        }
+        using var capture = new LogCapture();
+
+        MainThread.RunPending();
 
         Assert.Equal(["after"], ran);
-        Assert.Contains(errors, text => text.Contains("posted failure", StringComparison.Ordinal));
+        Assert.Contains(capture.TextsAt(LogLevel.Error), text => text.Contains("posted failure", StringComparison.Ordinal));
     }
 
     [Fact]
