@@ -17,28 +17,14 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (InputGuard.Finite(value, this, nameof(Center)))
-            {
-                center = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref center, value, InputGuard.Finite(value, this, nameof(Center)));
     }
 
     /// <summary>The box size in the object's local space (metres before scale); negative or NaN sizes are refused.</summary>
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            if (InputGuard.NotNegative(value, this, nameof(Size)))
-            {
-                size = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref size, value, InputGuard.NotNegative(value, this, nameof(Size)));
     }
 
     internal override bool TryMoveShapes(in ShapePlacement placement) => ShapePlacement.MoveShape(Shapes, placement.PointInBody(center), placement.Rotation);

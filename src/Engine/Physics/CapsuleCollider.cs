@@ -21,42 +21,21 @@ public sealed class CapsuleCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (InputGuard.Finite(value, this, nameof(Center)))
-            {
-                center = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref center, value, InputGuard.Finite(value, this, nameof(Center)));
     }
 
     /// <summary>The radius in local metres (before scale); negative or NaN radii are refused.</summary>
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (InputGuard.NotNegative(value, this, nameof(Radius)))
-            {
-                radius = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref radius, value, InputGuard.NotNegative(value, this, nameof(Radius)));
     }
 
     /// <summary>The height end to end in local metres, caps included (before scale); negative or NaN heights are refused.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            if (InputGuard.NotNegative(value, this, nameof(Height)))
-            {
-                height = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref height, value, InputGuard.NotNegative(value, this, nameof(Height)));
     }
 
     /// <summary>The local axis the capsule runs along: 0 X, 1 Y, 2 Z.</summary>

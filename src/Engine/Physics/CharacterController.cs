@@ -32,42 +32,21 @@ public sealed partial class CharacterController : Collider
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (InputGuard.Finite(value, this, nameof(Center)))
-            {
-                center = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref center, value, InputGuard.Finite(value, this, nameof(Center)));
     }
 
     /// <summary>The capsule radius in local metres; negative or NaN values are refused.</summary>
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (InputGuard.NotNegative(value, this, nameof(Radius)))
-            {
-                radius = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref radius, value, InputGuard.NotNegative(value, this, nameof(Radius)));
     }
 
     /// <summary>The capsule height end to end in local metres; negative or NaN values are refused.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            if (InputGuard.NotNegative(value, this, nameof(Height)))
-            {
-                height = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref height, value, InputGuard.NotNegative(value, this, nameof(Height)));
     }
 
     /// <summary>The steepest walkable slope in degrees (default 45); steeper ones act as walls.</summary>

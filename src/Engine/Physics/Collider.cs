@@ -112,6 +112,16 @@ public abstract partial class Collider : Behaviour
     /// <summary>Marks the shapes for rebuilding before the next step or query (a size, centre or mesh changed).</summary>
     private protected void ShapeChanged() => World?.MarkShapesDirty(this);
 
+    /// <summary>Stores a shape setting and marks the shapes for rebuilding when <paramref name="accepted"/>; a refused value was logged by its guard.</summary>
+    private protected void SetShapeValue<T>(ref T field, T value, bool accepted)
+    {
+        if (accepted)
+        {
+            field = value;
+            ShapeChanged();
+        }
+    }
+
     private RigidBody? FindBodyInParents()
     {
         for (var transform = Transform; transform is not null; transform = transform.Parent)

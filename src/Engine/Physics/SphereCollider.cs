@@ -17,28 +17,14 @@ public sealed class SphereCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (InputGuard.Finite(value, this, nameof(Center)))
-            {
-                center = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref center, value, InputGuard.Finite(value, this, nameof(Center)));
     }
 
     /// <summary>The radius in local metres (before scale); negative or NaN radii are refused.</summary>
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (InputGuard.NotNegative(value, this, nameof(Radius)))
-            {
-                radius = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref radius, value, InputGuard.NotNegative(value, this, nameof(Radius)));
     }
 
     internal override bool TryMoveShapes(in ShapePlacement placement) => ShapePlacement.MoveShape(Shapes, placement.PointInBody(center), Quaternion.Identity);
