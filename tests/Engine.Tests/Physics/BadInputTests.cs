@@ -17,7 +17,8 @@ public sealed class BadInputTests : IDisposable
     public static TheoryData<string> Cases =>
     [
         "mass zero", "mass negative", "mass NaN", "velocity NaN", "angular velocity infinite", "position NaN", "force NaN",
-        "box size negative", "box size NaN", "sphere radius negative", "capsule radius NaN", "capsule height negative", "controller radius negative",
+        "box size negative", "box size NaN", "box centre NaN", "sphere radius negative", "capsule radius NaN", "capsule height negative",
+        "controller height NaN", "controller radius negative",
     ];
 
     [Theory]
@@ -33,7 +34,8 @@ public sealed class BadInputTests : IDisposable
         var controller = new SceneObject("crate controller").AddComponent<CharacterController>();
         controller.Transform.Position = new Vector3(10f, 1.1f, 0f);
         host.StepSeconds(0.5f);
-        var before = (Mass: body.Mass, Position: body.Position, Size: box.Size, Sphere: sphere.Radius, Capsule: (capsule.Radius, capsule.Height), Controller: controller.Radius);
+        var before = (Mass: body.Mass, Position: body.Position, Box: (box.Size, box.Center), Sphere: sphere.Radius, Capsule: (capsule.Radius, capsule.Height),
+            Controller: (controller.Radius, controller.Height));
         using var log = new LogCapture();
 
         Apply(input, body, box, sphere, capsule, controller);
@@ -42,10 +44,10 @@ public sealed class BadInputTests : IDisposable
         var warning = Assert.Single(log.TextsAt(LogLevel.Warning));
         Assert.Contains("'crate", warning, StringComparison.Ordinal);
         Assert.Equal(before.Mass, body.Mass);
-        Assert.Equal(before.Size, box.Size);
+        Assert.Equal(before.Box, (box.Size, box.Center));
         Assert.Equal(before.Sphere, sphere.Radius);
         Assert.Equal(before.Capsule, (capsule.Radius, capsule.Height));
-        Assert.Equal(before.Controller, controller.Radius);
+        Assert.Equal(before.Controller, (controller.Radius, controller.Height));
         Assert.True(JitterFinite(body.Position) && JitterFinite(body.Velocity) && JitterFinite(body.AngularVelocity), $"NaN reached the body: {body.Position} {body.Velocity}");
         Assert.True(Vector3.Distance(before.Position, body.Position) < 0.05f, $"crate moved to {body.Position}");
     }
@@ -81,6 +83,9 @@ public sealed class BadInputTests : IDisposable
             case "box size NaN":
                 box.Size = new Vector3(float.NaN, 1f, 1f);
                 break;
+            case "box centre NaN":
+                box.Center = new Vector3(0f, 0f, float.NaN);
+                break;
             case "sphere radius negative":
                 sphere.Radius = -0.5f;
                 break;
@@ -89,6 +94,9 @@ public sealed class BadInputTests : IDisposable
                 break;
             case "capsule height negative":
                 capsule.Height = -3f;
+                break;
+            case "controller height NaN":
+                controller.Height = float.NaN;
                 break;
             default:
                 controller.Radius = -1f;
