@@ -1,6 +1,5 @@
 using System.Numerics;
 using Content.Ui;
-using Engine.Input;
 using Engine.Math;
 using Engine.UI;
 using Game.Core;

@@ -1,7 +1,7 @@
+using Engine.Input;
 using Engine.Objects;
-using Engine.UI;
 
-namespace Engine.Input;
+namespace Engine.UI;
 
 /// <summary>An on-screen button (on a UI object with a graphic): a press holds the virtual button <see cref="ButtonName"/> until release.</summary>
 public sealed class OnScreenButton : Behaviour, IPointerDownHandler, IPointerUpHandler

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Objects;
-using Engine.UI;
 
-namespace Engine.Input;
+namespace Engine.UI;
 
 /// <summary>
 /// An on-screen stick, on the knob's UI object: dragging moves the knob up to <see cref="MovementRange"/> canvas units from

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Objects;
-using Engine.UI;
 
-namespace Engine.Input;
+namespace Engine.UI;
 
 /// <summary>An on-screen touch pad: while dragged, the virtual axes read this frame's motion in canvas units × <see cref="Sensitivity"/>; else 0.</summary>
 public sealed class OnScreenTouchPad : Behaviour, IDragHandler, IEndDragHandler, IInitializePotentialDragHandler

@@ -1,4 +1,4 @@
-namespace Engine.Input;
+namespace Engine.UI;
 
 /// <summary>Which axes an on-screen stick feeds.</summary>
 public enum OnScreenStickAxes

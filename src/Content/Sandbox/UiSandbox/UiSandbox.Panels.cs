@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Content.Ui;
-using Engine.Input;
 using Engine.Math;
 using Engine.UI;
 

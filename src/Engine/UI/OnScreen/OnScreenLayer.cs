@@ -1,6 +1,7 @@
 using Engine.Objects;
+using PlayerInput = Engine.Input.Input;
 
-namespace Engine.Input;
+namespace Engine.UI;
 
 /// <summary>
 /// The parent of the on-screen controls: hiding it deactivates them, so their virtual axes and buttons read 0 and false;
@@ -44,7 +45,7 @@ public sealed class OnScreenLayer : Behaviour
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        if (showOnlyAfterTouch && !touchSeen && Input.TouchCount > 0)
+        if (showOnlyAfterTouch && !touchSeen && PlayerInput.TouchCount > 0)
         {
             touchSeen = true;
             Apply();

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Timing;
-using Engine.UI;
 
-namespace Engine.Input;
+namespace Engine.UI;
 
 /// <summary>
 /// An on-screen steering wheel: dragging around its centre turns it up to <see cref="MaximumAngle"/> degrees either way and
