@@ -19,7 +19,7 @@ public sealed class FrameTimings : EngineSystem
     }
 
     /// <summary>First in each phase, so the stamps bracket the other systems' work.</summary>
-    public override int Order => int.MinValue + 1;
+    public override EngineSystemRank Rank => EngineSystemRank.FrameTimings;
 
     /// <summary>Whole frame, from the start of the loop to the end of presenting.</summary>
     public double FrameMilliseconds { get; private set; }

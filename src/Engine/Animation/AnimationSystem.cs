@@ -5,6 +5,9 @@ namespace Engine.Animation;
 /// <summary>The host's animators: physics-mode ones evaluate in step 3c per physics step, the others in step 6.</summary>
 public sealed class AnimationSystem : EngineSystem
 {
+    /// <inheritdoc/>
+    public override EngineSystemRank Rank => EngineSystemRank.Animation;
+
     private readonly List<Animator?> animators = [];
     private readonly List<Animator> joining = [];
     private readonly List<PropertyAnimation> propertyAnimations = [];

@@ -5,6 +5,9 @@ namespace Engine.Audio;
 /// <summary>The host's sound: the enabled sources and listeners, played on in real time and mixed into the device once per frame (step 10).</summary>
 public sealed partial class AudioSystem : EngineSystem
 {
+    /// <inheritdoc/>
+    public override EngineSystemRank Rank => EngineSystemRank.Audio;
+
     private static readonly Func<EngineHost, AudioSystem> create = static host => new AudioSystem(host);
     private readonly List<AudioSource> sources = [];
     private readonly List<AudioListener> listeners = [];

@@ -8,6 +8,9 @@ namespace Engine.Diagnostics;
 /// <summary>A host's record of debug shapes: what <see cref="DebugDraw"/> and <see cref="Gizmos"/> asked for and still lives.</summary>
 internal sealed class DebugDrawSystem(EngineHost host) : EngineSystem(host)
 {
+    /// <inheritdoc/>
+    public override EngineSystemRank Rank => EngineSystemRank.DebugDrawing;
+
     private readonly List<DebugShape> shapes = [];
 
     /// <summary>The current host's record, or null without a host.</summary>

@@ -147,7 +147,7 @@ public static partial class Log
     private static string? ContextName(object? context) => context switch
     {
         null => null,
-        Objects.EngineObject engineObject => engineObject.DescribeForLog(),
+        ILogContext described => described.DescribeForLog(),
         _ => context.ToString(),
     };
 

@@ -26,7 +26,11 @@ public abstract partial class EngineHost
             RunRoutinesAndDelayedCalls();
             RunAnimation();
             RunLateUpdate();
-            ForEachSystem(static system => system.BeforeDraw());
+            foreach (var system in SystemsIn(FrameSteps.BeforeDraw))
+            {
+                system.BeforeDraw();
+            }
+
             Draw();
             RunGuiPass();
             EndFrame();
@@ -52,7 +56,11 @@ public abstract partial class EngineHost
         TimeState.BeginFrame(realSeconds);
         DelayedCalls.PastRoutinePhase = false;
         PollDevices();
-        ForEachSystem(static system => system.FrameStart());
+        foreach (var system in SystemsIn(FrameSteps.FrameStart))
+        {
+            system.FrameStart();
+        }
+
     }
 
     private void RunPhysicsSteps()
@@ -73,17 +81,17 @@ public abstract partial class EngineHost
                 }
 
                 Routines.ResumePhysicsStep();
-                foreach (var system in systemsInOrder)
+                foreach (var system in SystemsIn(FrameSteps.PhysicsAnimate))
                 {
                     system.PhysicsAnimate(step);
                 }
 
-                foreach (var system in systemsInOrder)
+                foreach (var system in SystemsIn(FrameSteps.PhysicsStep))
                 {
                     system.PhysicsStep(step);
                 }
 
-                foreach (var system in systemsInOrder)
+                foreach (var system in SystemsIn(FrameSteps.PhysicsCallbacks))
                 {
                     system.PhysicsCallbacks();
                 }
@@ -97,7 +105,11 @@ public abstract partial class EngineHost
 
     private void RunUpdate()
     {
-        ForEachSystem(static system => system.BeforeUpdate());
+        foreach (var system in SystemsIn(FrameSteps.BeforeUpdate))
+        {
+            system.BeforeUpdate();
+        }
+
         var behaviours = OrderedBehaviours();
         for (int i = 0; i < behaviours.Count; i++)
         {
@@ -115,14 +127,18 @@ public abstract partial class EngineHost
         MainThread.RunPending();
         Routines.ResumeFrame();
         DelayedCalls.FireDue();
-        ForEachSystem(static system => system.AfterRoutines());
+        foreach (var system in SystemsIn(FrameSteps.AfterRoutines))
+        {
+            system.AfterRoutines();
+        }
+
     }
 
     private void RunAnimation()
     {
         float delta = TimeState.DeltaTime;
         float unscaled = TimeState.UnscaledDeltaTime;
-        foreach (var system in systemsInOrder)
+        foreach (var system in SystemsIn(FrameSteps.Animate))
         {
             system.Animate(delta, unscaled);
         }
@@ -140,12 +156,20 @@ public abstract partial class EngineHost
             }
         }
 
-        ForEachSystem(static system => system.AfterLateUpdate());
+        foreach (var system in SystemsIn(FrameSteps.AfterLateUpdate))
+        {
+            system.AfterLateUpdate();
+        }
+
     }
 
     private void RunGuiPass()
     {
-        ForEachSystem(static system => system.GuiPass());
+        foreach (var system in SystemsIn(FrameSteps.GuiPass))
+        {
+            system.GuiPass();
+        }
+
     }
 
     private void EndFrame()
@@ -158,7 +182,11 @@ public abstract partial class EngineHost
             SceneManager.ApplyPending(TimeState.FrameCount);
             Destroyer.CompletePending();
             Preferences.FlushIfChanged();
-            ForEachSystem(static system => system.FrameEnd());
+            foreach (var system in SystemsIn(FrameSteps.FrameEnd))
+        {
+            system.FrameEnd();
+        }
+
         }
         finally
         {
@@ -166,11 +194,4 @@ public abstract partial class EngineHost
         }
     }
 
-    private void ForEachSystem(Action<EngineSystem> call)
-    {
-        foreach (var system in systemsInOrder)
-        {
-            call(system);
-        }
-    }
 }

@@ -1,46 +1,30 @@
 using System.Globalization;
+using Engine.Objects;
 using Engine.Scenes;
 using Engine.Timing;
 
 namespace Engine.Hosting;
 
 /// <summary>The running engine: one frame loop and the state every static facade reads. One host is current at a time.</summary>
-public abstract partial class EngineHost : IDisposable
+public abstract partial class EngineHost : ObjectWorld, IDisposable
 {
     private bool disposed;
 
     /// <summary>Makes this host the current one.</summary>
     protected EngineHost()
     {
-        if (Current is not null)
-        {
-            throw new InvalidOperationException("Another engine host is still running; dispose it first.");
-        }
-
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
-        TimeState = new TimeState();
-        Routines = new RoutineScheduler(TimeState);
-        DelayedCalls = new DelayedCallScheduler(TimeState);
-        Destroyer = new DestroyQueue(TimeState);
         SceneManager = new SceneManager(() => TimeState.LevelLoadTime = TimeState.ScaledTime);
-        Current = this;
+        SceneManager.Running = SceneManager;
         OnStarting();
-        GetSystem(static host => new UI.ImmediateGuiSystem(host));
+        StartupSystems.MakeFor(this);
     }
 
     /// <summary>The current host, or null when none runs.</summary>
-    public static EngineHost? Current { get; private set; }
-
-    internal TimeState TimeState { get; }
-
-    internal RoutineScheduler Routines { get; }
-
-    internal DelayedCallScheduler DelayedCalls { get; }
-
-    internal DestroyQueue Destroyer { get; }
+    public static new EngineHost? Current => (EngineHost?)ObjectWorld.Current;
 
     internal SceneManager SceneManager { get; }
 
@@ -49,6 +33,8 @@ public abstract partial class EngineHost : IDisposable
 
     /// <summary>True once <see cref="Quit"/> was asked; the host stops after the current frame.</summary>
     public bool QuitRequested { get; private set; }
+
+    internal override Scene SceneForNewObjects => SceneManager.SceneForNewObjects;
 
     /// <summary>Asks the host to stop at the end of this frame.</summary>
     public void Quit() => QuitRequested = true;
@@ -62,6 +48,10 @@ public abstract partial class EngineHost : IDisposable
         Dispose(true);
         GC.SuppressFinalize(this);
     }
+
+    internal override List<SceneObject> RootsInOrder() => SceneManager.RootsInOrder();
+
+    internal override void KeepAcrossLoads(SceneObject root) => SceneManager.MoveRootToScene(root, SceneManager.PersistentScene);
 
     /// <summary>Releases the host's state.</summary>
     protected virtual void Dispose(bool disposing)
@@ -79,7 +69,8 @@ public abstract partial class EngineHost : IDisposable
 
         if (ReferenceEquals(Current, this))
         {
-            Current = null;
+            SceneManager.Running = null;
+            StopBeingCurrent();
         }
     }
 }

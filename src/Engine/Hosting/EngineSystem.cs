@@ -9,8 +9,8 @@ public abstract class EngineSystem
     /// <summary>The host this system belongs to.</summary>
     public EngineHost Host { get; }
 
-    /// <summary>Order among systems within one phase (lower first).</summary>
-    public virtual int Order => 0;
+    /// <summary>This system's row in <see cref="EngineSystemTable"/>: its place within each step and the steps it is called in.</summary>
+    public abstract EngineSystemRank Rank { get; }
 
     /// <summary>Step 1, after the input devices were polled.</summary>
     public virtual void FrameStart()

@@ -6,18 +6,18 @@ namespace Engine.Input;
 public static partial class Input
 {
     /// <summary>The device's acceleration in g (x right, y up, z out of the screen): zero unless a test or the Ctrl+arrow tilt option sets it.</summary>
-    public static Vector3 Acceleration => AccelerometerState.OfCurrentHost?.Acceleration ?? Vector3.Zero;
+    public static Vector3 Acceleration => AccelerometerState.Current?.Acceleration ?? Vector3.Zero;
 
     /// <summary>Whether an accelerometer reading is available: a simulated one or the tilt option.</summary>
-    public static bool AccelerometerPresent => AccelerometerState.OfCurrentHost?.IsPresent ?? false;
+    public static bool AccelerometerPresent => AccelerometerState.Current?.IsPresent ?? false;
 
     /// <summary>Whether Ctrl with the arrow keys tilts the stand-in accelerometer (±1 g on x and y), read from the next frame on.</summary>
     public static bool TiltWithControlArrows
     {
-        get => AccelerometerState.OfCurrentHost?.TiltWithControlArrows ?? false;
+        get => AccelerometerState.Current?.TiltWithControlArrows ?? false;
         set
         {
-            if (AccelerometerState.OfCurrentHost is { } accelerometer)
+            if (AccelerometerState.Current is { } accelerometer)
             {
                 accelerometer.TiltWithControlArrows = value;
             }
@@ -25,5 +25,5 @@ public static partial class Input
     }
 
     /// <summary>One name per pad slot seen since start (empty while that pad is unplugged); shared until the pads change, so do not modify it.</summary>
-    public static string[] GetJoystickNames() => PadConnections.OfCurrentHost?.Names ?? [];
+    public static string[] GetJoystickNames() => PadConnections.Current?.Names ?? [];
 }

@@ -4,7 +4,7 @@ namespace Engine.Input;
 public static partial class Input
 {
     /// <summary>The number of fingers on the screen this frame (0 on the desktop unless <see cref="SimulateTouchWithMouse"/>).</summary>
-    public static int TouchCount => TouchState.OfCurrentHost?.Count ?? 0;
+    public static int TouchCount => TouchState.Current?.Count ?? 0;
 
     /// <summary>
     /// Whether the left mouse button acts as finger 0 from the next frame on; Ctrl+click then pins finger 1 where it clicks,
@@ -12,10 +12,10 @@ public static partial class Input
     /// </summary>
     public static bool SimulateTouchWithMouse
     {
-        get => TouchState.OfCurrentHost?.SimulateWithMouse ?? false;
+        get => TouchState.Current?.SimulateWithMouse ?? false;
         set
         {
-            if (TouchState.OfCurrentHost is { } touches)
+            if (TouchState.Current is { } touches)
             {
                 touches.SimulateWithMouse = value;
             }
@@ -24,7 +24,7 @@ public static partial class Input
 
     /// <summary>Touch <paramref name="index"/> (0 ≤ index &lt; <see cref="TouchCount"/>) of this frame; out of range throws.</summary>
     public static Touch GetTouch(int index) =>
-        TouchState.OfCurrentHost is { } touches
+        TouchState.Current is { } touches
             ? touches.Get(index)
             : throw new ArgumentOutOfRangeException(nameof(index), index, "There are no touches without an engine host.");
 }

@@ -5,7 +5,7 @@ namespace Engine.Input;
 /// <summary>What the player holds and pressed this frame: keys, named axes and buttons, the mouse. Reads the current host; with none, false and 0.</summary>
 public static partial class Input
 {
-    private static InputState? State => InputState.OfCurrentHost;
+    private static InputState? State => InputState.Current;
 
     /// <summary>Whether <paramref name="key"/> is held this frame.</summary>
     public static bool GetKey(KeyCode key) => State?.Keys.IsHeld(key) ?? false;

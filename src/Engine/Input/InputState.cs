@@ -15,10 +15,10 @@ public sealed class InputState : EngineSystem
     }
 
     /// <summary>The current host's input state, made on first use; null with no host.</summary>
-    internal static InputState? OfCurrentHost => EngineHost.Current?.GetSystem(static host => new InputState(host));
+    internal static InputState? Current => EngineHost.Current?.GetSystem(static host => new InputState(host));
 
     /// <inheritdoc/>
-    public override int Order => int.MinValue;
+    public override EngineSystemRank Rank => EngineSystemRank.InputState;
 
     /// <summary>The device polled in step 1 (the desktop host sets it); null reads only what <see cref="InputSimulation"/> injects.</summary>
     public IInputDevice? Device { get; set; }

@@ -1,5 +1,5 @@
 using Engine.Math;
-using Engine.Scenes;
+using Engine.Objects;
 
 namespace Engine.Navigation;
 

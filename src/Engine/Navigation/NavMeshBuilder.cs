@@ -39,7 +39,7 @@ public static partial class NavMeshBuilder
         return true;
     }
 
-    private static NavMeshData? Bake(NavBuildInput input, NavMeshBuildSettings settings, Scenes.Scene? scene)
+    private static NavMeshData? Bake(NavBuildInput input, NavMeshBuildSettings settings, Objects.Scene? scene)
     {
         ArgumentNullException.ThrowIfNull(input);
         ArgumentNullException.ThrowIfNull(settings);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
-using Engine.Scenes;
 
 namespace Engine.Navigation;
 

@@ -1,11 +1,14 @@
 using Engine.Hosting;
-using Engine.Scenes;
+using Engine.Objects;
 
 namespace Engine.Navigation;
 
 /// <summary>One host's navigation: the loaded meshes (a scene's meshes leave when it unloads), area costs, links, obstacles and agents (step 5).</summary>
 public sealed partial class NavigationSystem : EngineSystem
 {
+    /// <inheritdoc/>
+    public override EngineSystemRank Rank => EngineSystemRank.Navigation;
+
     private readonly List<NavMeshData> meshes = [];
     private readonly float[] areaCosts = new float[NavMesh.AreaCount];
 

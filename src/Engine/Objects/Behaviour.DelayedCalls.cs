@@ -1,4 +1,3 @@
-using Engine.Hosting;
 
 namespace Engine.Objects;
 
@@ -6,21 +5,21 @@ namespace Engine.Objects;
 public abstract partial class Behaviour
 {
     /// <summary>Calls the method named <paramref name="methodName"/> after <paramref name="delay"/> scaled seconds (step 5).</summary>
-    public void Invoke(string methodName, float delay) => EngineHost.Current?.DelayedCalls.Schedule(this, methodName, delay, -1f);
+    public void Invoke(string methodName, float delay) => ObjectWorld.Current?.DelayedCalls.Schedule(this, methodName, delay, -1f);
 
     /// <summary>Calls the method after <paramref name="delay"/> seconds, then every <paramref name="period"/> seconds.</summary>
     public void InvokeRepeating(string methodName, float delay, float period) =>
-        EngineHost.Current?.DelayedCalls.Schedule(this, methodName, delay, period > 0f ? period : -1f);
+        ObjectWorld.Current?.DelayedCalls.Schedule(this, methodName, delay, period > 0f ? period : -1f);
 
     /// <summary>Cancels every pending delayed call of this behaviour.</summary>
-    public void CancelInvoke() => EngineHost.Current?.DelayedCalls.Cancel(this, null);
+    public void CancelInvoke() => ObjectWorld.Current?.DelayedCalls.Cancel(this, null);
 
     /// <summary>Cancels the pending delayed calls of the named method.</summary>
-    public void CancelInvoke(string methodName) => EngineHost.Current?.DelayedCalls.Cancel(this, methodName);
+    public void CancelInvoke(string methodName) => ObjectWorld.Current?.DelayedCalls.Cancel(this, methodName);
 
     /// <summary>True while a delayed call of the named method is pending.</summary>
-    public bool IsInvoking(string methodName) => EngineHost.Current?.DelayedCalls.IsPending(this, methodName) ?? false;
+    public bool IsInvoking(string methodName) => ObjectWorld.Current?.DelayedCalls.IsPending(this, methodName) ?? false;
 
     /// <summary>True while any delayed call of this behaviour is pending.</summary>
-    public bool IsInvoking() => EngineHost.Current?.DelayedCalls.IsPending(this, null) ?? false;
+    public bool IsInvoking() => ObjectWorld.Current?.DelayedCalls.IsPending(this, null) ?? false;
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Reflection;
 using Engine.Diagnostics;
-using Engine.Hosting;
 using Engine.Timing;
 
 namespace Engine.Objects;
@@ -34,14 +33,14 @@ public abstract partial class Behaviour
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     /// <summary>Stops every routine of this behaviour started by the method name <paramref name="methodName"/>.</summary>
-    public void StopRoutine(string methodName) => EngineHost.Current?.Routines.StopByName(this, methodName);
+    public void StopRoutine(string methodName) => ObjectWorld.Current?.Routines.StopByName(this, methodName);
 
     /// <summary>Stops every routine hosted by this behaviour.</summary>
-    public void StopAllRoutines() => EngineHost.Current?.Routines.StopAll(this);
+    public void StopAllRoutines() => ObjectWorld.Current?.Routines.StopAll(this);
 
     private Routine StartRoutineCore(IEnumerator body, string? methodName)
     {
-        var host = EngineHost.Current;
+        var host = ObjectWorld.Current;
         if (host is null)
         {
             Log.Warning($"Routine on '{Name}' not started: no engine host is running.", this);

@@ -1,10 +1,10 @@
 using Engine.Diagnostics;
-using Engine.Hosting;
+using Engine.Timing;
 
 namespace Engine.Objects;
 
 /// <summary>A component with an enabled flag and the engine's callbacks; the base of all scripted components.</summary>
-public abstract partial class Behaviour : Component
+public abstract partial class Behaviour : Component, ICallbackOwner
 {
     private bool enabled = true;
 
@@ -128,7 +128,7 @@ public abstract partial class Behaviour : Component
         IsRunning = true;
         if (!HasStarted)
         {
-            EngineHost.Current?.QueueStart(this);
+            ObjectWorld.Current?.QueueStart(this);
         }
 
         Guard(OnEnabled, nameof(OnEnabled));
@@ -160,6 +160,8 @@ public abstract partial class Behaviour : Component
     /// <summary>Logs an exception thrown by one of this behaviour's engine-invoked callbacks.</summary>
     internal void LogCallbackException(Exception exception, string callbackName) =>
         Log.Error($"{GetType().Name} on '{Name}' threw in {callbackName}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}", this);
+
+    void ICallbackOwner.LogCallbackException(Exception exception, string callbackName) => LogCallbackException(exception, callbackName);
 
     private protected override void StopScheduledWork()
     {

@@ -1,9 +1,9 @@
-using Engine.Hosting;
+using Engine.Diagnostics;
 
 namespace Engine.Objects;
 
 /// <summary>Base of everything that lives in a scene or is shared as an asset: a name, an id and a life that ends with destroy.</summary>
-public abstract class EngineObject
+public abstract class EngineObject : ILogContext
 {
     private static int nextInstanceId;
     private string name;
@@ -39,7 +39,7 @@ public abstract class EngineObject
             return;
         }
 
-        var host = EngineHost.Current;
+        var host = ObjectWorld.Current;
         if (host is null)
         {
             target.DestroyNow();

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 
 namespace Engine.Objects;
 
@@ -28,7 +27,7 @@ public sealed partial class SceneObject
 
         if (newParent is null)
         {
-            var scene = oldParent?.Root.SceneObject.rootScene ?? EngineHost.Current?.SceneManager.SceneForNewObjects;
+            var scene = oldParent?.Root.SceneObject.rootScene ?? ObjectWorld.Current?.SceneForNewObjects;
             rootScene = scene;
             scene?.AddRoot(this);
         }
@@ -37,18 +36,18 @@ public sealed partial class SceneObject
             rootScene = null;
         }
 
-        EngineHost.Current?.MarkHierarchyDirty();
+        ObjectWorld.Current?.MarkHierarchyDirty();
         RefreshActivity();
     }
 
-    internal void MarkHierarchyOrderChanged() => EngineHost.Current?.MarkHierarchyDirty();
+    internal void MarkHierarchyOrderChanged() => ObjectWorld.Current?.MarkHierarchyDirty();
 
     internal int RootIndex() => rootScene?.IndexOfRoot(this) ?? 0;
 
     internal void SetRootIndex(int index)
     {
         rootScene?.MoveRoot(this, index);
-        EngineHost.Current?.MarkHierarchyDirty();
+        ObjectWorld.Current?.MarkHierarchyDirty();
     }
 
     internal void NotifyHierarchyChangedInSubtree()

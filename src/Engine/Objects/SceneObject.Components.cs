@@ -1,4 +1,3 @@
-using Engine.Hosting;
 
 namespace Engine.Objects;
 
@@ -26,7 +25,7 @@ public sealed partial class SceneObject
         var component = (Component)Activator.CreateInstance(type)!;
         component.Attach(this);
         components.Add(component);
-        EngineHost.Current?.MarkHierarchyDirty();
+        ObjectWorld.Current?.MarkHierarchyDirty();
         if (activeInHierarchy && !IsDestroying)
         {
             component.IsCreated = true;
@@ -50,7 +49,7 @@ public sealed partial class SceneObject
 
         if (components.Remove(component))
         {
-            EngineHost.Current?.MarkHierarchyDirty();
+            ObjectWorld.Current?.MarkHierarchyDirty();
         }
     }
 
@@ -67,7 +66,7 @@ public sealed partial class SceneObject
         replacement.TakeOver(transform);
         components[0] = replacement;
         transform = replacement;
-        EngineHost.Current?.MarkHierarchyDirty();
+        ObjectWorld.Current?.MarkHierarchyDirty();
         return replacement;
     }
 }

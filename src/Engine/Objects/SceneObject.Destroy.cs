@@ -1,4 +1,3 @@
-using Engine.Hosting;
 
 namespace Engine.Objects;
 
@@ -33,7 +32,7 @@ public sealed partial class SceneObject
         }
 
         MarkSubtreeGone();
-        EngineHost.Current?.MarkHierarchyDirty();
+        ObjectWorld.Current?.MarkHierarchyDirty();
     }
 
     private void RunFinalCallbacks()

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 
 namespace Engine.Objects;
 
@@ -9,7 +8,7 @@ public sealed partial class SceneObject
     public static SceneObject? Find(string nameOrPath)
     {
         ArgumentNullException.ThrowIfNull(nameOrPath);
-        var host = EngineHost.Current;
+        var host = ObjectWorld.Current;
         if (host is null)
         {
             return null;
@@ -21,7 +20,7 @@ public sealed partial class SceneObject
             return FindPath(host, nameOrPath.TrimStart('/'));
         }
 
-        foreach (var root in host.SceneManager.RootsInOrder())
+        foreach (var root in host.RootsInOrder())
         {
             var found = root.FindActiveByName(nameOrPath);
             if (found is not null)
@@ -55,13 +54,13 @@ public sealed partial class SceneObject
     public static T? FindFirst<T>(bool includeInactive = false)
         where T : class
     {
-        var host = EngineHost.Current;
+        var host = ObjectWorld.Current;
         if (host is null)
         {
             return null;
         }
 
-        foreach (var root in host.SceneManager.RootsInOrder())
+        foreach (var root in host.RootsInOrder())
         {
             var found = root.GetComponentInChildren<T>(includeInactive);
             if (found is not null && found is not EngineObject { IsDestroying: true })
@@ -78,13 +77,13 @@ public sealed partial class SceneObject
         where T : class
     {
         var results = new List<T>();
-        var host = EngineHost.Current;
+        var host = ObjectWorld.Current;
         if (host is null)
         {
             return [];
         }
 
-        foreach (var root in host.SceneManager.RootsInOrder())
+        foreach (var root in host.RootsInOrder())
         {
             root.AppendComponentsInChildren(includeInactive, results);
         }
@@ -97,21 +96,21 @@ public sealed partial class SceneObject
     public static void KeepAcrossLoads(SceneObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var host = EngineHost.Current;
+        var host = ObjectWorld.Current;
         if (host is null)
         {
             return;
         }
 
         var root = target.Transform.Root.SceneObject;
-        host.SceneManager.MoveRootToScene(root, host.SceneManager.PersistentScene);
+        host.KeepAcrossLoads(root);
     }
 
-    private static SceneObject? FindPath(EngineHost host, string path)
+    private static SceneObject? FindPath(ObjectWorld host, string path)
     {
         int slash = path.IndexOf('/', StringComparison.Ordinal);
         string rootName = slash < 0 ? path : path[..slash];
-        foreach (var root in host.SceneManager.RootsInOrder())
+        foreach (var root in host.RootsInOrder())
         {
             if (root.Name != rootName || !root.activeInHierarchy)
             {
@@ -130,13 +129,13 @@ public sealed partial class SceneObject
 
     private static void CollectActiveWithTag(string tag, List<SceneObject> results, bool firstOnly)
     {
-        var host = EngineHost.Current;
+        var host = ObjectWorld.Current;
         if (host is null)
         {
             return;
         }
 
-        foreach (var root in host.SceneManager.RootsInOrder())
+        foreach (var root in host.RootsInOrder())
         {
             if (root.CollectWithTag(tag, results, firstOnly))
             {

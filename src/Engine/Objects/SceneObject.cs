@@ -1,5 +1,3 @@
-using Engine.Hosting;
-using Engine.Scenes;
 
 namespace Engine.Objects;
 
@@ -20,8 +18,8 @@ public sealed partial class SceneObject : EngineObject
     {
         ArgumentNullException.ThrowIfNull(componentTypes);
         transform = CreateTransform(componentTypes);
-        var host = EngineHost.Current ?? throw new InvalidOperationException("Scene objects need a running engine host.");
-        rootScene = host.SceneManager.SceneForNewObjects;
+        var host = ObjectWorld.Current ?? throw new InvalidOperationException("Scene objects need a running engine host.");
+        rootScene = host.SceneForNewObjects;
         rootScene.AddRoot(this);
         activeInHierarchy = true;
         host.MarkHierarchyDirty();

@@ -34,7 +34,7 @@ public sealed partial class RenderWorld : EngineSystem
     internal static RenderWorld? Existing => EngineHost.Current?.FindSystem<RenderWorld>();
 
     /// <summary>Late in each phase: culling follows tweens and UI layout in step 8.</summary>
-    public override int Order => 1000;
+    public override EngineSystemRank Rank => EngineSystemRank.Rendering;
 
     /// <summary>Sky, fog and ambient light.</summary>
     internal RenderEnvironment Environment { get; } = new();

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Objects;
 
 namespace Engine.Scenes;
@@ -6,7 +5,7 @@ namespace Engine.Scenes;
 /// <summary>Loading, unloading and switching scenes of the running host.</summary>
 public static class SceneLoader
 {
-    private static SceneManager Manager => (EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.")).SceneManager;
+    private static SceneManager Manager => SceneManager.Running ?? throw new InvalidOperationException("No engine host is running.");
 
     /// <summary>Raised after a scene was built and activated.</summary>
     public static event Action<Scene, LoadSceneMode>? SceneLoaded
@@ -43,7 +42,7 @@ public static class SceneLoader
 
     /// <summary>Loads a scene in step 10 of a later frame; null (and an error) for an unknown name.</summary>
     public static SceneLoadOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
-        Manager.RequestLoadAsync(name, mode, EngineHost.Current!.TimeState.FrameCount);
+        Manager.RequestLoadAsync(name, mode, ObjectWorld.Current!.TimeState.FrameCount);
 
     /// <summary>Loads the scene registered at <paramref name="buildIndex"/> asynchronously.</summary>
     public static SceneLoadOperation? LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
@@ -53,7 +52,7 @@ public static class SceneLoader
     public static SceneLoadOperation? UnloadSceneAsync(string name) => UnloadSceneAsync(Manager.GetByName(name));
 
     /// <summary>Unloads a loaded scene in step 10 of the next frame.</summary>
-    public static SceneLoadOperation? UnloadSceneAsync(Scene? scene) => Manager.RequestUnload(scene, EngineHost.Current!.TimeState.FrameCount);
+    public static SceneLoadOperation? UnloadSceneAsync(Scene? scene) => Manager.RequestUnload(scene, ObjectWorld.Current!.TimeState.FrameCount);
 
     /// <summary>Makes a loaded scene the active one; false when it is not loaded.</summary>
     public static bool SetActiveScene(Scene scene) => Manager.SetActive(scene);

@@ -22,6 +22,9 @@ internal sealed class SceneManager
         loaded.Add(active);
     }
 
+    /// <summary>The running host's scenes, or null when none runs (the host sets it).</summary>
+    public static SceneManager? Running { get; set; }
+
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
 
     public event Action<Scene>? SceneUnloaded;

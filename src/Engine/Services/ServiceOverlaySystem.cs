@@ -15,7 +15,7 @@ internal sealed class ServiceOverlaySystem : EngineSystem
     public static ServiceOverlaySystem? Current => EngineHost.Current?.GetSystem(create);
 
     /// <summary>Right after input is read.</summary>
-    public override int Order => int.MinValue + 20;
+    public override EngineSystemRank Rank => EngineSystemRank.ServiceOverlays;
 
     public AdOverlaySession? Ad { get; private set; }
 

@@ -16,7 +16,7 @@ internal sealed class WebRequestSystem : EngineSystem
     public static WebRequestSystem? Current => EngineHost.Current?.GetSystem(create);
 
     /// <summary>After input, before anything reads the requests.</summary>
-    public override int Order => int.MinValue + 10;
+    public override EngineSystemRank Rank => EngineSystemRank.WebRequests;
 
     public override void FrameStart()
     {

@@ -1,11 +1,10 @@
-using Engine.Objects;
 
 namespace Engine.Timing;
 
 /// <summary>One pending call of a behaviour's method by name.</summary>
 internal sealed class DelayedCall
 {
-    public DelayedCall(Behaviour target, string methodName, Action call, double dueTime, float period, int scheduledFrame, bool scheduledLate)
+    public DelayedCall(ICallbackOwner target, string methodName, Action call, double dueTime, float period, int scheduledFrame, bool scheduledLate)
     {
         Target = target;
         MethodName = methodName;
@@ -16,7 +15,7 @@ internal sealed class DelayedCall
         ScheduledLate = scheduledLate;
     }
 
-    public Behaviour Target { get; }
+    public ICallbackOwner Target { get; }
 
     public string MethodName { get; }
 

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Engine.Diagnostics;
-using Engine.Objects;
 
 namespace Engine.Timing;
 
@@ -16,7 +15,7 @@ internal sealed class DelayedCallScheduler
     /// <summary>True from the start of step 5 to the end of the frame.</summary>
     public bool PastRoutinePhase { get; set; }
 
-    public void Schedule(Behaviour target, string methodName, float delay, float period)
+    public void Schedule(ICallbackOwner target, string methodName, float delay, float period)
     {
         if (target.IsDestroying || !target.IsAlive)
         {
@@ -35,7 +34,7 @@ internal sealed class DelayedCallScheduler
         Insert(new DelayedCall(target, methodName, call, dueTime, period, time.FrameCount, PastRoutinePhase));
     }
 
-    public void Cancel(Behaviour target, string? methodName)
+    public void Cancel(ICallbackOwner target, string? methodName)
     {
         for (int i = pending.Count - 1; i >= 0; i--)
         {
@@ -48,7 +47,7 @@ internal sealed class DelayedCallScheduler
         }
     }
 
-    public bool IsPending(Behaviour target, string? methodName)
+    public bool IsPending(ICallbackOwner target, string? methodName)
     {
         for (int i = 0; i < pending.Count; i++)
         {

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Engine.Diagnostics;
-using Engine.Objects;
 
 namespace Engine.Timing;
 
@@ -34,7 +33,7 @@ public static class MainThread
             }
             catch (Exception exception)
             {
-                Log.Exception(exception, action.Target as EngineObject);
+                Log.Exception(exception, action.Target as ILogContext);
             }
         }
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Objects;
 
 namespace Engine.Timing;
 
@@ -8,7 +7,7 @@ public sealed class Routine
 {
     private readonly Stack<IEnumerator> frames = new();
 
-    internal Routine(Behaviour? host, IEnumerator body, string? methodName)
+    internal Routine(ICallbackOwner? host, IEnumerator body, string? methodName)
     {
         Host = host;
         MethodName = methodName;
@@ -22,7 +21,7 @@ public sealed class Routine
     /// <summary>True until the routine finishes or is stopped.</summary>
     public bool IsRunning { get; private set; }
 
-    internal Behaviour? Host { get; }
+    internal ICallbackOwner? Host { get; }
 
     internal string? MethodName { get; }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine.Diagnostics;
-using Engine.Objects;
 
 namespace Engine.Timing;
 
@@ -15,7 +14,7 @@ internal sealed class RoutineScheduler
 
     public int Count => routines.Count;
 
-    public Routine Start(Behaviour host, IEnumerator body, string? methodName)
+    public Routine Start(ICallbackOwner host, IEnumerator body, string? methodName)
     {
         var routine = new Routine(host, body, methodName);
         routines.Add(routine);
@@ -23,7 +22,7 @@ internal sealed class RoutineScheduler
         return routine;
     }
 
-    public void StopAll(Behaviour host)
+    public void StopAll(ICallbackOwner host)
     {
         for (int i = 0; i < routines.Count; i++)
         {
@@ -34,7 +33,7 @@ internal sealed class RoutineScheduler
         }
     }
 
-    public void StopByName(Behaviour host, string methodName)
+    public void StopByName(ICallbackOwner host, string methodName)
     {
         for (int i = 0; i < routines.Count; i++)
         {

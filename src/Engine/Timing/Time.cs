@@ -1,11 +1,10 @@
-using Engine.Hosting;
 
 namespace Engine.Timing;
 
 /// <summary>The running host's clock. Inside a physics step, <see cref="DeltaTime"/> is the fixed step and <see cref="TimeSinceStart"/> the step's time.</summary>
 public static class Time
 {
-    private static TimeState? State => EngineHost.Current?.TimeState;
+    private static TimeState? State => TimeState.Running;
 
     /// <summary>Scaled seconds of this frame (the fixed step inside step 3).</summary>
     public static float DeltaTime

@@ -5,6 +5,9 @@ internal sealed class TimeState
 {
     private const float SmoothingFactor = 0.2f;
 
+    /// <summary>The running host's clock, or null when none runs (the host sets it).</summary>
+    public static TimeState? Running { get; set; }
+
     public float DeltaTime { get; private set; }
 
     public float UnscaledDeltaTime { get; private set; }

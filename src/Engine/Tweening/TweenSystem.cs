@@ -18,7 +18,7 @@ internal sealed class TweenSystem : EngineSystem
     public static TweenSystem? Current => EngineHost.Current?.GetSystem(create);
 
     /// <summary>Before UI layout, which may read tweened values.</summary>
-    public override int Order => -100;
+    public override EngineSystemRank Rank => EngineSystemRank.Tweens;
 
     /// <summary>Free tweens alive now (sequence children excluded), in creation order.</summary>
     public IReadOnlyList<TweenCore> Active => active;

@@ -25,13 +25,13 @@ internal sealed partial class UiSystem : EngineSystem
     }
 
     /// <summary>The current host's UI, made on first use; null with no host.</summary>
-    public static UiSystem? OfCurrentHost => EngineHost.Current?.GetSystem(static host => new UiSystem(host));
+    public static UiSystem? Current => EngineHost.Current?.GetSystem(static host => new UiSystem(host));
 
     /// <summary>The current host's UI if it was made; null otherwise.</summary>
     public static UiSystem? Existing => EngineHost.Current?.FindSystem<UiSystem>();
 
     // After every other system in a phase: in step 8 the tweens have moved things before layout reads them.
-    public override int Order => 1000;
+    public override EngineSystemRank Rank => EngineSystemRank.Ui;
 
     /// <summary>Spare component lists for dispatching events without allocating (nested dispatches take their own).</summary>
     public Stack<List<Component>> SnapshotPool { get; } = new();

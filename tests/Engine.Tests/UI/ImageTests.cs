@@ -118,7 +118,7 @@ public sealed class ImageTests : IDisposable
     private ReadOnlySpan<UiDrawCommand> Draw()
     {
         var list = new UiDrawList();
-        UiSystem.OfCurrentHost!.BuildDrawList(ui.Canvas, list);
+        UiSystem.Current!.BuildDrawList(ui.Canvas, list);
         return list.Commands;
     }
 

@@ -28,7 +28,7 @@ public sealed class UiAllocationTests
 
         new SceneObject("Gui", typeof(GuiProbe));
         var list = new UiDrawList();
-        var ui2 = UiSystem.OfCurrentHost!;
+        var ui2 = UiSystem.Current!;
         ui.PointTo(ui.CentreOf(panel));
         InputSimulation.PressKey(KeyCode.DownArrow);
         for (int frame = 0; frame < 120; frame++)

@@ -13,7 +13,7 @@ internal sealed class InputActionSystem : EngineSystem
     {
     }
 
-    public override int Order => int.MinValue + 4;
+    public override EngineSystemRank Rank => EngineSystemRank.InputActions;
 
     public void Add(InputAction action) => enabled.Add(action);
 

@@ -12,9 +12,9 @@ internal sealed class AccelerometerState : EngineSystem
     }
 
     /// <summary>The current host's accelerometer, made on first use; null with no host.</summary>
-    public static AccelerometerState? OfCurrentHost => EngineHost.Current?.GetSystem(static host => new AccelerometerState(host));
+    public static AccelerometerState? Current => EngineHost.Current?.GetSystem(static host => new AccelerometerState(host));
 
-    public override int Order => int.MinValue + 2;
+    public override EngineSystemRank Rank => EngineSystemRank.Accelerometer;
 
     /// <summary>A reading a test set; it holds until cleared with null.</summary>
     public Vector3? Simulated { get; set; }

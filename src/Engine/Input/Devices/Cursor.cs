@@ -3,7 +3,7 @@ namespace Engine.Input;
 /// <summary>The mouse cursor's visibility and lock, which the desktop host applies to its window; kept per host.</summary>
 public static class Cursor
 {
-    private static InputState? State => InputState.OfCurrentHost;
+    private static InputState? State => InputState.Current;
 
     /// <summary>Whether the system cursor is shown (true with no host).</summary>
     public static bool Visible

@@ -13,9 +13,9 @@ internal sealed class PadConnections : EngineSystem
     }
 
     /// <summary>The current host's pad record, made on first use; null with no host.</summary>
-    public static PadConnections? OfCurrentHost => EngineHost.Current?.GetSystem(static host => new PadConnections(host));
+    public static PadConnections? Current => EngineHost.Current?.GetSystem(static host => new PadConnections(host));
 
-    public override int Order => int.MinValue + 3;
+    public override EngineSystemRank Rank => EngineSystemRank.PadConnections;
 
     /// <summary>The name of a pad a test plugged in; null when none.</summary>
     public string? SimulatedPadName { get; set; }

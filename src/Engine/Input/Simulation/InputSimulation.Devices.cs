@@ -8,7 +8,7 @@ public static partial class InputSimulation
     /// <summary>Makes the accelerometer read <paramref name="acceleration"/> (g) from the next frame until set again; null returns it to zero.</summary>
     public static void SetAcceleration(Vector3? acceleration)
     {
-        var accelerometer = AccelerometerState.OfCurrentHost ?? throw new InvalidOperationException("Input simulation needs a running engine host.");
+        var accelerometer = AccelerometerState.Current ?? throw new InvalidOperationException("Input simulation needs a running engine host.");
         accelerometer.Simulated = acceleration;
     }
 
@@ -35,5 +35,5 @@ public static partial class InputSimulation
     }
 
     private static PadConnections Pads =>
-        PadConnections.OfCurrentHost ?? throw new InvalidOperationException("Input simulation needs a running engine host.");
+        PadConnections.Current ?? throw new InvalidOperationException("Input simulation needs a running engine host.");
 }

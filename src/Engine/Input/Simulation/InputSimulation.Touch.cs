@@ -6,7 +6,7 @@ namespace Engine.Input;
 public static partial class InputSimulation
 {
     private static TouchState Touches =>
-        TouchState.OfCurrentHost ?? throw new InvalidOperationException("Input simulation needs a running engine host.");
+        TouchState.Current ?? throw new InvalidOperationException("Input simulation needs a running engine host.");
 
     /// <summary>Puts finger <paramref name="fingerId"/> (≥ 0) down at <paramref name="position"/> (screen pixels, y up): Began next frame.</summary>
     public static void BeginTouch(int fingerId, Vector2 position) => Enqueue(TouchOperationKind.Begin, fingerId, position);

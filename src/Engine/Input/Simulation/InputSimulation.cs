@@ -6,7 +6,7 @@ namespace Engine.Input;
 public static partial class InputSimulation
 {
     private static InjectedInput Injected =>
-        InputState.OfCurrentHost?.Injected
+        InputState.Current?.Injected
         ?? throw new InvalidOperationException("Input simulation needs a running engine host.");
 
     /// <summary>Holds <paramref name="key"/> (any key code, mouse and pad buttons included) from the next frame on.</summary>

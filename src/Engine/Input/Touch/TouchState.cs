@@ -26,9 +26,9 @@ internal sealed class TouchState : EngineSystem
     }
 
     /// <summary>The current host's touches, made on first use; null with no host.</summary>
-    public static TouchState? OfCurrentHost => EngineHost.Current?.GetSystem(static host => new TouchState(host));
+    public static TouchState? Current => EngineHost.Current?.GetSystem(static host => new TouchState(host));
 
-    public override int Order => int.MinValue + 1;
+    public override EngineSystemRank Rank => EngineSystemRank.Touches;
 
     /// <summary>Whether the left mouse button acts as finger 0 (Ctrl+click pins or lifts finger 1).</summary>
     public bool SimulateWithMouse { get; set; }

@@ -8,7 +8,7 @@ namespace Engine.Input;
 /// </summary>
 public static class VirtualInput
 {
-    private static VirtualInputState? State => VirtualInputState.OfCurrentHost;
+    private static VirtualInputState? State => VirtualInputState.Current;
 
     /// <summary>Whether an axis is registered under <paramref name="name"/>.</summary>
     public static bool AxisExists(string name) => FindAxis(name) is not null;

@@ -7,6 +7,9 @@ namespace Engine.Physics;
 /// <summary>The one physics world of a host, serving every loaded scene: steps the simulation in step 3 and keeps bodies, colliders, triggers and queries.</summary>
 public sealed partial class PhysicsWorld : EngineSystem
 {
+    /// <inheritdoc/>
+    public override EngineSystemRank Rank => EngineSystemRank.Physics;
+
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> staticColliders = [];
     private readonly List<Collider> triggers = [];

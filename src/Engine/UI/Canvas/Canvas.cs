@@ -85,7 +85,7 @@ public sealed class Canvas : Behaviour
     /// <inheritdoc/>
     protected override void OnEnabled()
     {
-        UiSystem.OfCurrentHost?.Add(this);
+        UiSystem.Current?.Add(this);
         if (IsRootCanvas)
         {
             FitToScreen(UiSystem.ScreenSize);

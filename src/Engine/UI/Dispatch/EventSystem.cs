@@ -75,7 +75,7 @@ public sealed class EventSystem : Behaviour
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
     {
         ArgumentNullException.ThrowIfNull(results);
-        if (UiSystem.OfCurrentHost is { } ui)
+        if (UiSystem.Current is { } ui)
         {
             ui.Raycaster.RaycastAll(ui, screenPoint, results);
         }
@@ -88,7 +88,7 @@ public sealed class EventSystem : Behaviour
     /// <inheritdoc/>
     protected override void OnEnabled()
     {
-        UiSystem.OfCurrentHost?.Add(this);
+        UiSystem.Current?.Add(this);
         if (CurrentSelected is null && FirstSelected is not null)
         {
             SetSelected(FirstSelected);

@@ -44,7 +44,7 @@ public sealed partial class NavigationInputModule : Behaviour
     /// <summary>Step 4: pointers, then navigation, for <paramref name="eventSystem"/>.</summary>
     internal void Process(EventSystem eventSystem)
     {
-        var ui = UiSystem.OfCurrentHost;
+        var ui = UiSystem.Current;
         if (ui is null)
         {
             return;

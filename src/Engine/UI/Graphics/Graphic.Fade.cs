@@ -26,7 +26,7 @@ public abstract partial class Graphic
         }
 
         alphaFade = new FadeTrack(new Color(0f, 0f, 0f, FadeAlpha), new Color(0f, 0f, 0f, target), duration, ignoreTimeScale);
-        UiSystem.OfCurrentHost?.StartFading(this);
+        UiSystem.Current?.StartFading(this);
     }
 
     /// <summary>Fades the tint to <paramref name="target"/> over <paramref name="duration"/> seconds; its alpha only with <paramref name="useAlpha"/>.</summary>
@@ -41,7 +41,7 @@ public abstract partial class Graphic
         }
 
         tintFade = new FadeTrack(TintColor, goal, duration, ignoreTimeScale);
-        UiSystem.OfCurrentHost?.StartFading(this);
+        UiSystem.Current?.StartFading(this);
     }
 
     /// <summary>Advances the running fades; false when none is left.</summary>

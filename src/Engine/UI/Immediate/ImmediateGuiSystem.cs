@@ -12,6 +12,9 @@ namespace Engine.UI;
 /// </summary>
 internal sealed partial class ImmediateGuiSystem : EngineSystem
 {
+    /// <inheritdoc/>
+    public override EngineSystemRank Rank => EngineSystemRank.ImmediateGui;
+
     /// <summary>The GUI's default text size in pixels.</summary>
     public const int DefaultFontSize = 14;
 
@@ -27,7 +30,7 @@ internal sealed partial class ImmediateGuiSystem : EngineSystem
     }
 
     /// <summary>The current host's GUI, made on first use; null with no host.</summary>
-    public static ImmediateGuiSystem? OfCurrentHost => EngineHost.Current?.GetSystem(static host => new ImmediateGuiSystem(host));
+    public static ImmediateGuiSystem? Current => EngineHost.Current?.GetSystem(static host => new ImmediateGuiSystem(host));
 
     /// <summary>The current host's GUI if it was made; null otherwise.</summary>
     public static ImmediateGuiSystem? Existing => EngineHost.Current?.FindSystem<ImmediateGuiSystem>();

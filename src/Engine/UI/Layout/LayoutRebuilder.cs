@@ -7,7 +7,7 @@ public static class LayoutRebuilder
     public static void ForceRebuild(RectTransform rect)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        if (UiSystem.OfCurrentHost is { } ui)
+        if (UiSystem.Current is { } ui)
         {
             ui.RebuildLayout(rect);
         }

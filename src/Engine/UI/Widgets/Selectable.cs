@@ -156,7 +156,7 @@ public partial class Selectable : Behaviour, IMoveHandler, IPointerDownHandler, 
     /// <inheritdoc/>
     protected override void OnEnabled()
     {
-        UiSystem.OfCurrentHost?.Add(this);
+        UiSystem.Current?.Add(this);
         hasSelection = EventSystem.Current?.CurrentSelected == SceneObject;
         RefreshTransition(instant: true);
     }

@@ -1,9 +1,8 @@
-using Engine.Objects;
 
-namespace Engine.Hosting;
+namespace Engine.Objects;
 
 /// <summary>Behaviours in hierarchy order (rebuilt after structural changes) and the start queue.</summary>
-public abstract partial class EngineHost
+public abstract partial class ObjectWorld
 {
     private readonly List<Behaviour> ordered = [];
     private readonly List<Behaviour> startQueue = [];
@@ -33,7 +32,7 @@ public abstract partial class EngineHost
         return ordered;
     }
 
-    private void RunStarts()
+    internal void RunStarts()
     {
         startBatch.Clear();
         startBatch.AddRange(startQueue);
@@ -57,7 +56,7 @@ public abstract partial class EngineHost
     {
         hierarchyDirty = false;
         ordered.Clear();
-        foreach (var root in SceneManager.RootsInOrder())
+        foreach (var root in RootsInOrder())
         {
             AppendInOrder(root.Transform);
         }

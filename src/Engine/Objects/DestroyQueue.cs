@@ -1,7 +1,6 @@
-using Engine.Objects;
 using Engine.Timing;
 
-namespace Engine.Hosting;
+namespace Engine.Objects;
 
 /// <summary>Destroy requests waiting for the end of the frame or for their delay.</summary>
 internal sealed class DestroyQueue

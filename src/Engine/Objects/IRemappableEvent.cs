@@ -1,6 +1,5 @@
-using Engine.Objects;
 
-namespace Engine.Events;
+namespace Engine.Objects;
 
 /// <summary>An event that object cloning copies with its Content-bound listeners moved onto the copies of their targets.</summary>
 internal interface IRemappableEvent

@@ -1,6 +1,5 @@
-using Engine.Objects;
 
-namespace Engine.Scenes;
+namespace Engine.Objects;
 
 /// <summary>A loaded (or unloaded) scene: a name, a build index and its root objects in order.</summary>
 public sealed class Scene
