@@ -2,6 +2,7 @@ using Content;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.Timing;
 
 namespace App;

@@ -1,6 +1,5 @@
 using Desktop.Drawing;
 using Desktop.Ui;
-using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Services;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Diagnostics;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Diagnostics;
 using Engine.Rendering;
 using Raylib_cs;
 using RaylibTexture = Raylib_cs.Texture2D;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.Diagnostics;
 using Engine.Math;
+using Engine.Rendering;
 
 namespace Engine.Navigation;
 

@@ -1,9 +1,9 @@
 #pragma warning disable IDE1006 // the game's given names
 using System.Numerics;
-using Engine.Diagnostics;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Timing;
 using PhysicsQueries = Engine.Physics.Physics;
 

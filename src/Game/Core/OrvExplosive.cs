@@ -1,10 +1,10 @@
 #pragma warning disable IDE1006 // the game's given names
 using System.Collections;
-using Engine.Diagnostics;
 using Engine.Events;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Timing;
 
 namespace Game.Core;

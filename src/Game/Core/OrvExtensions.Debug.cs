@@ -1,7 +1,7 @@
 #pragma warning disable IDE1006 // the game's given names
 using System.Numerics;
-using Engine.Diagnostics;
 using Engine.Math;
+using Engine.Rendering;
 
 namespace Game.Core;
 

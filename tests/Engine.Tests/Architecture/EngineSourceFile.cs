@@ -28,7 +28,7 @@ internal sealed partial class EngineSourceFile
     public static IReadOnlyList<EngineSourceFile> ReadAll(string repositoryRoot, IReadOnlyCollection<string> modules)
     {
         string engineFolder = Path.Combine(repositoryRoot, "src", "Engine");
-        var files = new List<EngineSourceFile>();
+        var sources = new List<(string Path, string Module, string Code)>();
         foreach (string path in Directory.EnumerateFiles(engineFolder, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             string fromEngine = Path.GetRelativePath(engineFolder, path).Replace('\\', '/');
@@ -37,16 +37,28 @@ internal sealed partial class EngineSourceFile
                 continue;
             }
 
-            files.Add(Parse(Path.GetRelativePath(repositoryRoot, path).Replace('\\', '/'), fromEngine[..fromEngine.IndexOf('/')], File.ReadAllText(path), modules));
+            sources.Add((Path.GetRelativePath(repositoryRoot, path).Replace('\\', '/'), fromEngine[..fromEngine.IndexOf('/')], WithoutCommentsAndStrings(File.ReadAllText(path))));
         }
 
-        return files;
+        var declaredByModule = sources
+            .GroupBy(source => source.Module)
+            .ToDictionary(group => group.Key, group => (IReadOnlySet<string>)group.SelectMany(source => DeclaredNames(source.Code)).ToHashSet(StringComparer.Ordinal));
+        return [.. sources.Select(source => FromCode(source.Path, source.Module, source.Code, modules, declaredByModule[source.Module]))];
     }
 
     /// <summary>Reads <paramref name="text"/> as a file of <paramref name="module"/>.</summary>
     public static EngineSourceFile Parse(string relativePath, string module, string text, IReadOnlyCollection<string> modules)
     {
         string code = WithoutCommentsAndStrings(text);
+        return FromCode(relativePath, module, code, modules, DeclaredNames(code).ToHashSet(StringComparer.Ordinal));
+    }
+
+    // Types and members a module declares: a relative name like `Navigation.Mode` that one of them also has means that one, not a module.
+    private static IEnumerable<string> DeclaredNames(string code) =>
+        TypeDeclaration().Matches(code).Concat(MemberDeclaration().Matches(code)).Select(match => match.Groups["name"].Value);
+
+    private static EngineSourceFile FromCode(string relativePath, string module, string code, IReadOnlyCollection<string> modules, IReadOnlySet<string> declaredInModule)
+    {
         var referenced = new SortedSet<string>(StringComparer.Ordinal);
         foreach (Match match in FullyQualifiedModule().Matches(code))
         {
@@ -56,7 +68,10 @@ internal sealed partial class EngineSourceFile
         // Inside `namespace Engine.X;` a name like `UI.ImmediateGuiSystem` means Engine.UI.ImmediateGuiSystem.
         foreach (Match match in RelativeModule().Matches(code))
         {
-            referenced.Add(match.Groups["module"].Value);
+            if (!declaredInModule.Contains(match.Groups["module"].Value))
+            {
+                referenced.Add(match.Groups["module"].Value);
+            }
         }
 
         referenced.IntersectWith(modules);
@@ -164,6 +179,12 @@ internal sealed partial class EngineSourceFile
 
     [GeneratedRegex(@"(?<![\w.])(?<module>[A-Z]\w*)\.[A-Z]\w*(?:\s*[(.<]|\s+\w|\s*[;,)\]])")]
     private static partial Regex RelativeModule();
+
+    [GeneratedRegex(@"\b(?:class|struct|enum|interface|record|delegate\s+\w+)\s+(?<name>[A-Z]\w*)")]
+    private static partial Regex TypeDeclaration();
+
+    [GeneratedRegex(@"[\w?>\]]\s+(?<name>[A-Z]\w*)\s*(?:\{|=>|;|=(?!=))")]
+    private static partial Regex MemberDeclaration();
 
     [GeneratedRegex(@"^\s*namespace\s+(?<name>[\w.]+)\s*[;{]", RegexOptions.Multiline)]
     private static partial Regex NamespaceDeclaration();

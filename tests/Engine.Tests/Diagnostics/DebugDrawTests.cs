@@ -1,8 +1,8 @@
 using System.Numerics;
-using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Math;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.Timing;
 
 namespace Engine.Tests.Diagnostics;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Navigation;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Game.Core;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Math;
 
-namespace Engine.Diagnostics;
+namespace Engine.Rendering;
 
 /// <summary>Lines, shapes and labels drawn for debugging: the desktop host draws them, headless hosts only record them. No effect on game state; without a host nothing happens.</summary>
 public static class DebugDraw

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Engine.Hosting;
 using Engine.Math;
 
-namespace Engine.Diagnostics;
+namespace Engine.Rendering;
 
 /// <summary>A host's record of debug shapes: what <see cref="DebugDraw"/> and <see cref="Gizmos"/> asked for and still lives.</summary>
 internal sealed class DebugDrawSystem(EngineHost host) : EngineSystem(host)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Math;
 
-namespace Engine.Diagnostics;
+namespace Engine.Rendering;
 
 /// <summary>One shape asked of <see cref="DebugDraw"/> or <see cref="Gizmos"/>. Lines, arrows and text are in world space; spheres and boxes in the space of <see cref="Matrix"/>.</summary>
 public readonly record struct DebugShape

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Engine.Diagnostics;
 using Engine.Timing;
 
-namespace Engine.Diagnostics;
+namespace Engine.Storage;
 
 /// <summary>Appends log messages, markup kept, to "game.log" in a folder; the host adds <see cref="Write"/> with <see cref="Log.AddSink"/> and disposes it at shutdown.</summary>
 public sealed class FileLogSink : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Math;
 
-namespace Engine.Diagnostics;
+namespace Engine.Rendering;
 
 /// <summary>Editor-style helper drawing for <c>OnDrawGizmos</c>: calls record only while the host runs those callbacks and last one frame.</summary>
 public static class Gizmos

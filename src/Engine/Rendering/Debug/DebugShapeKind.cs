@@ -1,4 +1,5 @@
-namespace Engine.Diagnostics;
+
+namespace Engine.Rendering;
 
 /// <summary>What a recorded debug shape draws.</summary>
 public enum DebugShapeKind
