@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 namespace Game.Character;
 
 /// <summary>An action component hearing all three trigger events, with flags saying which of them it wants.</summary>

@@ -1,4 +1,4 @@
-#pragma warning disable IDE1006 // the game's given names
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Math;
 using Engine.Objects;
@@ -32,9 +32,11 @@ public partial class OrvThirdPersonMotor
     private float _slideSidewaysVelocity = 0.5f;
 
     [Serialize]
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's serialized name; the other fields here are _camelCase.")]
     private float _SlidingEnterTime = 0.2f;
 
     [Serialize]
+    [SuppressMessage("Style", "IDE1006", Justification = "The game's serialized name; the other fields here are _camelCase.")]
     private float _RotateSlopeEnterTime = 0.1f;
 
     [Serialize]

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 namespace Game.Character;
 
 /// <summary>A component that hears the animator's root-motion callback through <see cref="vAnimatorMoveSender"/> while enabled.</summary>

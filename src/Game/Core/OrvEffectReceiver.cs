@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 namespace Game.Core;
 
 /// <summary>Receives effects sent to its object and raises its general event, then the events bound to the effect's name.</summary>

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 using System.Numerics;
 using Engine.Input;
 using Engine.UI;

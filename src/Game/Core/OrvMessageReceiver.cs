@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 namespace Game.Core;
 
 /// <summary>Hears named messages on its own channel or on the one process-wide global channel and raises its listeners' events.</summary>

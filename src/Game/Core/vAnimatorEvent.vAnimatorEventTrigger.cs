@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 namespace Game.Core;
 
 public partial class vAnimatorEvent

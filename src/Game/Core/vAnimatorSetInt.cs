@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 namespace Game.Core;
 
 /// <summary>Sets an int parameter on entry or exit, to a stored value or a non-repeating pick up to a max value.</summary>

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 namespace Game.Core;
 
 /// <summary>Editor hint: draw the field as a bar against the property that holds its maximum.</summary>

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 namespace Game.Core;
 
 /// <summary>Editor hint: show (or hide) the field only while the named properties hold the expected values.</summary>

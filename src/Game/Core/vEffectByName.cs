@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 namespace Game.Core;
 
 /// <summary>An event of an effect receiver raised only for effects of one name.</summary>

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 namespace Game.Core;
 
 /// <summary>Editor hint: hide the field while the named bool property holds (or, inverted, does not).</summary>

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 namespace Game.Core;
 
 /// <summary>Anything offered a hit before its damage receivers; it passes the hit on itself.</summary>

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 namespace Game.Core;
 
 /// <summary>Anything with health: current and maximum health, the dead flag and changes of health.</summary>

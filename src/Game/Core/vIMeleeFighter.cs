@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 using Engine.Objects;
 using Game.Character;
 

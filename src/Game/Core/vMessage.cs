@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 namespace Game.Core;
 
 /// <summary>A prepared message of a sender, with the receivers it goes to by default.</summary>

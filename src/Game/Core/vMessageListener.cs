@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 namespace Game.Core;
 
 /// <summary>Waits for one message name on a receiver's own channel or on the global channel and raises its event with the text.</summary>

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // the game's given names
 namespace Game.Core;
 
 /// <summary>Editor hint: pick the text field's value from a list of texts.</summary>

@@ -1,0 +1,142 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
+using Game.Core;
+
+namespace Game.Tests.Core;
+
+/// <summary>
+/// The naming that src/Game/.editorconfig cannot check in the build: a Roslyn naming rule asks one form of a group, and
+/// the game's types and public members take several (`vTagMask` and `OrvDamage`, `damageValue` and `OnJump`).
+/// </summary>
+public partial class GameNamingTests
+{
+    private const BindingFlags Declared =
+        BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    /// <summary>The game's public and protected names that hold an underscore, as its scenes and data spell them.</summary>
+    private static readonly HashSet<string> GivenUnderscoreNames =
+    [
+        "GenericInput.m_isKey",
+        "QuillonJoystick.m_StartPos",
+        "QuillonJoystick.m_UseX",
+        "QuillonJoystick.m_UseY",
+        "OrvDamage.recoil_id",
+        "OrvDamage.reaction_id",
+        "vThirdPersonCamera.current_cPos",
+        "vThirdPersonCamera.desired_cPos",
+        "vAnimatorParameters.MoveSet_ID",
+        "vAnimatorParameters.UpperBody_ID",
+        "vAnimatorParameters.Shot_ID",
+        "OrvThirdPersonMotor._rigidbody",
+        "OrvThirdPersonMotor._capsuleCollider",
+        "OrvThirdPersonMotor._slidingEnterTime",
+        "OrvThirdPersonMotor._rotateSlopeEnterTime",
+        "OrvThirdPersonMotor._canApplyFallDamage",
+    ];
+
+    [Theory]
+    [InlineData("GenericInput", false, true)]
+    [InlineData("OrvThirdPersonMotor", false, true)]
+    [InlineData("vTagMask", false, true)]
+    [InlineData("vIMeeleFighterHelper", false, true)]
+    [InlineData("vAnimatorSetValue`1", false, true)]
+    [InlineData("vIEffect", true, true)]
+    [InlineData("IActionListener", true, true)]
+    [InlineData("tagMask", false, false)]
+    [InlineData("vtagMask", false, false)]
+    [InlineData("orvDamage", false, false)]
+    [InlineData("Bad_Type", false, false)]
+    [InlineData("v_TagMask", false, false)]
+    [InlineData("vEffect", true, false)]
+    [InlineData("Effect", true, false)]
+    public void TypeName_IsAcceptedOnlyInTheGivenForms(string name, bool isInterface, bool accepted)
+    {
+        Assert.Equal(accepted, IsGivenTypeForm(name, isInterface));
+    }
+
+    [Theory]
+    [InlineData("OrvHealthController", "currentHealth", false, true)]
+    [InlineData("OrvDamage", "damageValue", false, true)]
+    [InlineData("OrvThirdPersonMotor", "OnJump", false, true)]
+    [InlineData("OrvExtensions", "vToList", false, true)]
+    [InlineData("OrvDamage", "recoil_id", false, true)]
+    [InlineData("OrvThirdPersonMotor", "_jumpHeight", true, true)]
+    [InlineData("vTagMask", "recoil_id", false, false)]
+    [InlineData("OrvDamage", "is_dead", false, false)]
+    [InlineData("OrvDamage", "Take_Damage", false, false)]
+    [InlineData("OrvDamage", "m_damage", false, false)]
+    [InlineData("OrvDamage", "_damageValue", false, false)]
+    [InlineData("OrvThirdPersonMotor", "_jump_height", true, false)]
+    public void MemberName_IsAcceptedOnlyInTheGivenForms(string type, string name, bool isPrivateOrInternalField, bool accepted)
+    {
+        Assert.Equal(accepted, IsGivenMemberForm(type, name, isPrivateOrInternalField));
+    }
+
+    [Fact]
+    public void GameTypes_AllHaveAGivenForm()
+    {
+        var misnamed = GameTypes()
+            .Where(type => !IsGivenTypeForm(type.Name, type.IsInterface))
+            .Select(type => type.FullName)
+            .ToList();
+
+        Assert.True(misnamed.Count == 0, "Type names outside the game's forms: " + string.Join(", ", misnamed));
+    }
+
+    [Fact]
+    public void GameMembers_AllHaveAGivenForm()
+    {
+        var misnamed = GameTypes()
+            .SelectMany(type => type.GetMembers(Declared).Where(IsNamedInSource))
+            .Where(member => !IsGivenMemberForm(member.DeclaringType!.Name, member.Name, IsPrivateOrInternalField(member)))
+            .Select(member => $"{member.DeclaringType!.FullName}.{member.Name}")
+            .ToList();
+
+        Assert.True(misnamed.Count == 0, "Member names outside the game's forms: " + string.Join(", ", misnamed));
+    }
+
+    /// <summary>Pascal, `v` + Pascal (`Orv` + Pascal is Pascal); interfaces `I` or `vI` + Pascal.</summary>
+    private static bool IsGivenTypeForm(string name, bool isInterface)
+    {
+        var withoutArity = name.Split('`')[0];
+        return isInterface ? InterfaceForm().IsMatch(withoutArity) : TypeForm().IsMatch(withoutArity);
+    }
+
+    /// <summary>
+    /// camelCase or PascalCase (`v` + Pascal is camelCase), or a given name with an underscore. A private or internal
+    /// field may carry a leading underscore; src/Game/.editorconfig says which classes keep those.
+    /// </summary>
+    private static bool IsGivenMemberForm(string type, string name, bool isPrivateOrInternalField) =>
+        MemberForm().IsMatch(name)
+        || (isPrivateOrInternalField && UnderscoreFieldForm().IsMatch(name))
+        || GivenUnderscoreNames.Contains($"{type.Split('`')[0]}.{name}");
+
+    private static IEnumerable<Type> GameTypes() =>
+        typeof(OrvDamage).Assembly.GetTypes().Where(type => !type.IsDefined(typeof(CompilerGeneratedAttribute)) && !type.Name.Contains('<'));
+
+    /// <summary>Members a developer named: no accessors, operators, compiler-made backing fields or interface-named implementations.</summary>
+    private static bool IsNamedInSource(MemberInfo member) => member switch
+    {
+        _ when member.Name.Contains('<') || member.Name.Contains('.') || member.IsDefined(typeof(CompilerGeneratedAttribute)) => false,
+        FieldInfo field => !field.IsSpecialName,
+        MethodInfo method => !method.IsSpecialName,
+        PropertyInfo or EventInfo => true,
+        _ => false,
+    };
+
+    private static bool IsPrivateOrInternalField(MemberInfo member) =>
+        member is FieldInfo field && (field.IsPrivate || field.IsAssembly || field.IsFamilyAndAssembly);
+
+    [GeneratedRegex("^v?[A-Z][A-Za-z0-9]*$")]
+    private static partial Regex TypeForm();
+
+    [GeneratedRegex("^v?I[A-Z][A-Za-z0-9]*$")]
+    private static partial Regex InterfaceForm();
+
+    [GeneratedRegex("^[A-Za-z][A-Za-z0-9]*$")]
+    private static partial Regex MemberForm();
+
+    [GeneratedRegex("^_[A-Za-z][A-Za-z0-9]*$")]
+    private static partial Regex UnderscoreFieldForm();
+}
