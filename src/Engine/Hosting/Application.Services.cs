@@ -1,16 +1,18 @@
 using Engine.Diagnostics;
-using Engine.Services;
 
 namespace Engine.Hosting;
 
 /// <summary>What the phone-service layer asks of the application: its identity, the platform, opening addresses, quitting.</summary>
 public static partial class Application
 {
+    // Registered by the service module as the engine loads.
+    private static IApplicationServices? services;
+
     /// <summary>The application's identifier (from the service settings).</summary>
-    public static string Identifier => ServiceSettings.Current.ApplicationIdentifier;
+    public static string Identifier => Services.Identifier;
 
     /// <summary>The application's version (from the service settings).</summary>
-    public static string Version => ServiceSettings.Current.ApplicationVersion;
+    public static string Version => Services.Version;
 
     /// <summary>The desktop platform the game runs on.</summary>
     public static RuntimePlatform Platform =>
@@ -21,7 +23,7 @@ public static partial class Application
     /// <summary>Always false: the game runs on desktops.</summary>
     public static bool IsMobilePlatform => false;
 
-    /// <summary>Opens an http or https address in the browser (headless: only recorded in <see cref="ServiceSimulation.OpenedUrls"/>); other schemes are refused with a warning.</summary>
+    /// <summary>Opens an http or https address in the browser (headless: only recorded by the service layer); other schemes are refused with a warning.</summary>
     public static void OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
@@ -30,7 +32,7 @@ public static partial class Application
             return;
         }
 
-        ServiceSimulation.RecordOpenedUrl(address.AbsoluteUri);
+        Services.RecordOpenedUrl(address.AbsoluteUri);
         if (EngineHost.Current is HeadlessHost)
         {
             return;
@@ -58,4 +60,9 @@ public static partial class Application
             Log.Warning("Quit was asked with no engine running.");
         }
     }
+
+    /// <summary>Where the application's identity and opened addresses come from (the service module registers it as the engine loads).</summary>
+    internal static void UseServices(IApplicationServices applicationServices) => services = applicationServices;
+
+    private static IApplicationServices Services => services ?? throw new InvalidOperationException("No application services are registered.");
 }

@@ -36,6 +36,9 @@ public enum EngineSystemRank
     /// <summary>Debug shapes: last frame's expire at the start, this frame's start their time at the end.</summary>
     DebugDrawing,
 
+    /// <summary>The shared primitive meshes (called in no step).</summary>
+    PrimitiveMeshes,
+
     /// <summary>Animators, in physics mode per physics step and in normal and unscaled mode per frame.</summary>
     Animation,
 

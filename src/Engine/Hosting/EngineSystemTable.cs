@@ -20,6 +20,7 @@ public static class EngineSystemTable
         (EngineSystemRank.WebRequests, FrameStart),
         (EngineSystemRank.ServiceOverlays, FrameStart),
         (EngineSystemRank.DebugDrawing, FrameStart | FrameEnd),
+        (EngineSystemRank.PrimitiveMeshes, None),
         (EngineSystemRank.Animation, PhysicsAnimate | Animate),
         (EngineSystemRank.Physics, PhysicsStep | PhysicsCallbacks | BeforeUpdate),
         (EngineSystemRank.Navigation, AfterRoutines),

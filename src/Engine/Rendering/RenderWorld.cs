@@ -1,5 +1,4 @@
 using Engine.Hosting;
-using Engine.Objects;
 
 namespace Engine.Rendering;
 
@@ -18,7 +17,6 @@ public sealed partial class RenderWorld : EngineSystem
     private readonly List<Projector> projectors = [];
     private readonly List<Outline> outlines = [];
     private readonly List<LensFlare> flares = [];
-    private readonly Mesh?[] primitiveMeshes = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
     private Material? defaultMaterial;
 
     /// <summary>Makes the drawable world of <paramref name="host"/>.</summary>
@@ -65,9 +63,6 @@ public sealed partial class RenderWorld : EngineSystem
 
     /// <summary>The material drawn where a renderer has none: lit white, shared.</summary>
     internal Material DefaultMaterial => defaultMaterial ??= new Material(Shader.Lit) { Name = "Default-Material" };
-
-    /// <summary>This host's shared mesh for <paramref name="type"/>, built on first use.</summary>
-    internal Mesh PrimitiveMesh(PrimitiveType type) => primitiveMeshes[(int)type] ??= PrimitiveMeshes.Build(type);
 
     internal void Add(Camera camera) => AddOnce(cameras, camera);
 

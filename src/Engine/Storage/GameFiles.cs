@@ -1,8 +1,7 @@
-using Engine.Hosting;
 
 namespace Engine.Storage;
 
-/// <summary>Text files in the data folder (<see cref="Application.PersistentDataPath"/>), named by paths relative to it.</summary>
+/// <summary>Text files in the data folder (<see cref="DataFolder.Path"/>), named by paths relative to it.</summary>
 public static class GameFiles
 {
     private static readonly char[] separators = ['/', '\\'];
@@ -53,7 +52,7 @@ public static class GameFiles
             throw new ArgumentException($"Game file paths are relative to the data folder; '{relativePath}' is rooted.", nameof(relativePath));
         }
 
-        string root = Path.TrimEndingDirectorySeparator(Application.PersistentDataPath);
+        string root = Path.TrimEndingDirectorySeparator(DataFolder.Path);
         string portable = string.Join(Path.DirectorySeparatorChar, relativePath.Split(separators));
         string full = Path.GetFullPath(Path.Join(root, portable));
         if (!full.StartsWith(root + Path.DirectorySeparatorChar, PathComparison) || full.Length == root.Length + 1)

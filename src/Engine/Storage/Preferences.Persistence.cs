@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Engine.Diagnostics;
-using Engine.Hosting;
 
 namespace Engine.Storage;
 
@@ -65,7 +64,7 @@ public static partial class Preferences
         changedSinceFlush = true;
     }
 
-    private static string FilePath() => Path.Combine(Application.PersistentDataPath, PreferencesFile.FileName);
+    private static string FilePath() => Path.Combine(DataFolder.Path, PreferencesFile.FileName);
 
     private static void Write()
     {

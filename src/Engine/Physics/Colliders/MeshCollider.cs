@@ -1,6 +1,6 @@
 using Engine.Diagnostics;
+using Engine.Geometry;
 using Engine.Objects;
-using Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Math;
 using Engine.Objects;
 
-namespace Engine.Rendering;
+namespace Engine.Geometry;
 
 /// <summary>Builds the primitive shapes at their standard sizes (see <see cref="PrimitiveType"/>).</summary>
 internal static class PrimitiveMeshes

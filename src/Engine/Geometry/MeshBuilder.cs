@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Rendering;
+namespace Engine.Geometry;
 
 /// <summary>Collects vertices and triangles for a mesh; each triangle is wound so its face normal agrees with its vertex normals.</summary>
 internal sealed class MeshBuilder

@@ -1,4 +1,4 @@
-namespace Engine.Services;
+namespace Engine.Hosting;
 
 /// <summary>The platform the game runs on.</summary>
 public enum RuntimePlatform

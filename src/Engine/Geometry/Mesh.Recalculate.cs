@@ -2,16 +2,16 @@ using System.Numerics;
 using Engine.Math;
 using Engine.Objects;
 
-namespace Engine.Rendering;
+namespace Engine.Geometry;
 
 /// <summary>Derived data: bounds, normals and tangents computed from the geometry, and the shared primitive shapes.</summary>
 public sealed partial class Mesh
 {
     /// <summary>
     /// The host's shared mesh for <paramref name="type"/> (one per host, so renderers that use it draw in one batch);
-    /// edit a copy (<see cref="MeshFilter.Mesh"/>), not this one. Without a host, a fresh mesh.
+    /// edit a copy (a mesh filter's own mesh), not this one. Without a host, a fresh mesh.
     /// </summary>
-    public static Mesh Primitive(PrimitiveType type) => RenderWorld.Current?.PrimitiveMesh(type) ?? PrimitiveMeshes.Build(type);
+    public static Mesh Primitive(PrimitiveType type) => PrimitiveMeshCache.Current?.Get(type) ?? PrimitiveMeshes.Build(type);
 
     /// <summary>Fits <see cref="Bounds"/> to the vertices that triangles use (all vertices when there are no triangles).</summary>
     public void RecalculateBounds()

@@ -3,7 +3,7 @@ using Engine.Diagnostics;
 using Engine.Math;
 using Engine.Objects;
 
-namespace Engine.Rendering;
+namespace Engine.Geometry;
 
 /// <summary>
 /// Triangle geometry in local space: vertices with optional normals, tangents, colours and texture coordinates.
