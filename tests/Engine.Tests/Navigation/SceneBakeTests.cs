@@ -4,6 +4,7 @@ using Engine.Navigation;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Scenes;
+using Engine.Testing;
 
 namespace Engine.Tests.Navigation;
 

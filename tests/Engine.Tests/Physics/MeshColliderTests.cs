@@ -4,6 +4,7 @@ using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Testing;
 using PhysicsQueries = Engine.Physics.Physics;
 
 namespace Engine.Tests.Physics;
