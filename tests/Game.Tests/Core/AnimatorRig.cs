@@ -40,6 +40,20 @@ internal static class AnimatorRig
         return animator;
     }
 
+    /// <summary>Sets "Active" and runs the two frames that take a toggle layer into its active state.</summary>
+    public static void EnterActive(HeadlessHost host, Animator animator)
+    {
+        animator.SetBool("Active", true);
+        host.StepFrames(2);
+    }
+
+    /// <summary>Clears "Active" and runs the two frames that take a toggle layer back to "Idle".</summary>
+    public static void LeaveActive(HeadlessHost host, Animator animator)
+    {
+        animator.SetBool("Active", false);
+        host.StepFrames(2);
+    }
+
     /// <summary>Runs a frame, then up to 200 more until the base layer's state reaches <paramref name="normalizedTime"/>.</summary>
     public static void StepToNormalizedTime(HeadlessHost host, Animator animator, float normalizedTime)
     {
