@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Navigation;
+using Engine.Testing;
 using Engine.Timing;
 
 namespace Bench.Navigation;
@@ -24,8 +25,7 @@ internal static class CityBlock
     public static NavBuildInput Build(int seed)
     {
         var random = new RngStream(seed);
-        var input = new NavBuildInput();
-        input.Shapes.Add(NavBuildShape.Box(new Vector3(0f, -0.5f, 0f), new Vector3(Size, 1f, Size)));
+        var block = new NavFixture(floorSize: Size);
         float pitch = Size / BuildingsPerSide;
         for (int row = 0; row < BuildingsPerSide; row++)
         {
@@ -34,11 +34,11 @@ internal static class CityBlock
                 var center = new Vector3(-Size * 0.5f + ((column + 0.5f) * pitch), 0f, -Size * 0.5f + ((row + 0.5f) * pitch));
                 var size = new Vector3(random.Range(5f, 7.5f), random.Range(6f, 30f), random.Range(5f, 7.5f));
                 var offset = new Vector3(random.Range(-0.8f, 0.8f), size.Y * 0.5f, random.Range(-0.8f, 0.8f));
-                input.Shapes.Add(NavBuildShape.Box(center + offset, size));
+                block.Box(center + offset, size);
             }
         }
 
-        return input;
+        return block.Input;
     }
 
     /// <summary><paramref name="count"/> seeded start and end points on the baked block's streets.</summary>

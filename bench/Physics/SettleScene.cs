@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Testing;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -43,28 +44,23 @@ internal static class SettleScene
     /// <summary>Builds the scene as scene objects with colliders and rigid bodies in the current host.</summary>
     public static List<RigidBody> BuildEngineScene()
     {
-        var ground = new SceneObject("ground").AddComponent<BoxCollider>();
-        ground.Size = new Vector3(GroundSize, 1f, GroundSize);
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        PhysicsScene.Ground(size: GroundSize);
         var bodies = new List<RigidBody>(BoxCount + CapsuleCount);
         foreach (var (position, isCapsule) in Layout())
         {
-            var item = new SceneObject(isCapsule ? "capsule" : "box");
-            item.Transform.Position = position;
-            if (isCapsule)
-            {
-                item.Transform.Rotation = Lying;
-                item.AddComponent<CapsuleCollider>();
-            }
-            else
-            {
-                item.AddComponent<BoxCollider>();
-            }
-
-            bodies.Add(item.AddComponent<RigidBody>());
+            bodies.Add(isCapsule ? LyingCapsule(position) : PhysicsScene.Box("box", position));
         }
 
         return bodies;
+    }
+
+    private static RigidBody LyingCapsule(Vector3 position)
+    {
+        var capsule = new SceneObject("capsule");
+        capsule.Transform.Position = position;
+        capsule.Transform.Rotation = Lying;
+        capsule.AddComponent<CapsuleCollider>();
+        return capsule.AddComponent<RigidBody>();
     }
 
     /// <summary>Builds the same scene straight into <paramref name="world"/>, with the settings our engine gives its bodies.</summary>

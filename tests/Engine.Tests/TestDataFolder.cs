@@ -1,16 +1,11 @@
 using System.Runtime.CompilerServices;
+using Engine.Testing;
 
 namespace Engine.Tests;
 
-/// <summary>Points the game's data folder at a fresh temporary folder for the whole test run, so tests never touch a player's saves.</summary>
+/// <summary>Gives the whole test run a temporary data folder before any test starts (a module initializer runs only in its own assembly).</summary>
 internal static class TestDataFolder
 {
     [ModuleInitializer]
-    internal static void UseTemporaryFolder()
-    {
-        if (Environment.GetEnvironmentVariable("GAME_DATA_DIR") is null)
-        {
-            Environment.SetEnvironmentVariable("GAME_DATA_DIR", Directory.CreateTempSubdirectory("game-tests-").FullName);
-        }
-    }
+    internal static void UseTemporaryFolder() => TemporaryDataFolder.UseForWholeRun();
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Math;
 using Raylib_cs;
-using EngineMesh = Engine.Rendering.Mesh;
+using EngineMesh = Engine.Geometry.Mesh;
 
 namespace Desktop.Drawing;
 

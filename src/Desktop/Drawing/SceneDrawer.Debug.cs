@@ -45,7 +45,7 @@ internal sealed partial class SceneDrawer
             }
 
             bool sphere = shape.Kind == DebugShapeKind.Sphere;
-            if (!meshes.TryGet(world.PrimitiveMesh(sphere ? PrimitiveType.Sphere : PrimitiveType.Box), out var mesh))
+            if (!meshes.TryGet(Engine.Geometry.Mesh.Primitive(sphere ? PrimitiveType.Sphere : PrimitiveType.Box), out var mesh))
             {
                 continue;
             }

@@ -18,8 +18,8 @@ internal sealed partial class SceneDrawer
 
     private void DrawFigures(RenderWorld world)
     {
-        if (figures.Count == 0 || !meshes.TryGet(world.PrimitiveMesh(PrimitiveType.Cylinder), out var cylinder)
-            || !meshes.TryGet(world.PrimitiveMesh(PrimitiveType.Sphere), out var sphere))
+        if (figures.Count == 0 || !meshes.TryGet(Engine.Geometry.Mesh.Primitive(PrimitiveType.Cylinder), out var cylinder)
+            || !meshes.TryGet(Engine.Geometry.Mesh.Primitive(PrimitiveType.Sphere), out var sphere))
         {
             return;
         }
@@ -65,7 +65,7 @@ internal sealed partial class SceneDrawer
     /// <summary>Flat marks laid on surfaces: a soft shadow under each figure, then each projector's square.</summary>
     private void DrawMarks(RenderWorld world, Camera camera)
     {
-        if (!meshes.TryGet(world.PrimitiveMesh(PrimitiveType.Quad), out var quad))
+        if (!meshes.TryGet(Engine.Geometry.Mesh.Primitive(PrimitiveType.Quad), out var quad))
         {
             return;
         }

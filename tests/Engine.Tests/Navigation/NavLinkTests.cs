@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Navigation;
 using Engine.Objects;
+using Engine.Testing;
 
 namespace Engine.Tests.Navigation;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Navigation;
+using Engine.Testing;
 
 namespace Engine.Tests.Navigation;
 

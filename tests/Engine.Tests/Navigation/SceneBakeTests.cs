@@ -4,6 +4,7 @@ using Engine.Navigation;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Scenes;
+using Engine.Testing;
 
 namespace Engine.Tests.Navigation;
 
@@ -162,7 +163,7 @@ public sealed class SceneBakeTests : IDisposable
     [InlineData(true, false)]
     public void Bake_MeshCollider_SurfacesUnlessConvexThenSolid(bool convex, bool insideWalkable)
     {
-        var cube = new Engine.Rendering.Mesh();
+        var cube = new Engine.Geometry.Mesh();
         cube.SetVertices([
             new(-1f, 0f, -1f), new(-1f, 0f, 1f), new(-1f, 3f, -1f), new(-1f, 3f, 1f),
             new(1f, 0f, -1f), new(1f, 0f, 1f), new(1f, 3f, -1f), new(1f, 3f, 1f)]);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
+using Engine.Geometry;
 using Engine.Math;
 using Engine.Navigation;
 using Engine.Objects;

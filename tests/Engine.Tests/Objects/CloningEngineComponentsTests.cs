@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
+using Engine.Geometry;
 using Engine.Hosting;
 using Engine.Math;
 using Engine.Objects;

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine.Geometry;
 using Engine.Hosting;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
-using Engine.Rendering;
+using Engine.Testing;
 using PhysicsQueries = Engine.Physics.Physics;
 
 namespace Engine.Tests.Physics;

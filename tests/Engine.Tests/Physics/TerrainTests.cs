@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Testing;
 using PhysicsQueries = Engine.Physics.Physics;
 
 namespace Engine.Tests.Physics;

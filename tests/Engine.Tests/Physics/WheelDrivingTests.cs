@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Testing;
 using Engine.Timing;
 
 namespace Engine.Tests.Physics;

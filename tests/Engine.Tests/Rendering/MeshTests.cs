@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Geometry;
 using Engine.Hosting;
 using Engine.Math;
 using Engine.Objects;

@@ -4,6 +4,7 @@ using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Testing;
 
 namespace Engine.Tests.Rendering;
 
@@ -77,10 +78,7 @@ public sealed class ParticleCollisionTests : IDisposable
     private void StepUntilStruck()
     {
         var log = ground.GetComponent<CollisionLog>()!;
-        for (int frame = 0; frame < 60 && log.Others.Count == 0; frame++)
-        {
-            host.StepFrame();
-        }
+        host.StepFramesUntil(() => log.Others.Count > 0, maxFrames: 60);
 
         Assert.NotEmpty(log.Others);
     }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Engine.Services;
+using Engine.Testing;
 
 namespace Engine.Tests.Services;
 

@@ -1,5 +1,6 @@
 using Engine.Services;
 using Engine.Storage;
+using Engine.Testing;
 
 namespace Engine.Tests.Services;
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Engine.Services;
+using Engine.Testing;
 using Engine.Timing;
 
 namespace Engine.Tests.Services;

@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Engine.Services;
+using Engine.Testing;
 
 namespace Engine.Tests.Services;
 

@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using System.Text;
 using Engine.Objects;
 using Engine.Services;
+using Engine.Testing;
 using Engine.Timing;
 using WebRequest = Engine.Services.WebRequest;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Engine.Hosting;
 using Engine.Storage;
+using Engine.Testing;
 
 namespace Engine.Tests.Storage;
 

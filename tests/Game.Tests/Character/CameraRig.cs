@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Objects;
-using Engine.Physics;
 using Engine.Rendering;
 using Game.Character;
 
@@ -36,13 +35,5 @@ internal static class CameraRig
         camera.offSetPlayerPivot = 1.5f;
         camera.SetMainTarget(target.Transform);
         return camera;
-    }
-
-    public static SceneObject Wall(Vector3 center, Vector3 size)
-    {
-        var wall = new SceneObject("Wall");
-        wall.Transform.Position = center;
-        wall.AddComponent<BoxCollider>().Size = size;
-        return wall;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Sandbox;
 using Engine.Hosting;
+using Engine.Testing;
 
 namespace Game.Tests.Character;
 
@@ -41,7 +42,7 @@ public sealed class MotorCrouchTests
         Assert.False(motor.CanExitCrouch());
 
         motor.input = Vector3.UnitZ;
-        MotorRig.StepUntil(host, () => motor.Transform.Position.Z > MotorTestCourse.BeamEnd + 1f, 5f);
+        host.StepUntil(() => motor.Transform.Position.Z > MotorTestCourse.BeamEnd + 1f, 5f);
         motor.input = Vector3.Zero;
         motor.Crouch();
         host.StepFrame();
@@ -56,11 +57,11 @@ public sealed class MotorCrouchTests
         var motor = MotorRig.AtLane(host, MotorTestCourse.CeilingLane);
         motor.input = Vector3.UnitZ;
 
-        MotorRig.StepUntil(host, () => motor.Transform.Position.Z > MotorTestCourse.CrouchZoneStart + 1.5f, 3f);
+        host.StepUntil(() => motor.Transform.Position.Z > MotorTestCourse.CrouchZoneStart + 1.5f, 3f);
         bool crouchedInZone = motor.isCrouching && motor.autoCrouch && motor.inCrouchArea;
-        MotorRig.StepUntil(host, () => motor.Transform.Position.Z > MotorTestCourse.CrouchZoneEnd + 1.5f, 5f);
+        host.StepUntil(() => motor.Transform.Position.Z > MotorTestCourse.CrouchZoneEnd + 1.5f, 5f);
         bool crouchedUnderBeamOutsideZone = motor.isCrouching && !motor.inCrouchArea;
-        bool passedTheBeam = MotorRig.StepUntil(host, () => motor.Transform.Position.Z > MotorTestCourse.BeamEnd + 1f, 5f);
+        bool passedTheBeam = host.StepUntil(() => motor.Transform.Position.Z > MotorTestCourse.BeamEnd + 1f, 5f);
         host.StepFrame();
 
         Assert.True(crouchedInZone);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Sandbox;
 using Engine.Hosting;
+using Engine.Testing;
 using Game.Core;
 
 namespace Game.Tests.Character;
@@ -105,10 +106,10 @@ public sealed class MotorFallTests
         fall.Top = motor.Transform.Position.Y;
 
         motor.input = Vector3.UnitZ;
-        bool fell = MotorRig.StepUntil(host, () => motor.Transform.Position.Y < 1f, 3f);
+        bool fell = host.StepUntil(() => motor.Transform.Position.Y < 1f, 3f);
         motor.input = Vector3.Zero;
         Assert.True(fell);
-        MotorRig.StepUntil(host, () => motor.isGrounded, 1f);
+        host.StepUntil(() => motor.isGrounded, 1f);
         host.StepSeconds(0.5f);
         return fall;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Sandbox;
 using Engine.Hosting;
+using Engine.Testing;
 
 namespace Game.Tests.Character;
 
@@ -91,11 +92,11 @@ public sealed class MotorJumpTests
         var motor = MotorRig.AtLane(host, MotorTestCourse.FlatLane, new Vector3(0f, 0f, -25f));
         host.StepSeconds(0.5f);
         motor.Jump();
-        Assert.True(MotorRig.StepUntil(host, () => !motor.isGrounded, 1f));
+        Assert.True(host.StepUntil(() => !motor.isGrounded, 1f));
         float startX = motor.Transform.Position.X;
 
         motor.input = Vector3.UnitX;
-        MotorRig.StepUntil(host, () => motor.isGrounded, 2f);
+        host.StepUntil(() => motor.isGrounded, 2f);
 
         Assert.True(motor.Transform.Position.X - startX > 0.5f, $"moved to {motor.Transform.Position}");
     }
@@ -105,7 +106,7 @@ public sealed class MotorJumpTests
     {
         using var host = new HeadlessHost();
         var motor = MotorRig.AtLane(host, MotorTestCourse.FlatLane, new Vector3(0f, 1.5f, -25f));
-        MotorRig.StepUntil(host, () => !motor.isGrounded && motor.Transform.Position.Y < 0.8f, 2f);
+        host.StepUntil(() => !motor.isGrounded && motor.Transform.Position.Y < 0.8f, 2f);
         bool landedBeforeJumping = false;
         float takeOffSpeed = 0f;
         motor.afterPhysicsStep = body =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.Sandbox;
 using Engine.Hosting;
 using Engine.Math;
+using Engine.Testing;
 
 namespace Game.Tests.Character;
 
@@ -68,7 +69,7 @@ public sealed class MotorLocomotionTests
         var motor = MotorRig.AtLane(host, MotorTestCourse.GentleSlopeLane);
         motor.input = Vector3.UnitZ;
 
-        bool reachedTop = MotorRig.StepUntil(host, () => motor.Transform.Position.Y > 3.9f, 5f);
+        bool reachedTop = host.StepUntil(() => motor.Transform.Position.Y > 3.9f, 5f);
 
         Assert.True(reachedTop, $"stopped at {motor.Transform.Position}");
         Assert.False(motor.isSliding);

@@ -20,21 +20,4 @@ internal static class MotorRig
     /// <summary>Places the body at the start of <paramref name="lane"/>, offset by <paramref name="offset"/>.</summary>
     public static MotorTestDriver AtLane(HeadlessHost host, float lane, Vector3 offset = default, Action<MotorTestDriver>? configure = null) =>
         OnCourse(host, MotorTestCourse.LaneStart(lane) + offset, configure);
-
-    /// <summary>Steps physics frames until <paramref name="done"/> holds or <paramref name="maxSeconds"/> pass; true when it held.</summary>
-    public static bool StepUntil(HeadlessHost host, Func<bool> done, float maxSeconds)
-    {
-        int frames = (int)MathF.Ceiling(maxSeconds / host.FrameSeconds);
-        for (int i = 0; i < frames; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            host.StepFrame();
-        }
-
-        return done();
-    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Sandbox;
 using Engine.Hosting;
+using Engine.Testing;
 
 namespace Game.Tests.Character;
 
@@ -14,7 +15,7 @@ public sealed class MotorStepAndSlopeTests
         var motor = MotorRig.AtLane(host, MotorTestCourse.LowStepLane);
         motor.input = Vector3.UnitZ;
 
-        bool onStep = MotorRig.StepUntil(host, () => motor.Transform.Position.Z > MotorTestCourse.FeatureStart + 1.5f, 4f);
+        bool onStep = host.StepUntil(() => motor.Transform.Position.Z > MotorTestCourse.FeatureStart + 1.5f, 4f);
 
         Assert.True(onStep, $"stopped at {motor.Transform.Position}");
         Assert.Equal(MotorTestCourse.LowStepHeight, motor.Transform.Position.Y, 0.03f);
@@ -42,7 +43,7 @@ public sealed class MotorStepAndSlopeTests
         var start = MotorTestCourse.OnSlope(MotorTestCourse.SteepSlopeLane, 4f) + new Vector3(0f, 0.3f, 0f);
         var motor = MotorRig.OnCourse(host, start, static motor => motor.checkSteepSlopes = true);
 
-        bool slid = MotorRig.StepUntil(host, () => motor.isSliding, 0.5f);
+        bool slid = host.StepUntil(() => motor.isSliding, 0.5f);
         host.StepSeconds(1.5f);
 
         Assert.True(slid);

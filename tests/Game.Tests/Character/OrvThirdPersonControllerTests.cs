@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Testing;
 using Game.Character;
 
 namespace Game.Tests.Character;
@@ -152,7 +153,7 @@ public sealed class OrvThirdPersonControllerTests
         var body = PlayerRig.Spawn();
         host.StepFrames(5);
         body.Crouch();
-        PlayerRig.Block(new Vector3(0f, 1.6f, 0f), new Vector3(3f, 0.2f, 3f));
+        PhysicsScene.Block("Block", new Vector3(0f, 1.6f, 0f), new Vector3(3f, 0.2f, 3f));
         host.StepFrames(5);
         body.isSprinting = true;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Content.Player;
 using Engine.Objects;
-using Engine.Physics;
+using Engine.Testing;
 using Game.Character;
 
 namespace Game.Tests.Character;
@@ -24,21 +24,7 @@ internal static class PlayerRig
 
     public static OrvThirdPersonController Spawn(bool withHud = false) => Spawn<OrvThirdPersonController>(withHud);
 
-    public static SceneObject Ground()
-    {
-        var ground = new SceneObject("Ground");
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
-        return ground;
-    }
-
-    public static SceneObject Block(Vector3 center, Vector3 size)
-    {
-        var block = new SceneObject("Block");
-        block.Transform.Position = center;
-        block.AddComponent<BoxCollider>().Size = size;
-        return block;
-    }
+    public static SceneObject Ground() => PhysicsScene.Ground(size: 60f, name: "Ground").SceneObject;
 
     public static OrvThirdPersonInput InputOf(OrvThirdPersonController body) => body.GetComponent<OrvThirdPersonInput>()!;
 }

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Testing;
 using Game.Character;
 
 namespace Game.Tests.Character;
@@ -67,7 +68,7 @@ public sealed class vThirdPersonCameraTests
         host.StepFrames(180);
         float settled = camera.distance;
 
-        var wall = CameraRig.Wall(new Vector3(0f, 1.5f, -2f), new Vector3(4f, 4f, 0.2f));
+        var wall = PhysicsScene.Block("Wall", new Vector3(0f, 1.5f, -2f), new Vector3(4f, 4f, 0.2f));
         host.StepFrame();
         float blocked = camera.distance;
         EngineObject.Destroy(wall);
@@ -88,8 +89,8 @@ public sealed class vThirdPersonCameraTests
         using var host = new HeadlessHost();
         var camera = CameraRig.Spawn();
         // Blocks the two lower and the upper-left corner rays; the upper-right ray, cast last, passes beside it.
-        CameraRig.Wall(new Vector3(-0.5f, -0.5f, 2f), new Vector3(1f, 1f, 0.2f));
-        CameraRig.Wall(new Vector3(0.5f, -0.5f, 3f), new Vector3(1f, 1f, 0.2f));
+        PhysicsScene.Block("Wall", new Vector3(-0.5f, -0.5f, 2f), new Vector3(1f, 1f, 0.2f));
+        PhysicsScene.Block("Wall", new Vector3(0.5f, -0.5f, 3f), new Vector3(1f, 1f, 0.2f));
         host.StepFrame();
         var corners = new ClipPlanePoints
         {
@@ -216,7 +217,7 @@ public sealed class vThirdPersonCameraTests
         using var host = new HeadlessHost();
         var camera = CameraRig.Spawn();
         host.StepFrames(10);
-        var enemy = CameraRig.Wall(new Vector3(3f, 1f, 5f), Vector3.One);
+        var enemy = PhysicsScene.Block("Wall", new Vector3(3f, 1f, 5f), Vector3.One);
         camera.SetLockTarget(enemy.Transform, 0.5f, 2f);
         float yaw = camera.mouseX;
 
@@ -255,7 +256,7 @@ public sealed class vThirdPersonCameraTests
     {
         using var host = new HeadlessHost();
         var camera = CameraRig.Spawn(CameraRig.Preset("Default", height: 0.2f));
-        CameraRig.Wall(new Vector3(0f, 1.85f, 0f), new Vector3(4f, 0.1f, 4f));
+        PhysicsScene.Block("Wall", new Vector3(0f, 1.85f, 0f), new Vector3(4f, 0.1f, 4f));
 
         host.StepFrames(60);
 
@@ -272,7 +273,7 @@ public sealed class vThirdPersonCameraTests
         preset.cullingMinDist = 1f;
         preset.cullingHeight = 0.5f;
         var camera = CameraRig.Spawn(preset);
-        CameraRig.Wall(new Vector3(0f, 1.5f, -0.6f), new Vector3(4f, 4f, 0.02f));
+        PhysicsScene.Block("Wall", new Vector3(0f, 1.5f, -0.6f), new Vector3(4f, 4f, 0.02f));
 
         host.StepFrames(60);
 

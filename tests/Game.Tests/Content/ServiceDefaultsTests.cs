@@ -32,12 +32,10 @@ public sealed class ServiceDefaultsTests
     [Fact]
     public void Install_DataFolderFileOverridesOneValue_TheRestStayShipped()
     {
-        string? previousFolder = Environment.GetEnvironmentVariable("GAME_DATA_DIR");
-        string folder = Directory.CreateTempSubdirectory("service-defaults-").FullName;
-        Environment.SetEnvironmentVariable("GAME_DATA_DIR", folder);
+        var folder = new TemporaryDataFolder();
         try
         {
-            File.WriteAllText(Path.Combine(folder, ServiceSettings.FileName), """{ "InterstitialUnitId": "unit-from-data-folder" }""");
+            folder.Write(ServiceSettings.FileName, """{ "InterstitialUnitId": "unit-from-data-folder" }""");
             var shipped = new ServiceSettings();
             JsonRecords.FromJsonOverwrite(ServiceDefaults.ReadJson()!, shipped);
 
@@ -51,9 +49,8 @@ public sealed class ServiceDefaultsTests
         }
         finally
         {
-            Environment.SetEnvironmentVariable("GAME_DATA_DIR", previousFolder);
+            folder.Dispose();
             ServiceSettings.Reload();
-            Directory.Delete(folder, recursive: true);
         }
     }
 }

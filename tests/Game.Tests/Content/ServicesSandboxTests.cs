@@ -1,8 +1,6 @@
-using System.Diagnostics;
 using Content;
 using Content.Sandbox;
 using Engine.Diagnostics;
-using Engine.Hosting;
 using Engine.Objects;
 using Engine.Services;
 using Engine.Testing;
@@ -14,19 +12,14 @@ namespace Game.Tests.Content;
 [Collection("Engine")]
 public sealed class ServicesSandboxTests : IDisposable
 {
-    private readonly string? previousFolder = Environment.GetEnvironmentVariable("GAME_DATA_DIR");
-    private readonly string folder = Directory.CreateTempSubdirectory("services-sandbox-").FullName;
-    private readonly HeadlessHost host;
+    private readonly ServiceFixture services;
 
     public ServicesSandboxTests()
     {
-        Environment.SetEnvironmentVariable("GAME_DATA_DIR", folder);
-        File.WriteAllText(Path.Combine(folder, ServiceSettings.FileName), """{ "AdLoadDelaySeconds": 0.05, "AdCountdownSeconds": 0.5, "RewardedCountdownSeconds": 1.0 }""");
         GameContent.RegisterAll();
-        ServiceSimulation.Reset();
-        host = new HeadlessHost();
-        host.OpenScene(ServicesSandbox.Name);
-        host.StepFrame();
+        services = new ServiceFixture("""{ "AdLoadDelaySeconds": 0.05, "AdCountdownSeconds": 0.5, "RewardedCountdownSeconds": 1.0 }""", frameSeconds: 1f / 60f);
+        services.Host.OpenScene(ServicesSandbox.Name);
+        services.Host.StepFrame();
     }
 
     public static TheoryData<string[], string[]> Presses() => new()
@@ -43,14 +36,7 @@ public sealed class ServicesSandboxTests : IDisposable
         { ["Consent form"], ["Consent: asking", "Consent: status Required", "Consent: form shown", "Consent: answered, accepted"] },
     };
 
-    public void Dispose()
-    {
-        host.Dispose();
-        ServiceSimulation.Reset();
-        Environment.SetEnvironmentVariable("GAME_DATA_DIR", previousFolder);
-        ServiceSettings.Reload();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => services.Dispose();
 
     [Theory]
     [MemberData(nameof(Presses))]
@@ -64,7 +50,7 @@ public sealed class ServicesSandboxTests : IDisposable
             Press(caption);
         }
 
-        StepUntil(() => log.History.Contains(expected[^1]));
+        services.StepUntil(() => log.History.Contains(expected[^1]), timeoutSeconds: 10f);
         AssertInOrder(expected, log.History);
         Assert.Empty(capture.TextsAt(LogLevel.Error));
     }
@@ -75,7 +61,7 @@ public sealed class ServicesSandboxTests : IDisposable
         var visible = new List<ViewAd>();
         var log = SceneObject.FindFirst<ServicesSandboxLog>()!;
         Press("Banner");
-        StepUntil(() => log.History.Contains("Banner: loaded, showing"));
+        services.StepUntil(() => log.History.Contains("Banner: loaded, showing"), timeoutSeconds: 10f);
         ViewAdDisplay.CopyVisible(visible);
         Assert.Contains(visible, ad => ad.Format == AdFormat.Banner);
 
@@ -87,17 +73,6 @@ public sealed class ServicesSandboxTests : IDisposable
     }
 
     private static void Press(string caption) => SceneObject.Find(caption + " Button")!.GetComponent<Button>()!.OnClick.Invoke();
-
-    private void StepUntil(Func<bool> done)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(clock.Elapsed.TotalSeconds < 10.0, "The sandbox never printed the awaited outcome.");
-            host.StepFrame();
-            Thread.Sleep(2);
-        }
-    }
 
     private static void AssertInOrder(string[] expected, List<string> history)
     {

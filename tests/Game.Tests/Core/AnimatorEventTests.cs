@@ -107,12 +107,12 @@ public sealed class AnimatorEventTests
         animator.RegisterEvent("Begin", Count);
         animator.RegisterEvent("Begin", Count);
 
-        Enter(host, animator);
+        AnimatorRig.EnterActive(host, animator);
         Assert.Equal(1, raised);
 
         animator.RemoveEvent("Begin", Count);
-        Leave(host, animator);
-        Enter(host, animator);
+        AnimatorRig.LeaveActive(host, animator);
+        AnimatorRig.EnterActive(host, animator);
         Assert.Equal(1, raised);
     }
 
@@ -129,12 +129,12 @@ public sealed class AnimatorEventTests
         host.StepFrame();
 
         receiver.Enabled = false;
-        Enter(host, animator);
-        Leave(host, animator);
+        AnimatorRig.EnterActive(host, animator);
+        AnimatorRig.LeaveActive(host, animator);
         Assert.Empty(raised);
 
         receiver.Enabled = true;
-        Enter(host, animator);
+        AnimatorRig.EnterActive(host, animator);
         Assert.Equal(["Begin"], raised);
         Assert.True(receiver.hasAnimator);
         Assert.True(receiver.hasValidBehaviours);
@@ -155,9 +155,9 @@ public sealed class AnimatorEventTests
         entry.onTriggerEvent.AddListener(_ => raised++);
         host.StepFrame();
 
-        Enter(host, own);
+        AnimatorRig.EnterActive(host, own);
         Assert.Equal(0, raised);
-        Enter(host, parent);
+        AnimatorRig.EnterActive(host, parent);
         Assert.Equal(1, raised);
     }
 
@@ -203,16 +203,4 @@ public sealed class AnimatorEventTests
 
     private static vAnimatorEvent.vAnimatorEventTrigger Copy(vAnimatorEvent.vAnimatorEventTrigger trigger) =>
         Trigger(trigger.eventName, trigger.eventTriggerType, trigger.normalizedTime);
-
-    private static void Enter(HeadlessHost host, Animator animator)
-    {
-        animator.SetBool("Active", true);
-        host.StepFrames(2);
-    }
-
-    private static void Leave(HeadlessHost host, Animator animator)
-    {
-        animator.SetBool("Active", false);
-        host.StepFrames(2);
-    }
 }

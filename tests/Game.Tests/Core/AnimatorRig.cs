@@ -1,5 +1,7 @@
 using Engine.Animation;
+using Engine.Hosting;
 using Engine.Objects;
+using Engine.Testing;
 
 namespace Game.Tests.Core;
 
@@ -36,6 +38,27 @@ internal static class AnimatorRig
         var animator = new SceneObject(name).AddComponent<Animator>();
         animator.Controller = controller;
         return animator;
+    }
+
+    /// <summary>Sets "Active" and runs the two frames that take a toggle layer into its active state.</summary>
+    public static void EnterActive(HeadlessHost host, Animator animator)
+    {
+        animator.SetBool("Active", true);
+        host.StepFrames(2);
+    }
+
+    /// <summary>Clears "Active" and runs the two frames that take a toggle layer back to "Idle".</summary>
+    public static void LeaveActive(HeadlessHost host, Animator animator)
+    {
+        animator.SetBool("Active", false);
+        host.StepFrames(2);
+    }
+
+    /// <summary>Runs a frame, then up to 200 more until the base layer's state reaches <paramref name="normalizedTime"/>.</summary>
+    public static void StepToNormalizedTime(HeadlessHost host, Animator animator, float normalizedTime)
+    {
+        host.StepFrame();
+        host.StepFramesUntil(() => animator.GetCurrentStateInfo(0).NormalizedTime >= normalizedTime, maxFrames: 200);
     }
 
     private static AnimatorStateTransition Instant(AnimatorStateTransition transition)

@@ -26,9 +26,9 @@ public sealed class AnimatorSetterTests
         active.AddBehaviour(() => new vAnimatorSetInt { animatorParameter = "Untouched", enterValue = 1, exitValue = 2 });
         var animator = AnimatorRig.Spawn(controller);
 
-        Enter(host, animator);
+        AnimatorRig.EnterActive(host, animator);
         Assert.Equal((4, 1.5f, true), (animator.GetInteger("Count"), animator.GetFloat("Weight"), animator.GetBool("Busy")));
-        Leave(host, animator);
+        AnimatorRig.LeaveActive(host, animator);
         Assert.Equal((7, -2f, false), (animator.GetInteger("Count"), animator.GetFloat("Weight"), animator.GetBool("Busy")));
         Assert.Equal(9, animator.GetInteger("Untouched"));
     }
@@ -46,9 +46,9 @@ public sealed class AnimatorSetterTests
         var values = new List<int>();
         for (int entry = 0; entry < 9; entry++)
         {
-            Enter(host, animator);
+            AnimatorRig.EnterActive(host, animator);
             values.Add(animator.GetInteger("IdleRandom"));
-            Leave(host, animator);
+            AnimatorRig.LeaveActive(host, animator);
         }
 
         for (int pass = 0; pass < 3; pass++)
@@ -81,8 +81,8 @@ public sealed class AnimatorSetterTests
 
         for (int entry = 0; entry < 20; entry++)
         {
-            Enter(host, animator);
-            Leave(host, animator);
+            AnimatorRig.EnterActive(host, animator);
+            AnimatorRig.LeaveActive(host, animator);
             float lean = animator.GetFloat("Lean");
             Assert.InRange(lean, 10f, 20f);
             Assert.Equal(MathF.Round(lean * 10f), lean * 10f, 3);
@@ -105,10 +105,10 @@ public sealed class AnimatorSetterTests
         var mirrors = new HashSet<bool>();
         for (int entry = 0; entry < 30; entry++)
         {
-            Enter(host, animator);
+            AnimatorRig.EnterActive(host, animator);
             sides.Add(animator.GetFloat("Side"));
             mirrors.Add(animator.GetBool("Mirror"));
-            Leave(host, animator);
+            AnimatorRig.LeaveActive(host, animator);
         }
 
         Assert.Equal([-3f, 3f], sides.Order());
@@ -149,10 +149,10 @@ public sealed class AnimatorSetterTests
         toRecovered.AddCondition("Recover", AnimatorConditionMode.If);
         active.AddBehaviour(() => new vAnimatorSetTrigger { trigger = "Recover", setOnExit = true });
         var animator = AnimatorRig.Spawn(controller);
-        Enter(host, animator);
+        AnimatorRig.EnterActive(host, animator);
         Assert.True(animator.GetCurrentStateInfo(0).IsName("Base Layer Active"));
 
-        Leave(host, animator);
+        AnimatorRig.LeaveActive(host, animator);
 
         Assert.True(animator.GetCurrentStateInfo(0).IsName("Recovered"));
     }
@@ -204,17 +204,5 @@ public sealed class AnimatorSetterTests
         }
 
         return controller;
-    }
-
-    private static void Enter(HeadlessHost host, Animator animator)
-    {
-        animator.SetBool("Active", true);
-        host.StepFrames(2);
-    }
-
-    private static void Leave(HeadlessHost host, Animator animator)
-    {
-        animator.SetBool("Active", false);
-        host.StepFrames(2);
     }
 }

@@ -72,9 +72,9 @@ public sealed class AnimatorTagTests
         var infos = Registered(animator);
         animator.SetBool("Active", true);
 
-        StepUntil(host, animator, 0.5f);
+        AnimatorRig.StepToNormalizedTime(host, animator, 0.5f);
         Assert.Equal(2, infos.stateInfos[0]!.tags.Count(tag => tag == "CustomAction"));
-        StepUntil(host, animator, 0.9f);
+        AnimatorRig.StepToNormalizedTime(host, animator, 0.9f);
         Assert.True(infos.HasTag("CustomAction"));
 
         animator.SetBool("Active", false);
@@ -117,7 +117,7 @@ public sealed class AnimatorTagTests
         var animator = AnimatorRig.Spawn(controller);
         var infos = Registered(animator);
         animator.SetBool("Active", true);
-        StepUntil(host, animator, 0.5f);
+        AnimatorRig.StepToNormalizedTime(host, animator, 0.5f);
         Assert.True(infos.HasTag("CustomAction"));
 
         animator.SetBool("Active", false);
@@ -138,9 +138,9 @@ public sealed class AnimatorTagTests
         using var log = new Engine.Testing.LogCapture();
         animator.SetBool("Active", true);
 
-        StepUntil(host, animator, 0.8f);
+        AnimatorRig.StepToNormalizedTime(host, animator, 0.8f);
         Assert.DoesNotContain(log.Messages, message => message.Text.Contains("Late", StringComparison.Ordinal));
-        StepUntil(host, animator, 0.95f);
+        AnimatorRig.StepToNormalizedTime(host, animator, 0.95f);
 
         Assert.False(infos.HasTag("Late"));
         var texts = log.Messages.Select(message => message.Text).Where(text => text.Contains("Late", StringComparison.Ordinal)).ToList();
@@ -163,11 +163,11 @@ public sealed class AnimatorTagTests
         var infos = Registered(animator);
         animator.SetBool("Active", true);
 
-        StepUntil(host, animator, 0.2f);
+        AnimatorRig.StepToNormalizedTime(host, animator, 0.2f);
         Assert.Equal(beforeWindow, infos.HasTag("Span"));
-        StepUntil(host, animator, 0.45f);
+        AnimatorRig.StepToNormalizedTime(host, animator, 0.45f);
         Assert.Equal(inWindow, infos.HasTag("Span"));
-        StepUntil(host, animator, 0.8f);
+        AnimatorRig.StepToNormalizedTime(host, animator, 0.8f);
         Assert.Equal(afterWindow, infos.HasTag("Span"));
 
         animator.SetBool("Active", false);
@@ -370,15 +370,6 @@ public sealed class AnimatorTagTests
         var infos = new vAnimatorStateInfos(animator);
         infos.RegisterListener();
         return infos;
-    }
-
-    private static void StepUntil(HeadlessHost host, Animator animator, float normalizedTime)
-    {
-        host.StepFrame();
-        for (int frame = 0; frame < 200 && animator.GetCurrentStateInfo(0).NormalizedTime < normalizedTime; frame++)
-        {
-            host.StepFrame();
-        }
     }
 
     private sealed class RegistryOwner(vAnimatorStateInfos? infos) : vIAnimatorStateInfoController

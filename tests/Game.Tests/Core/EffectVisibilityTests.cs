@@ -25,12 +25,7 @@ public class EffectVisibilityTests
 
     private static OrvEffectSender.vEffectStruct EffectAt(Vector3 position) => new() { effectName = "Flash", EffectPosition = position, effectDuration = 1f };
 
-    private static void Wall(Vector3 position)
-    {
-        var wall = new SceneObject("Wall");
-        wall.Transform.Position = position;
-        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 0.2f);
-    }
+    private static void Wall(Vector3 position) => PhysicsScene.Block("Wall", position, new Vector3(4f, 4f, 0.2f));
 
     [Fact]
     public void EffectInViewWithClearLine_IsVisible()

@@ -2,9 +2,8 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Navigation;
 using Engine.Objects;
-using Engine.Physics;
 using Engine.Rendering;
-using Engine.Scenes;
+using Engine.Testing;
 using Game.Core;
 
 namespace Game.Tests.Core;
@@ -75,15 +74,9 @@ public class OrvExtensionsObjectTreeTests
     [Fact]
     public void GetLenght_SumsTheCornerDistances()
     {
-        using var host = new HeadlessHost();
-        var floor = new SceneObject("Floor");
-        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
-        var wall = new SceneObject("Wall");
-        wall.Transform.Position = new Vector3(0f, 1f, 0f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 12f);
-        var settings = new NavMeshBuildSettings { CellSize = 0.1f, CellHeight = 0.02f, AgentRadius = 0.5f, AgentHeight = 2f, MaxStep = 0.4f };
-        NavMesh.Add(NavMeshBuilder.Bake(SceneLoader.ActiveScene, settings)!);
+        using var scene = new NavSceneFixture(floorSize: 20f);
+        scene.Box("Wall", new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 12f));
+        scene.Bake();
         var path = new NavPath();
 
         Assert.True(NavMesh.CalculatePath(new Vector3(-4f, 0f, 0f), new Vector3(4f, 0f, 0f), NavMesh.AllAreas, path));

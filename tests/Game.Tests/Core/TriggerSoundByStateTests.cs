@@ -19,7 +19,7 @@ public sealed class TriggerSoundByStateTests
         animator.Transform.Position = new System.Numerics.Vector3(2f, 0f, 3f);
         animator.SetBool("Active", true);
 
-        StepUntil(host, animator, 0.5f);
+        AnimatorRig.StepToNormalizedTime(host, animator, 0.5f);
         var sound = SceneObject.Find("audioObject");
         Assert.NotNull(sound);
         Assert.Equal(animator.Transform.Position, sound.Transform.Position);
@@ -40,7 +40,7 @@ public sealed class TriggerSoundByStateTests
         var animator = Playing(null, []);
         animator.SetBool("Active", true);
 
-        StepUntil(host, animator, 2.5f);
+        AnimatorRig.StepToNormalizedTime(host, animator, 2.5f);
 
         Assert.Null(SceneObject.Find("audioObject"));
         Assert.Empty(SceneObject.FindAll<AudioSource>());
@@ -54,7 +54,7 @@ public sealed class TriggerSoundByStateTests
         var animator = Playing(template, [Clip(0.1f), Clip(0.1f)]);
         animator.SetBool("Active", true);
 
-        StepUntil(host, animator, 2.9f);
+        AnimatorRig.StepToNormalizedTime(host, animator, 2.9f);
 
         Assert.Equal(3, SceneObject.FindAll<AudioSource>().Length);
         Assert.All(SceneObject.FindAll<AudioSource>(), source => Assert.Equal("Test Step Sound(Clone)", source.SceneObject.Name));
@@ -73,14 +73,5 @@ public sealed class TriggerSoundByStateTests
         var clip = AudioClip.Create("Step", (int)(seconds * Frequency), 1, Frequency);
         clip.SetData(Enumerable.Repeat(0.25f, clip.Samples).ToArray(), 0);
         return clip;
-    }
-
-    private static void StepUntil(HeadlessHost host, Animator animator, float normalizedTime)
-    {
-        host.StepFrame();
-        for (int frame = 0; frame < 200 && animator.GetCurrentStateInfo(0).NormalizedTime < normalizedTime; frame++)
-        {
-            host.StepFrame();
-        }
     }
 }

@@ -2,14 +2,14 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Navigation;
 using Engine.Objects;
-using Engine.Physics;
 using Engine.Scenes;
 
-namespace Engine.Tests.Navigation;
+namespace Engine.Testing;
 
 /// <summary>A headless host with a scene built from box colliders, baked and loaded into the navigation set.</summary>
-internal sealed class NavSceneFixture : IDisposable
+public sealed class NavSceneFixture : IDisposable
 {
+    /// <summary>Starts the host and, unless <paramref name="floorSize"/> is 0, a floor that many metres square with its top at y = 0.</summary>
     public NavSceneFixture(float floorSize = 30f)
     {
         if (floorSize > 0f)
@@ -18,23 +18,22 @@ internal sealed class NavSceneFixture : IDisposable
         }
     }
 
+    /// <summary>The host, current while the fixture lives.</summary>
     public HeadlessHost Host { get; } = new();
 
-    public NavMeshBuildSettings Settings { get; } = new() { CellSize = 0.1f, CellHeight = 0.02f, AgentRadius = 0.5f, AgentHeight = 2f, MaxStep = 0.4f };
+    /// <summary>The bake settings, <see cref="NavFixture.TestSettings"/> until changed.</summary>
+    public NavMeshBuildSettings Settings { get; } = NavFixture.TestSettings();
 
+    /// <summary>The last bake, or null before the first.</summary>
     public NavMeshData? Data { get; private set; }
-
-    public SceneObject Box(string name, Vector3 center, Vector3 size)
-    {
-        var box = new SceneObject(name, typeof(BoxCollider));
-        box.Transform.Position = center;
-        box.Transform.GetComponent<BoxCollider>()!.Size = size;
-        return box;
-    }
 
     /// <summary>True when the loaded mesh has a point within 5 cm of <paramref name="point"/>.</summary>
     public static bool IsWalkable(Vector3 point, int areaMask = NavMesh.AllAreas) => NavMesh.SamplePosition(point, out _, 0.05f, areaMask);
 
+    /// <summary>A static box collider of <paramref name="size"/> centred on <paramref name="center"/> (world).</summary>
+    public SceneObject Box(string name, Vector3 center, Vector3 size) => PhysicsScene.Block(name, center, size);
+
+    /// <summary>Bakes the active scene and adds the mesh to the navigation set; throws when the bake fails.</summary>
     public NavMeshData Bake()
     {
         Data = NavMeshBuilder.Bake(SceneLoader.ActiveScene, Settings) ?? throw new InvalidOperationException("bake failed");
@@ -42,6 +41,7 @@ internal sealed class NavSceneFixture : IDisposable
         return Data;
     }
 
+    /// <summary>An agent at <paramref name="position"/> (world) moving at <paramref name="speed"/> metres per second.</summary>
     public NavAgent Agent(Vector3 position, float speed = 3.5f)
     {
         var body = new SceneObject("Agent", typeof(NavAgent));
@@ -51,5 +51,6 @@ internal sealed class NavSceneFixture : IDisposable
         return agent;
     }
 
+    /// <summary>Stops the host.</summary>
     public void Dispose() => Host.Dispose();
 }
