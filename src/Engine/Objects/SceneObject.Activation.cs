@@ -1,4 +1,3 @@
-
 namespace Engine.Objects;
 
 /// <summary>Activation and the parent/scene bookkeeping that follows hierarchy changes.</summary>
