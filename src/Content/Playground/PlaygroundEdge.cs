@@ -10,7 +10,7 @@ namespace Content.Playground;
 /// <summary>
 /// The park's edge and the way back from it: walls along the lawn's north, south and west sides, an open drop on the
 /// east, a fall-out volume under everything that kills through the damage hand-off, and a game controller that brings
-/// the player back at the spawn point (a death on a damage pad no longer revives the body where it lies, on the pad).
+/// the player back at the spawn point, so a death on a damage pad is not followed by a revival on the same pad.
 /// </summary>
 public static class PlaygroundEdge
 {
