@@ -98,28 +98,27 @@ public sealed class PlaygroundSceneTests
         Assert.Empty(run.Log.TextsAt(LogLevel.Error));
     }
 
+    // Each run starts 3 m in from a walled side, on the lawn's middle line, and heads straight at the wall.
     [Theory]
-    [InlineData(KeyCode.A, -1f, 0f)]
-    [InlineData(KeyCode.W, 0f, 1f)]
-    [InlineData(KeyCode.S, 0f, -1f)]
-    public void EdgeWalls_RunningAtThem_KeepThePlayerOnTheLawn(KeyCode key, float towardX, float towardZ)
+    [InlineData(KeyCode.A, true, PlaygroundEdge.WestSide)]
+    [InlineData(KeyCode.W, false, PlaygroundEdge.NorthSide)]
+    [InlineData(KeyCode.S, false, PlaygroundEdge.SouthSide)]
+    public void EdgeWalls_RunningAtThem_KeepThePlayerOnTheLawn(KeyCode key, bool alongX, float side)
     {
         using var run = Playground();
         var body = run.Player;
-        var toward = new Vector3(towardX, 0f, towardZ);
-        var lawnMiddle = new Vector3(0f, 0f, (PlaygroundEdge.SouthSide + PlaygroundEdge.NorthSide) / 2f);
-        var halfSize = new Vector3(PlaygroundEdge.EastSide, 0f, (PlaygroundEdge.NorthSide - PlaygroundEdge.SouthSide) / 2f);
-        var nearTheWall = lawnMiddle + (toward * (Vector3.Dot(halfSize, toward * toward) - 3f));
-        body.Transform.Position = nearTheWall with { Y = 0.05f };
+        float inward = side < 0f ? 3f : -3f;
+        body.Transform.Position = alongX ? new Vector3(side + inward, 0.05f, 20f) : new Vector3(0f, 0.05f, side + inward);
         run.Host.StepFrames(2);
 
         InputSimulation.PressKey(key);
         run.Host.StepSeconds(3f);
 
-        float reached = Vector3.Dot(body.Transform.Position - lawnMiddle, toward);
+        var position = body.Transform.Position;
+        float leftToTheSide = MathF.Abs(side - (alongX ? position.X : position.Z));
         Assert.False(body.isDead);
         Assert.True(body.isGrounded);
-        Assert.InRange(reached, Vector3.Dot(halfSize, toward * toward) - 2f, Vector3.Dot(halfSize, toward * toward) - 0.5f);
+        Assert.InRange(leftToTheSide, 0.5f, 2f);
     }
 
     [Fact]
