@@ -44,6 +44,8 @@ public static class PlaygroundScene
         var controller = builder.Create("Game Controller", typeof(OrvGameController)).GetComponent<OrvGameController>()!;
         controller.playerPrefab = Templates.Get(PlayerCharacter.TemplateName);
         controller.spawnPoint = spawn.Transform;
+        controller.displayInfoInFadeText = false;
+        PlaygroundEdge.Build(controller);
         controller.onSpawn.AddListener(UnlockRevivedPlayer);
     }
 

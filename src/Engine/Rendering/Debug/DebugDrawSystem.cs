@@ -18,6 +18,8 @@ internal sealed class DebugDrawSystem(EngineHost host) : EngineSystem(host)
 
     public bool Enabled { get; set; } = true;
 
+    public bool Shown { get; set; }
+
     /// <summary>The live shapes, oldest first; valid until the next shape is recorded or the next frame starts.</summary>
     public ReadOnlySpan<DebugShape> Recorded => CollectionsMarshal.AsSpan(shapes);
 
