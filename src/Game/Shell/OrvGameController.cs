@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using Engine.Events;
 using Engine.Input;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
 using Game.Character;

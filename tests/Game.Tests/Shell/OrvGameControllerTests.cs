@@ -1,8 +1,8 @@
 using System.Numerics;
 using Content.Player;
-using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.Scenes;
 using Game.Character;
 using Game.Core;
