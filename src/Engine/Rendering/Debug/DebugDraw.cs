@@ -32,7 +32,7 @@ public static class DebugDraw
         }
     }
 
-    /// <summary>The shapes asked for that are still alive, oldest first: after a frame, the ones it drew. Valid until the next drawing call or the next frame starts.</summary>
+    /// <summary>The shapes asked for that are still alive, oldest first (recorded in any step, gizmos in step 9, the expired dropped in step 1); valid until the next drawing call or the next frame starts.</summary>
     public static ReadOnlySpan<DebugShape> Recorded => DebugDrawSystem.Current is { } system ? system.Recorded : [];
 
     /// <summary>A line between two world points; <paramref name="duration"/> in unscaled seconds, 0 for one frame; white by default.</summary>

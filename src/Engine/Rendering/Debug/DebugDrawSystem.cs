@@ -38,7 +38,7 @@ internal sealed class DebugDrawSystem(EngineHost host) : EngineSystem(host)
     }
 
     /// <summary>Step 9 (desktop, gizmos on): runs every running behaviour's gizmo callback in hierarchy order, each starting from a white colour and the identity matrix.</summary>
-    internal void RunGizmoPass()
+    public void RunGizmoPass()
     {
         InGizmoPass = true;
         try
