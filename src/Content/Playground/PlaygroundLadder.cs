@@ -13,7 +13,7 @@ namespace Content.Playground;
 /// trigger that catches a jump against it. Built under a root at the ladder's foot on the wall face, whose forward points
 /// into the wall (the way a climber faces).
 /// </summary>
-internal static class PlaygroundLadder
+public static class PlaygroundLadder
 {
     // Where the climber's feet are while on the ladder: this far out from the wall face.
     private const float ClimbLine = -0.5f;
@@ -23,6 +23,7 @@ internal static class PlaygroundLadder
     /// <summary>Builds a ladder <paramref name="height"/> metres high up to a landing, under <paramref name="root"/>; carries the climber with <paramref name="carrier"/> when set.</summary>
     public static void Build(Transform root, float height, Transform? carrier = null)
     {
+        PlayerActions.DefineTagsAndLayers();
         Rails(root, height);
         Bottom(root, carrier);
         Top(root, height, carrier);
