@@ -20,6 +20,7 @@ public static class PlayerWeaponDisplay
     private static void Build(SceneObject display)
     {
         display.AddComponent<RectTransform>();
+        display.AddComponent<Canvas>();
         var scaler = display.AddComponent<CanvasScaler>();
         scaler.Mode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = ReferenceResolution;

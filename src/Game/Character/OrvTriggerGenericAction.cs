@@ -123,7 +123,15 @@ public class OrvTriggerGenericAction : OrvBehaviour
     /// <summary>Before the first frame: the action tag and the "Triggers" layer on the object, its collider made a trigger, and the component disabled when so set.</summary>
     protected override void OnStart()
     {
-        SceneObject.Tag = actionTag;
+        if (Tags.IsDefined(actionTag))
+        {
+            SceneObject.Tag = actionTag;
+        }
+        else
+        {
+            Log.Warning($"{GetType().Name} on '{SceneObject.Name}': the tag \"{actionTag}\" is not defined; the object keeps its tag.", this);
+        }
+
         int layer = Layers.NameToLayer(TriggersLayer);
         if (layer >= 0)
         {

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Content.Player;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Testing;
 using Game.Character;
 using Game.Combat;
 
@@ -40,6 +42,22 @@ public sealed class OrvTriggerGenericActionTests
         Assert.Equal(PlayerActions.TriggersLayer, volume.Layer);
         Assert.True(box.IsTrigger);
         Assert.Same(box, trigger._collider);
+    }
+
+    [Fact]
+    public void Start_WithAnUndefinedTag_WarnsKeepsTheObjectsTagAndStillMakesTheTrigger()
+    {
+        using var host = new HeadlessHost();
+        using var capture = new LogCapture();
+        var volume = new SceneObject("Volume");
+        var box = volume.AddComponent<BoxCollider>();
+        volume.AddComponent<OrvTriggerGenericAction>().actionTag = "No Such Tag";
+
+        host.StepFrame();
+
+        Assert.Contains(capture.TextsAt(LogLevel.Warning), text => text.Contains("\"No Such Tag\" is not defined", StringComparison.Ordinal));
+        Assert.Equal(Tags.Untagged, volume.Tag);
+        Assert.True(box.IsTrigger);
     }
 
     [Fact]
@@ -121,7 +139,8 @@ public sealed class OrvTriggerGenericActionTests
         Assert.Same(control, collectable.manager);
         Assert.Equal(PlayerActions.RightHandPoint, sword.Transform.Parent?.SceneObject.Name);
         Assert.Same(sword.GetComponent<OrvMeleeWeapon>(), body.GetComponent<OrvMeleeManager>()!.rightWeapon);
-        Assert.Equal("Sword", control.currentDisplay!.rightDisplay!.weaponText!.Content);
+        Assert.NotNull(control.currentDisplay!.SceneObject.GetComponent<Engine.UI.Canvas>());
+        Assert.Equal("Sword", control.currentDisplay.rightDisplay!.weaponText!.Content);
     }
 
     [Fact]
