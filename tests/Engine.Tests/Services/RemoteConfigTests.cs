@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Services;
+using Engine.Storage;
 using Engine.Testing;
 
 namespace Engine.Tests.Services;
@@ -52,7 +53,7 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData(null)]
     [InlineData("{ \"ads_enabled\": tru")]
     [InlineData("[1, 2, 3]")]
-    public async Task Fetch_MissingOrBrokenFile_FailsWithAWarning_KeepingDefaultsAndTheFile(string? content)
+    public async Task Fetch_MissingOrBrokenFile_FailsWithAWarning_KeepingDefaults_AndTheFileAsideIntact(string? content)
     {
         if (content is not null)
         {
@@ -68,7 +69,8 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal((false, 10L, ConfigValueSource.DefaultValue), Read("ads_enabled", "coins_per_ad"));
         if (content is not null)
         {
-            Assert.Equal(content, File.ReadAllText(fixture.PathOf("remote_config.json")));
+            Assert.False(File.Exists(fixture.PathOf("remote_config.json")));
+            Assert.Equal(content, File.ReadAllText(fixture.PathOf("remote_config.json" + DataFileLoader.BrokenSuffix + "1")));
         }
     }
 

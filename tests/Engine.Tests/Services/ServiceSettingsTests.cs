@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Services;
+using Engine.Storage;
 using Engine.Testing;
 
 namespace Engine.Tests.Services;
@@ -44,7 +45,7 @@ public sealed class ServiceSettingsTests : IDisposable
     [InlineData("{ \"RewardedUnitId\": ")]
     [InlineData("{ \"AdLoadDelaySeconds\": \"soon\" }")]
     [InlineData("[]")]
-    public void Load_BrokenFile_WarnsAndUsesDefaults_LeavingTheFileAlone(string broken)
+    public void Load_BrokenFile_WarnsAndUsesDefaults_MovingTheFileAsideIntact(string broken)
     {
         string path = fixture.PathOf(ServiceSettings.FileName);
         File.WriteAllText(path, broken);
@@ -55,7 +56,8 @@ public sealed class ServiceSettingsTests : IDisposable
         Assert.Equal(new ServiceSettings().RewardedUnitId, settings.RewardedUnitId);
         Assert.Equal(0.5f, settings.AdLoadDelaySeconds);
         Assert.Single(log.TextsAt(LogLevel.Warning));
-        Assert.Equal(broken, File.ReadAllText(path));
+        Assert.False(File.Exists(path));
+        Assert.Equal(broken, File.ReadAllText(path + DataFileLoader.BrokenSuffix + "1"));
     }
 
     [Fact]
@@ -72,7 +74,7 @@ public sealed class ServiceSettingsTests : IDisposable
     }
 
     [Fact]
-    public void Load_BrokenDataFile_KeepsTheShippedDefaults_LeavingTheFileAlone()
+    public void Load_BrokenDataFile_KeepsTheShippedDefaults_MovingTheFileAsideIntact()
     {
         string path = fixture.PathOf(ServiceSettings.FileName);
         File.WriteAllText(path, "{ \"InterstitialUnitId\": 7 }");
@@ -84,7 +86,7 @@ public sealed class ServiceSettingsTests : IDisposable
         Assert.Equal("shipped-interstitial", settings.InterstitialUnitId);
         Assert.Equal(3f, settings.AdCountdownSeconds);
         Assert.Single(log.TextsAt(LogLevel.Warning));
-        Assert.Equal("{ \"InterstitialUnitId\": 7 }", File.ReadAllText(path));
+        Assert.Equal("{ \"InterstitialUnitId\": 7 }", File.ReadAllText(path + DataFileLoader.BrokenSuffix + "1"));
     }
 
     [Fact]
