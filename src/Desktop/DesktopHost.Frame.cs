@@ -62,6 +62,8 @@ public sealed partial class DesktopHost
         {
             overlay.Draw(canvas, Timings, scene.Stats, FrameOverlay.CountObjects(SceneManager.RootsInOrder()), world.Renderers.Count);
         }
+
+        DrawStorageNotice();
     }
 
     // The immediate-mode pass runs after step 9's drawing, so its commands go onto the finished frame before it is shown.
