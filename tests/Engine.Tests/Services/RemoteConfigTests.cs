@@ -127,6 +127,17 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.True(RemoteConfig.Info.ThrottledEnd > Engine.Timing.Clock.UtcNow.AddSeconds(50));
     }
 
+    [Fact]
+    public async Task Fetch_WithANegativeThrottleWindowInTheSettings_IsNotThrottled()
+    {
+        fixture.UseSettings("""{ "RemoteConfigFetchDelaySeconds": 0, "RemoteConfigThrottleSeconds": -60 }""");
+        WriteValues(Values);
+
+        await RemoteConfig.FetchAsync(TimeSpan.Zero).WaitAsync(patience);
+
+        Assert.Equal(LastFetchStatus.Success, RemoteConfig.Info.LastFetchStatus);
+    }
+
     [Theory]
     [InlineData(RemoteConfigFetchOutcome.Pending, LastFetchStatus.Pending)]
     [InlineData(RemoteConfigFetchOutcome.Cancelled, LastFetchStatus.Success)]

@@ -113,4 +113,57 @@ public sealed class ServiceSettingsTests : IDisposable
 
         Assert.Equal(["device-2", "device-3"], AdSdk.TestDeviceIds);
     }
+
+    [Theory]
+    [InlineData("RemoteConfigThrottleSeconds", "-5")]
+    [InlineData("RemoteConfigThrottleFetches", "0")]
+    [InlineData("RemoteConfigTimeoutSeconds", "0")]
+    [InlineData("RemoteConfigFetchDelaySeconds", "-1")]
+    [InlineData("AdLoadDelaySeconds", "\"NaN\"")]
+    [InlineData("AdCountdownSeconds", "\"Infinity\"")]
+    [InlineData("AdFailEveryNth", "0")]
+    [InlineData("AdFailMode", "\"sometimes\"")]
+    [InlineData("ConsentHeadlessAnswer", "\"maybe\"")]
+    [InlineData("RewardAmount", "-10")]
+    [InlineData("AdPaidMicros", "-1")]
+    [InlineData("WebRequestTimeoutSeconds", "-3")]
+    [InlineData("SystemMemoryMegabytes", "-512")]
+    [InlineData("RemoteConfigFile", "\"../../elsewhere.json\"")]
+    [InlineData("AnalyticsLogFile", "\"/etc/analytics.jsonl\"")]
+    public void Load_ValueOutOfRange_WarnsNamingTheKey_AndKeepsTheValueBeneath(string key, string badValue)
+    {
+        var field = typeof(ServiceSettings).GetField(key)!;
+        object? builtIn = field.GetValue(new ServiceSettings());
+        File.WriteAllText(fixture.PathOf(ServiceSettings.FileName), $$"""{ "{{key}}": {{badValue}}, "RewardedUnitId": "unit-from-file" }""");
+        using var log = new LogCapture();
+
+        var settings = ServiceSettings.Load();
+
+        Assert.Equal(builtIn, field.GetValue(settings));
+        Assert.Equal("unit-from-file", settings.RewardedUnitId);
+        var warning = Assert.Single(log.TextsAt(LogLevel.Warning));
+        Assert.StartsWith($"The service settings file 'services.json': {key} = ", warning, StringComparison.Ordinal);
+        Assert.Contains("is out of range", warning, StringComparison.Ordinal);
+        Assert.True(File.Exists(fixture.PathOf(ServiceSettings.FileName)));
+    }
+
+    [Fact]
+    public void Load_ValueOutOfRangeInTheDataFile_KeepsTheShippedValue()
+    {
+        File.WriteAllText(fixture.PathOf(ServiceSettings.FileName), """{ "RemoteConfigThrottleSeconds": -60 }""");
+
+        ServiceSettings.UseDefaults("""{ "RemoteConfigThrottleSeconds": 30 }""");
+
+        Assert.Equal(30f, ServiceSettings.Current.RemoteConfigThrottleSeconds);
+    }
+
+    [Fact]
+    public void Load_ShippedDefaultsAndBuiltInValues_AreAllInRange()
+    {
+        using var log = new LogCapture();
+
+        ServiceSettings.UseDefaults(System.IO.File.ReadAllText(Path.Combine(RepositoryFolders.Root, "src/Content/Services/services.defaults.json")));
+
+        Assert.DoesNotContain(log.TextsAt(LogLevel.Warning), text => text.Contains("out of range", StringComparison.Ordinal));
+    }
 }
