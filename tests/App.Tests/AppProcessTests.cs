@@ -6,7 +6,7 @@ public sealed class AppProcessTests
     [Fact]
     public void WithoutADisplay_PrintsOneLineNamingHeadlessAndXvfbRun_AndExitsWithOne()
     {
-        using var game = GameProcess.Start(["--scene", "sandbox", "--frames", "5"], "DISPLAY", "WAYLAND_DISPLAY");
+        using var game = GameProcess.Start(["--scene", "sandbox", "--frames", "5"], removeVariables: ["DISPLAY", "WAYLAND_DISPLAY"]);
 
         int exitCode = game.WaitForExit();
 
@@ -32,6 +32,22 @@ public sealed class AppProcessTests
         int signal = log.IndexOf("SIGTERM received: quitting after this frame.", StringComparison.Ordinal);
         int finished = log.IndexOf("Quit finished: the quit handlers ran and the saves were written.", StringComparison.Ordinal);
         Assert.True(signal >= 0 && finished > signal, $"The log does not show the quit path after the signal:\n{log}");
+    }
+
+    [Fact]
+    public void ProblemsInTheServiceSettings_ReachGameLog_SinceItsOutputsComeFirst()
+    {
+        using var game = GameProcess.Start(["--list-scenes"], new Dictionary<string, string>
+        {
+            ["services.json"] = """{ "RemoteConfigThrottleSeconds": -60 }""",
+        });
+
+        int exitCode = game.WaitForExit();
+
+        string log = game.LogText;
+        Assert.Equal(0, exitCode);
+        Assert.Contains("Warning: The service settings file 'services.json': RemoteConfigThrottleSeconds = -60 is out of range", log, StringComparison.Ordinal);
+        Assert.Contains("playground", game.Output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -32,10 +32,18 @@ internal sealed class GameProcess : IDisposable
 
     private string LogPath => Path.Combine(DataFolder, "game.log");
 
-    /// <summary>Starts the game with <paramref name="arguments"/>; <paramref name="removeVariables"/> are taken out of its environment.</summary>
-    public static GameProcess Start(IEnumerable<string> arguments, params string[] removeVariables)
+    /// <summary>
+    /// Starts the game with <paramref name="arguments"/> over a data folder holding <paramref name="files"/> (name to
+    /// text); <paramref name="removeVariables"/> are taken out of its environment.
+    /// </summary>
+    public static GameProcess Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? files = null, IReadOnlyList<string>? removeVariables = null)
     {
         string dataFolder = Directory.CreateTempSubdirectory("game-app-").FullName;
+        foreach (var (name, text) in files ?? new Dictionary<string, string>())
+        {
+            File.WriteAllText(Path.Combine(dataFolder, name), text);
+        }
+
         var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Game.App.dll"));
         foreach (string argument in arguments)
@@ -44,7 +52,7 @@ internal sealed class GameProcess : IDisposable
         }
 
         start.Environment["GAME_DATA_DIR"] = dataFolder;
-        foreach (string variable in removeVariables)
+        foreach (string variable in removeVariables ?? [])
         {
             start.Environment.Remove(variable);
         }

@@ -13,13 +13,19 @@ public static partial class Preferences
     // Changed since the last flush attempt; a failed write is retried only after the next change, Save() or quit.
     private static bool changedSinceFlush;
 
-    /// <summary>Writes every value to "preferences.json" now, in one rename. I/O failures propagate to the caller.</summary>
+    /// <summary>
+    /// Writes every value to "preferences.json" now, in one rename. I/O failures propagate to the caller; without a data
+    /// folder (already reported once) nothing is written.
+    /// </summary>
     public static void Save()
     {
         lock (gate)
         {
             EnsureLoaded();
-            Write();
+            if (DataFolder.IsAvailable)
+            {
+                Write();
+            }
         }
     }
 

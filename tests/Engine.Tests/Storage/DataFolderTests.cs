@@ -31,6 +31,7 @@ public sealed class DataFolderTests : IDisposable
             {
                 Preferences.SetInt("coins", 5);
                 host.StepFrames(3);
+                Preferences.Save();
                 Assert.False(GameFiles.TrySaveRecord("save.json", new JsonRecordFixtures.ItemStack()));
                 Assert.False(GameFiles.TryLoadRecord("save.json", out JsonRecordFixtures.ItemStack? _));
                 Assert.Equal(unreachable, Application.PersistentDataPath);
