@@ -4,7 +4,7 @@ using Engine.Storage;
 
 namespace Desktop;
 
-/// <summary>The storage notice (saving off, a save that failed), drawn as a small panel at the top of the screen while it lasts.</summary>
+/// <summary>The storage notice (saving off, a save that failed), drawn as a small panel at the foot of the screen, clear of the HUD, while it lasts.</summary>
 public sealed partial class DesktopHost
 {
     private const float NoticeTextSize = 22f;
@@ -21,7 +21,7 @@ public sealed partial class DesktopHost
         var size = canvas.MeasureText(notice, NoticeTextSize);
         float width = size.X + (2f * NoticePadding);
         float height = NoticeTextSize + (2f * NoticePadding);
-        var panel = new Rect((canvas.Width - width) * 0.5f, canvas.Height - height - NoticePadding, width, height);
+        var panel = new Rect((canvas.Width - width) * 0.5f, 3f * NoticePadding, width, height);
         canvas.FillRoundedRect(panel, 8f, noticeBackground);
         canvas.Text(notice, new Vector2(panel.X + NoticePadding, panel.Y + panel.Height - NoticePadding), NoticeTextSize, Color.White);
     }
