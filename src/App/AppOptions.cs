@@ -5,6 +5,8 @@ namespace App;
 /// <summary>The command line of the game executable.</summary>
 internal sealed class AppOptions
 {
+    private readonly List<string> warnings = [];
+
     public string? Scene { get; private set; }
 
     public int? Frames { get; private set; }
@@ -25,6 +27,9 @@ internal sealed class AppOptions
 
     /// <summary>The console shows the game's info-level debug lines too (the log file always has them).</summary>
     public bool Verbose { get; private set; }
+
+    /// <summary>What was odd but not wrong on the command line (an empty or unreachable <c>--shots</c> entry), to be logged.</summary>
+    public IReadOnlyList<string> Warnings => warnings;
 
     public static string Usage =>
         "usage: Game.App [--scene NAME] [--frames N] [--screenshot FILE] [--shots F1,F2,... --shot-dir DIR] [--script FILE] [--seed N] [--headless] [--list-scenes] [--verbose]";
@@ -48,8 +53,7 @@ internal sealed class AppOptions
                     options.Screenshot = ValueAfter(args, ref i, flag);
                     break;
                 case "--shots":
-                    options.Shots = ValueAfter(args, ref i, flag).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-                        .Select(text => PositiveInt(text, flag)).Order().ToArray();
+                    options.Shots = options.ParseShots(ValueAfter(args, ref i, flag));
                     break;
                 case "--shot-dir":
                     options.ShotDirectory = ValueAfter(args, ref i, flag);
@@ -76,7 +80,42 @@ internal sealed class AppOptions
             }
         }
 
+        options.WarnAboutShotsPastTheLastFrame();
         return options;
+    }
+
+    private int[] ParseShots(string list)
+    {
+        var frames = new List<int>();
+        foreach (string entry in list.Split(',', StringSplitOptions.TrimEntries))
+        {
+            if (entry.Length == 0)
+            {
+                warnings.Add($"--shots '{list}' has an empty entry; it is skipped.");
+                continue;
+            }
+
+            frames.Add(PositiveInt(entry, "--shots"));
+        }
+
+        frames.Sort();
+        return [.. frames];
+    }
+
+    private void WarnAboutShotsPastTheLastFrame()
+    {
+        if (Frames is not { } last)
+        {
+            return;
+        }
+
+        foreach (int frame in Shots)
+        {
+            if (frame > last)
+            {
+                warnings.Add($"--shots frame {frame} comes after the last frame (--frames {last}); it is never taken.");
+            }
+        }
     }
 
     private static string ValueAfter(IReadOnlyList<string> args, ref int index, string flag)

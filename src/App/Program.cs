@@ -1,8 +1,7 @@
 using Content;
+using Desktop;
 using Engine.Diagnostics;
-using Engine.Hosting;
 using Engine.Scenes;
-using Engine.Storage;
 using Engine.Timing;
 
 namespace App;
@@ -10,6 +9,9 @@ namespace App;
 /// <summary>The game executable: opens a scene in a window (or headless) and runs it, as the command line asks.</summary>
 internal static class Program
 {
+    private const int UsageError = 2;
+    private const int NoDisplay = 1;
+
     private static int Main(string[] args)
     {
         AppOptions options;
@@ -17,13 +19,24 @@ internal static class Program
         try
         {
             options = AppOptions.Parse(args);
-            script = options.ScriptPath is null ? null : ScriptedInput.Parse(File.ReadAllText(options.ScriptPath));
+            script = options.ScriptPath is null ? null : ReadScript(options.ScriptPath);
         }
         catch (Exception exception) when (exception is FormatException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine(exception.Message);
             Console.Error.WriteLine(AppOptions.Usage);
-            return 2;
+            return UsageError;
+        }
+
+        using var logOutputs = new LogOutputs(options.Verbose);
+        foreach (string warning in options.Warnings)
+        {
+            Log.Warning(warning);
+        }
+
+        if (!options.Headless && !options.ListScenes && DesktopHost.FindMissingDisplay() is { } missing)
+        {
+            return ReportNoDisplay(missing);
         }
 
         GameContent.RegisterAll();
@@ -41,7 +54,7 @@ internal static class Program
         if (scene is null || !SceneRegistry.Exists(scene))
         {
             Console.Error.WriteLine($"Unknown scene '{scene}'. Known scenes: {string.Join(", ", SceneRegistry.Names)}");
-            return 2;
+            return UsageError;
         }
 
         if (options.Seed is { } seed)
@@ -49,35 +62,48 @@ internal static class Program
             Rng.InitState(seed);
         }
 
-        return Run(options, script, scene);
+        try
+        {
+            return Run(options, script, scene);
+        }
+        catch (DisplayUnavailableException unavailable)
+        {
+            return ReportNoDisplay(unavailable.Message);
+        }
+    }
+
+    private static ScriptedInput ReadScript(string path) =>
+        Directory.Exists(path)
+            ? throw new FormatException($"--script '{path}' is a folder, not a script file.")
+            : ScriptedInput.Parse(File.ReadAllText(path));
+
+    private static int ReportNoDisplay(string reason)
+    {
+        Log.Error($"The game needs a display to open its window ({reason}): run it under a virtual screen with xvfb-run (xvfb-run -a dotnet run --project src/App), or without a window with --headless.");
+        return NoDisplay;
     }
 
     private static int Run(AppOptions options, ScriptedInput? script, string scene)
     {
-        var console = new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
-        Log.AddSink(console.Write);
-        using var file = new FileLogSink(Application.PersistentDataPath);
-        Log.AddSink(file.Write);
-        try
+        using var signals = new QuitSignals();
+        using (IRunLoop loop = options.Headless ? new HeadlessRun() : new WindowRun())
         {
-            using IRunLoop loop = options.Headless ? new HeadlessRun() : new WindowRun();
             loop.Host.OpenScene(scene);
-            RunFrames(loop, options, script);
-            return 0;
+            Log.Info($"Running '{scene}' {(options.Headless ? "headless" : "in a window")}.");
+            RunFrames(loop, options, script, signals);
         }
-        finally
-        {
-            Log.RemoveSink(file.Write);
-            Log.RemoveSink(console.Write);
-        }
+
+        // Disposing the loop ran the quit path: the quit handlers, then the quit-time saves.
+        Log.Info("Quit finished: the quit handlers ran and the saves were written.");
+        return 0;
     }
 
-    private static void RunFrames(IRunLoop loop, AppOptions options, ScriptedInput? script)
+    private static void RunFrames(IRunLoop loop, AppOptions options, ScriptedInput? script, QuitSignals signals)
     {
         int shotIndex = 0;
         int frame = 0;
         bool running = true;
-        while (running && (options.Frames is not { } limit || frame < limit))
+        while (running && signals.Received is null && (options.Frames is not { } limit || frame < limit))
         {
             script?.Apply(Time.UnscaledTime);
             running = loop.Step();

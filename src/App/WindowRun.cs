@@ -24,11 +24,7 @@ internal sealed class WindowRun : IRunLoop
         return !host.ShouldClose && !host.QuitRequested;
     }
 
-    public bool SaveScreenshot(string path)
-    {
-        host.SaveScreenshot(path);
-        return true;
-    }
+    public bool SaveScreenshot(string path) => host.SaveScreenshot(path);
 
     public void Dispose() => host.Dispose();
 }

@@ -11,15 +11,24 @@ public sealed unsafe partial class DesktopHost
 {
     private string? pendingScreenshot;
 
-    /// <summary>Writes the last drawn frame to <paramref name="path"/> as a PNG (folders are made); a failure is logged.</summary>
-    public void SaveScreenshot(string path)
+    /// <summary>Writes the last drawn frame to <paramref name="path"/> as a PNG (folders are made); true when written, else a warning says why.</summary>
+    public bool SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        string fullPath = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(fullPath);
-        if (!string.IsNullOrEmpty(folder))
+        string fullPath;
+        try
         {
-            Directory.CreateDirectory(folder);
+            fullPath = Path.GetFullPath(path);
+            string? folder = Path.GetDirectoryName(fullPath);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"Screenshot could not be written to {path}: its folder cannot be made ({exception.Message}).");
+            return false;
         }
 
         var image = Raylib.LoadImageFromTexture(target.Texture);
@@ -35,6 +44,8 @@ public sealed unsafe partial class DesktopHost
         {
             Log.Warning($"Screenshot could not be written to {fullPath}.");
         }
+
+        return written;
     }
 
     private void RequestScreenshot() =>

@@ -63,6 +63,8 @@ public sealed partial class DesktopHost
         {
             overlay.Draw(canvas, Timings, scene.Stats, SceneLoader.CountObjects(), world.Frame.Renderers.Length);
         }
+
+        DrawStorageNotice();
     }
 
     // The immediate-mode pass runs after step 9's drawing, so its commands go onto the finished frame before it is shown.

@@ -31,10 +31,15 @@ public sealed partial class DesktopHost : EngineHost
     private int targetFrameRate;
     private bool windowClosed;
 
-    /// <summary>Opens the window and makes this the current host.</summary>
+    /// <summary>Opens the window and makes this the current host; throws <see cref="DisplayUnavailableException"/> when there is no display to open it on.</summary>
     public DesktopHost(DesktopHostOptions? options = null)
     {
         options ??= new DesktopHostOptions();
+        if (FindMissingDisplay() is { } missing)
+        {
+            throw Unavailable(missing);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden)
@@ -49,6 +54,11 @@ public sealed partial class DesktopHost : EngineHost
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw Unavailable("the window could not be opened");
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         // Until the pointer first moves the window knows no position for it, so its first report would read as a jump across the screen.
         Raylib.SetMousePosition(options.Width / 2, options.Height / 2);

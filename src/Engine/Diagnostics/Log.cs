@@ -11,11 +11,12 @@ public static partial class Log
     private static readonly LogMessage[] recent = new LogMessage[RecentCapacity];
     private static readonly StackTraceMode[] stackTraceModes = new StackTraceMode[3];
     private static readonly List<Action<LogMessage>> sinks = [];
+    private static readonly LogRepeats repeats = new();
     private static Action<LogMessage>[] sinkSnapshot = [];
     private static int recentStart;
     private static int recentCount;
 
-    /// <summary>Raised for every message that passes the filter, on the thread that logged it.</summary>
+    /// <summary>Raised for every message that passes the filter, on the thread that logged it; a subscriber that throws is removed with a warning.</summary>
     public static event Action<LogMessage>? MessageLogged;
 
     /// <summary>The lowest level that reaches any sink; <see cref="LogLevel.None"/> silences the log.</summary>
@@ -86,7 +87,10 @@ public static partial class Log
         }
     }
 
-    /// <summary>Adds a sink that receives every message passing the filter; text keeps its markup.</summary>
+    /// <summary>
+    /// Adds a sink that receives every message passing the filter (text keeps its markup), except repeats of one message
+    /// beyond the first few, which it receives as counts. A sink that throws is switched off with a warning to the others.
+    /// </summary>
     public static void AddSink(Action<LogMessage> sink)
     {
         lock (gate)
@@ -120,6 +124,8 @@ public static partial class Log
         string? stackTrace = StackFor(level);
         var entry = new LogMessage(level, message, contextName, stackTrace);
         Action<LogMessage>[] targets;
+        bool toOutputs;
+        LogMessage? summary;
         lock (gate)
         {
             int index = (recentStart + recentCount) % RecentCapacity;
@@ -134,15 +140,62 @@ public static partial class Log
             }
 
             targets = sinkSnapshot;
+            toOutputs = repeats.Admit(entry, out summary);
         }
 
+        if (toOutputs)
+        {
+            Deliver(targets, entry);
+        }
+        else if (summary is { } count)
+        {
+            Deliver(targets, count);
+        }
+
+        RaiseMessageLogged(entry);
+    }
+
+    // A log output that throws (a closed console, a full disk) is switched off, and the others are told.
+    private static void Deliver(Action<LogMessage>[] targets, LogMessage entry)
+    {
         foreach (var sink in targets)
         {
-            sink(entry);
+            try
+            {
+                sink(entry);
+            }
+            catch (Exception failure)
+            {
+                RemoveSink(sink);
+                Warning($"A log output ({DescribeOutput(sink)}) failed ({failure.GetType().Name}: {failure.Message}) and is switched off.");
+            }
+        }
+    }
+
+    private static void RaiseMessageLogged(LogMessage entry)
+    {
+        if (MessageLogged is not { } subscribers)
+        {
+            return;
         }
 
-        MessageLogged?.Invoke(entry);
+        foreach (var subscriber in subscribers.GetInvocationList())
+        {
+            var handler = (Action<LogMessage>)subscriber;
+            try
+            {
+                handler(entry);
+            }
+            catch (Exception failure)
+            {
+                MessageLogged -= handler;
+                Warning($"A log subscriber ({DescribeOutput(handler)}) failed ({failure.GetType().Name}: {failure.Message}) and is removed.");
+            }
+        }
     }
+
+    private static string DescribeOutput(Action<LogMessage> output) =>
+        output.Target is { } owner ? $"{owner.GetType().Name}.{output.Method.Name}" : output.Method.Name;
 
     private static string? ContextName(object? context) => context switch
     {

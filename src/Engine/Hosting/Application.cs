@@ -9,7 +9,8 @@ public static partial class Application
 
     /// <summary>
     /// Absolute path of the folder that holds preferences and save files: <c>GAME_DATA_DIR</c> when set, else the
-    /// user's application data folder plus the game's folder. Read afresh on every call and created when missing.
+    /// user's application data folder plus the game's folder. Read afresh on every call and created when missing; when it
+    /// cannot be created that is reported once and the path is still returned, and the game runs without saving.
     /// </summary>
     public static string PersistentDataPath => DataFolder.Path;
 }

@@ -1,12 +1,15 @@
+using Engine.Diagnostics;
 using Engine.Storage;
 using Engine.Timing;
 
 namespace Engine.Hosting;
 
-/// <summary>Start-up and shut-down of a host.</summary>
+/// <summary>Start-up and shut-down of a host, and the main-thread synchronization context it runs engine code under.</summary>
 public abstract partial class EngineHost
 {
-    /// <summary>Raised on the host when the application quits, before anything is destroyed.</summary>
+    private readonly MainThreadSynchronizationContext mainThreadContext = new();
+
+    /// <summary>Raised on the host when the application quits, before anything is destroyed; every handler runs even if one throws.</summary>
     public event Action? Quitting;
 
     /// <summary>Tells every behaviour that the window gained or lost focus.</summary>
@@ -29,28 +32,76 @@ public abstract partial class EngineHost
         Preferences.Reload();
     }
 
+    // The one quit path, whatever asked for it (window close, Application.Quit, a signal, the end of a run): each stage
+    // is guarded, so a throwing handler neither skips the others nor the quit-time saves.
     private void ShutDown()
     {
-        Quitting?.Invoke();
-        var behaviours = OrderedBehaviours().ToArray();
-        foreach (var behaviour in behaviours)
+        var previousContext = EnterMainThreadContext();
+        try
         {
-            if (behaviour.ReceivesCallbacks)
+            RaiseQuitting();
+            var behaviours = OrderedBehaviours().ToArray();
+            foreach (var behaviour in behaviours)
             {
-                behaviour.CallApplicationQuit();
+                if (behaviour.ReceivesCallbacks)
+                {
+                    behaviour.CallApplicationQuit();
+                }
+            }
+
+            RunQuitStage(Preferences.SaveAtQuit, "saving the preferences");
+            RunQuitStage(DestroyEverything, "destroying the scenes");
+            Routines.Clear();
+            DelayedCalls.Clear();
+            MainThread.DiscardPending();
+            foreach (var system in systemsInOrder)
+            {
+                RunQuitStage(system.Shutdown, $"shutting down {system.GetType().Name}");
             }
         }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
 
-        Preferences.SaveAtQuit();
+    /// <summary>Makes the main-thread context current (awaits resume in step 5, async void failures are logged); returns the one it replaced.</summary>
+    private SynchronizationContext? EnterMainThreadContext()
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(mainThreadContext);
+        return previous;
+    }
+
+    private void RaiseQuitting()
+    {
+        if (Quitting is not { } handlers)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            RunQuitStage((Action)handler, $"the quit handler {handler.Method.DeclaringType?.Name}.{handler.Method.Name}");
+        }
+    }
+
+    private void DestroyEverything()
+    {
         SceneManager.DestroyEverything();
         Destroyer.CompletePending();
         Destroyer.Clear();
-        Routines.Clear();
-        DelayedCalls.Clear();
-        MainThread.DiscardPending();
-        foreach (var system in systemsInOrder)
+    }
+
+    private static void RunQuitStage(Action stage, string what)
+    {
+        try
         {
-            system.Shutdown();
+            stage();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Quitting went on past {what}, which threw: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}", stage.Target as ILogContext);
         }
     }
 }

@@ -17,6 +17,7 @@ public abstract partial class EngineHost
         }
 
         phaseDepth++;
+        var previousContext = EnterMainThreadContext();
         try
         {
             BeginFrame(realSeconds);
@@ -37,6 +38,7 @@ public abstract partial class EngineHost
         }
         finally
         {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
             phaseDepth--;
         }
     }

@@ -9,6 +9,7 @@ namespace Engine.Hosting;
 public abstract partial class EngineHost : ObjectWorld, IDisposable
 {
     private bool disposed;
+    private bool quitRequested;
 
     /// <summary>Makes this host the current one.</summary>
     protected EngineHost()
@@ -32,15 +33,26 @@ public abstract partial class EngineHost : ObjectWorld, IDisposable
     public virtual int TargetFrameRate { get; set; } = -1;
 
     /// <summary>True once <see cref="Quit"/> was asked; the host stops after the current frame.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => Volatile.Read(ref quitRequested);
 
     internal override Scene SceneForNewObjects => SceneManager.SceneForNewObjects;
 
-    /// <summary>Asks the host to stop at the end of this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to stop at the end of this frame; callable from any thread (a signal handler asks this way).</summary>
+    public void Quit() => Volatile.Write(ref quitRequested, true);
 
     /// <summary>Loads a registered scene at once (single or additive), outside the frame loop: the way hosts and tests open a scene.</summary>
-    public Scene? OpenScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => SceneManager.Load(name, mode);
+    public Scene? OpenScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var previousContext = EnterMainThreadContext();
+        try
+        {
+            return SceneManager.Load(name, mode);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
 
     /// <summary>Ends the host: quit callbacks, then everything is destroyed and the host stops being current.</summary>
     public void Dispose()

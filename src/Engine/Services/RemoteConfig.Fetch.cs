@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine.Diagnostics;
 using Engine.Storage;
 using Engine.Timing;
@@ -114,20 +113,16 @@ public static partial class RemoteConfig
 
     private static Dictionary<string, string>? ReadFile(string fileName)
     {
-        try
-        {
-            return RemoteConfigFile.Parse(GameFiles.ReadAllText(fileName));
-        }
-        catch (FileNotFoundException)
+        string path = GameFiles.FullPath(fileName);
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             Log.Warning($"No remote configuration file '{fileName}' in the data folder; the fetch fails and the current values stay.");
-        }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Warning($"The remote configuration file '{fileName}' is broken ({exception.Message}); the fetch fails and the current values stay.");
+            return null;
         }
 
-        return null;
+        return DataFileLoader.TryLoad(path, "remote configuration file", RemoteConfigFile.Parse, out var values, "the fetch fails and the current values stay")
+            ? values
+            : null;
     }
 
     private static void SetInfo(LastFetchStatus status, FetchFailureReason reason)

@@ -11,24 +11,44 @@ namespace Engine.Services;
 internal static class ServiceLog
 {
     private static readonly object gate = new();
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Writes one line: {"time", "service", "event", …fields}.</summary>
     public static void Append(string service, string eventName, Action<Utf8JsonWriter>? writeFields = null)
     {
         string line = Build(service, eventName, writeFields);
         ServiceSimulation.Record(line);
+        if (!DataFolder.IsAvailable)
+        {
+            return;
+        }
+
         lock (gate)
         {
             try
             {
-                string path = GameFiles.FullPath(ServiceSettings.Current.AnalyticsLogFile);
-                File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
+                AppendLine(GameFiles.FullPath(ServiceSettings.Current.AnalyticsLogFile), line);
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"The service log could not be written ({exception.Message}); the event is only recorded in memory.");
             }
         }
+    }
+
+    // A last line cut off without its line end (a crash mid-write) is ended first, so the new line stays a line of its own.
+    private static void AppendLine(string path, string line)
+    {
+        using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        bool endsOpen = false;
+        if (stream.Length > 0)
+        {
+            stream.Seek(-1, SeekOrigin.End);
+            endsOpen = stream.ReadByte() != '\n';
+        }
+
+        stream.Seek(0, SeekOrigin.End);
+        stream.Write(utf8.GetBytes(endsOpen ? "\n" + line + "\n" : line + "\n"));
     }
 
     private static string Build(string service, string eventName, Action<Utf8JsonWriter>? writeFields)

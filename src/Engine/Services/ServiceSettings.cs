@@ -48,7 +48,10 @@ public sealed partial class ServiceSettings
         }
     }
 
-    /// <summary>The built-in values overridden by the shipped defaults, then by the data-folder file, where each reads cleanly.</summary>
+    /// <summary>
+    /// The built-in values overridden by the shipped defaults, then by the data-folder file, where each reads cleanly; a
+    /// broken file is moved aside. A value out of its range keeps the one beneath it, with a warning naming the key.
+    /// </summary>
     public static ServiceSettings Load()
     {
         var settings = new ServiceSettings();
@@ -58,36 +61,40 @@ public sealed partial class ServiceSettings
             defaults = shippedDefaults;
         }
 
-        if (defaults is not null)
+        if (defaults is not null && TryRead(settings, defaults, out var shipped))
         {
-            Overwrite(settings, defaults, "The shipped service settings");
+            settings = shipped.WithValuesInRange(settings, "The shipped service settings");
         }
 
-        try
+        string path = GameFiles.FullPath(FileName);
+        if (DataFileLoader.TryLoad(path, "service settings file", text => ReadOver(settings, text), out var fromFile, "the defaults are used"))
         {
-            if (GameFiles.Exists(FileName))
-            {
-                Overwrite(settings, GameFiles.ReadAllText(FileName), $"The service settings file '{FileName}'");
-            }
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The service settings file '{FileName}' could not be read ({exception.Message}); the defaults are used.");
+            settings = fromFile.WithValuesInRange(settings, $"The service settings file '{FileName}'");
         }
 
         return settings;
     }
 
-    // A broken layer leaves the settings as they were: reading into a record changes nothing unless the whole text reads.
-    private static void Overwrite(ServiceSettings settings, string json, string source)
+    // A copy of the layers beneath with the text's fields over them; the layers beneath stay untouched whatever the text holds.
+    private static ServiceSettings ReadOver(ServiceSettings beneath, string json)
+    {
+        var layered = (ServiceSettings)beneath.MemberwiseClone();
+        JsonRecords.FromJsonOverwrite(json, layered);
+        return layered;
+    }
+
+    private static bool TryRead(ServiceSettings beneath, string json, out ServiceSettings layered)
     {
         try
         {
-            JsonRecords.FromJsonOverwrite(json, settings);
+            layered = ReadOver(beneath, json);
+            return true;
         }
-        catch (JsonRecordException exception)
+        catch (Exception exception)
         {
-            Log.Warning($"{source} could not be read ({exception.Message}); the defaults are used.");
+            Log.Warning($"The shipped service settings could not be read ({exception.Message}); the defaults are used.");
+            layered = beneath;
+            return false;
         }
     }
 }

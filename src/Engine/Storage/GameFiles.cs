@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Engine.Diagnostics;
+
 namespace Engine.Storage;
 
 /// <summary>Text files in the data folder (<see cref="DataFolder.Path"/>), named by paths relative to it.</summary>
@@ -27,6 +30,39 @@ public static class GameFiles
     {
         ArgumentNullException.ThrowIfNull(text);
         AtomicFile.WriteAllText(FullPath(relativePath), text);
+    }
+
+    /// <summary>
+    /// Reads the record saved in <paramref name="relativePath"/> (save files go through here). False when there is no such
+    /// file, and false when it is broken: then it is moved aside with a warning and the caller keeps its defaults.
+    /// </summary>
+    public static bool TryLoadRecord<T>(string relativePath, [MaybeNullWhen(false)] out T record) =>
+        DataFileLoader.TryLoad(FullPath(relativePath), "game file", JsonRecords.FromJson<T>, out record);
+
+    /// <summary>
+    /// Saves <paramref name="record"/> as JSON in <paramref name="relativePath"/> in one rename. False when it could not be
+    /// written: the previous save stays whole, the log says why and the player is shown a short notice.
+    /// </summary>
+    public static bool TrySaveRecord(string relativePath, object record)
+    {
+        string text = JsonRecords.ToJson(record, pretty: true);
+        string path = FullPath(relativePath);
+        if (!DataFolder.IsAvailable)
+        {
+            return false;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllText(path, text);
+            return true;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not save '{path}' ({failure.Message}); the previous save is kept.");
+            StorageNotice.Show("The game could not be saved.");
+            return false;
+        }
     }
 
     /// <summary>Deletes the file if it exists.</summary>

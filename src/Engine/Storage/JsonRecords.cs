@@ -20,7 +20,7 @@ public static class JsonRecords
         var shape = RecordOf(typeof(T));
         using var document = RecordReader.Parse(text);
         object record = shape.CreateInstance();
-        RecordReader.ReadInto(document.RootElement, record, shape, shape.Type.Name);
+        RecordReader.ReadAll(document.RootElement, record, shape);
         return (T)record;
     }
 
@@ -31,7 +31,7 @@ public static class JsonRecords
         ArgumentNullException.ThrowIfNull(record);
         var shape = RecordOf(record.GetType());
         using var document = RecordReader.Parse(text);
-        RecordReader.ReadInto(document.RootElement, record, shape, shape.Type.Name);
+        RecordReader.ReadAll(document.RootElement, record, shape);
     }
 
     private static RecordShape RecordOf(Type type)

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine.Diagnostics;
 
 namespace Engine.Storage;
@@ -14,13 +13,19 @@ public static partial class Preferences
     // Changed since the last flush attempt; a failed write is retried only after the next change, Save() or quit.
     private static bool changedSinceFlush;
 
-    /// <summary>Writes every value to "preferences.json" now, in one rename. I/O failures propagate to the caller.</summary>
+    /// <summary>
+    /// Writes every value to "preferences.json" now, in one rename. I/O failures propagate to the caller; without a data
+    /// folder (already reported once) nothing is written.
+    /// </summary>
     public static void Save()
     {
         lock (gate)
         {
             EnsureLoaded();
-            Write();
+            if (DataFolder.IsAvailable)
+            {
+                Write();
+            }
         }
     }
 
@@ -75,6 +80,13 @@ public static partial class Preferences
 
     private static void TryWrite()
     {
+        // Without a data folder the game runs without saving, which was said once when the folder failed.
+        if (!DataFolder.IsAvailable)
+        {
+            changedSinceFlush = false;
+            return;
+        }
+
         try
         {
             Write();
@@ -82,6 +94,7 @@ public static partial class Preferences
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Could not write the preferences file ({failure.Message}); will try again after the next change.");
+            StorageNotice.Show("Your settings could not be saved.");
         }
     }
 
@@ -99,69 +112,12 @@ public static partial class Preferences
         unsaved = false;
         changedSinceFlush = false;
         values.Clear();
-        string path = string.Empty;
-        string text;
-        try
+        if (DataFileLoader.TryLoad(FilePath(), "preferences file", PreferencesFile.Parse, out var read))
         {
-            path = FilePath();
-            if (!File.Exists(path))
-            {
-                return;
-            }
-
-            text = File.ReadAllText(path, AtomicFile.TextEncoding);
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not read the preferences file '{path}' ({failure.Message}); using defaults.");
-            return;
-        }
-
-        try
-        {
-            foreach (var entry in PreferencesFile.Parse(text))
+            foreach (var entry in read)
             {
                 values.Add(entry.Key, entry.Value);
             }
-        }
-        catch (Exception failure) when (failure is JsonException or FormatException)
-        {
-            values.Clear();
-            MoveAside(path, failure.Message);
-        }
-    }
-
-    // The broken file is kept for a person to look at; each one gets a new number, so none is ever overwritten.
-    private static void MoveAside(string path, string reason)
-    {
-        try
-        {
-            for (int number = 1; ; number++)
-            {
-                string aside = $"{path}.broken-{number}";
-                if (!File.Exists(aside) && TryMove(path, aside))
-                {
-                    Log.Warning($"The preferences file '{path}' is broken ({reason}); moved it to '{aside}' and using defaults.");
-                    return;
-                }
-            }
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The preferences file '{path}' is broken ({reason}) and could not be moved aside ({failure.Message}); using defaults.");
-        }
-    }
-
-    private static bool TryMove(string path, string aside)
-    {
-        try
-        {
-            File.Move(path, aside, overwrite: false);
-            return true;
-        }
-        catch (IOException) when (File.Exists(aside))
-        {
-            return false;
         }
     }
 }

@@ -16,7 +16,7 @@ internal static class PreferencesFile
     private const string FloatsSection = "floats";
     private const string StringsSection = "strings";
 
-    /// <summary>The values in <paramref name="text"/>. Throws <see cref="JsonException"/> or <see cref="FormatException"/> when the text is not a preferences file.</summary>
+    /// <summary>The values in <paramref name="text"/>. Throws when the text is not a preferences file (bad JSON, wrong types, a lone surrogate escape).</summary>
     public static Dictionary<string, PreferenceValue> Parse(string text)
     {
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);

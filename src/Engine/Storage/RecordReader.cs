@@ -23,6 +23,19 @@ internal static class RecordReader
         }
     }
 
+    /// <summary>Reads the whole document into <paramref name="record"/>; text that cannot be turned into strings (a lone surrogate escape) is bad JSON too.</summary>
+    public static void ReadAll(JsonElement root, object record, RecordShape shape)
+    {
+        try
+        {
+            ReadInto(root, record, shape, shape.Type.Name);
+        }
+        catch (InvalidOperationException failure)
+        {
+            throw new JsonRecordException($"Text that cannot be read: {failure.Message}", failure);
+        }
+    }
+
     /// <summary>Overwrites the fields of <paramref name="record"/> named in <paramref name="element"/>, then fills null lists and arrays with empty ones.</summary>
     public static void ReadInto(JsonElement element, object record, RecordShape shape, string path)
     {

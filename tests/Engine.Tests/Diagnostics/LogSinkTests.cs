@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Storage;
 using Engine.Testing;
@@ -136,5 +137,43 @@ public sealed class LogSinkTests : IDisposable
         Assert.Contains("Warning: <b>kept</b>", text, StringComparison.Ordinal);
         Assert.DoesNotContain("filtered out", text, StringComparison.Ordinal);
         Assert.DoesNotContain("after removal", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FileSink_AtItsSizeLimit_RotatesKeepingOnlySoManyOldFiles()
+    {
+        using (var sink = new FileLogSink(folder, maxBytes: 2000, keptFiles: 2))
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                sink.Write(new LogMessage(LogLevel.Info, $"line {i:D3} of a long-running session", null, null));
+            }
+        }
+
+        string current = Path.Combine(folder, "game.log");
+        Assert.InRange(new FileInfo(current).Length, 1, 2000);
+        Assert.InRange(new FileInfo(current + ".1").Length, 2000, 2200);
+        Assert.True(File.Exists(current + ".2"));
+        Assert.False(File.Exists(current + ".3"));
+        Assert.EndsWith(" line 199 of a long-running session", File.ReadAllLines(current)[^1], StringComparison.Ordinal);
+        string[] older = File.ReadAllLines(current + ".1");
+        string[] newer = File.ReadAllLines(current);
+        Assert.Equal(int.Parse(older[^1].Split("line ")[1][..3], CultureInfo.InvariantCulture) + 1, int.Parse(newer[0].Split("line ")[1][..3], CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void FileSink_OpenedOnALogAlreadyPastItsLimit_RotatesItFirst()
+    {
+        Directory.CreateDirectory(folder);
+        string current = Path.Combine(folder, "game.log");
+        File.WriteAllText(current, new string('x', 5000) + "\n");
+
+        using (var sink = new FileLogSink(folder, maxBytes: 4000))
+        {
+            sink.Write(new LogMessage(LogLevel.Info, "fresh session", null, null));
+        }
+
+        Assert.EndsWith(" fresh session", Assert.Single(File.ReadAllLines(current)), StringComparison.Ordinal);
+        Assert.Equal(5001, new FileInfo(current + ".1").Length);
     }
 }

@@ -33,6 +33,21 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void LogEvent_AfterALastLineCutOffWithoutItsEnd_StartsALineOfItsOwn()
+    {
+        string path = fixture.PathOf("services.jsonl");
+        File.WriteAllText(path, "{\"time\": \"2024-01-01\", \"serv");
+
+        EventAnalytics.LogEvent("shop_open");
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("{\"time\": \"2024-01-01\", \"serv", lines[0]);
+        using var added = JsonDocument.Parse(lines[1]);
+        Assert.Equal("shop_open", added.RootElement.GetProperty("event").GetString());
+    }
+
+    [Fact]
     public void LogEvent_WhileCollectionIsOff_WritesNothing()
     {
         EventAnalytics.SetCollectionEnabled(false);

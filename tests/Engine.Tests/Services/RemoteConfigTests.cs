@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Services;
+using Engine.Storage;
 using Engine.Testing;
 
 namespace Engine.Tests.Services;
@@ -52,7 +53,7 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData(null)]
     [InlineData("{ \"ads_enabled\": tru")]
     [InlineData("[1, 2, 3]")]
-    public async Task Fetch_MissingOrBrokenFile_FailsWithAWarning_KeepingDefaultsAndTheFile(string? content)
+    public async Task Fetch_MissingOrBrokenFile_FailsWithAWarning_KeepingDefaults_AndTheFileAsideIntact(string? content)
     {
         if (content is not null)
         {
@@ -68,7 +69,8 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal((false, 10L, ConfigValueSource.DefaultValue), Read("ads_enabled", "coins_per_ad"));
         if (content is not null)
         {
-            Assert.Equal(content, File.ReadAllText(fixture.PathOf("remote_config.json")));
+            Assert.False(File.Exists(fixture.PathOf("remote_config.json")));
+            Assert.Equal(content, File.ReadAllText(fixture.PathOf("remote_config.json" + DataFileLoader.BrokenSuffix + "1")));
         }
     }
 
@@ -123,6 +125,17 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.True(third.IsFaulted);
         Assert.Equal(FetchFailureReason.Throttled, RemoteConfig.Info.FailureReason);
         Assert.True(RemoteConfig.Info.ThrottledEnd > Engine.Timing.Clock.UtcNow.AddSeconds(50));
+    }
+
+    [Fact]
+    public async Task Fetch_WithANegativeThrottleWindowInTheSettings_IsNotThrottled()
+    {
+        fixture.UseSettings("""{ "RemoteConfigFetchDelaySeconds": 0, "RemoteConfigThrottleSeconds": -60 }""");
+        WriteValues(Values);
+
+        await RemoteConfig.FetchAsync(TimeSpan.Zero).WaitAsync(patience);
+
+        Assert.Equal(LastFetchStatus.Success, RemoteConfig.Info.LastFetchStatus);
     }
 
     [Theory]

@@ -198,6 +198,8 @@ public sealed class JsonRecordsTests
     [InlineData("{\"weapon\": 3}")]
     [InlineData("{\"slot\": null}")]
     [InlineData("{\"level\": 50, \"name\": \"changed\", \"alive\": \"yes\"}")]
+    [InlineData("{\"level\": 50, \"name\": \"lone \\ud800 half\"}")]
+    [InlineData("{\"\\udc00\": 1}")]
     public void BadJson_Throws_AndLeavesTheOverwriteTargetUnchanged(string json)
     {
         var target = new SaveRecord { level = 77, name = "kept", items = [] };

@@ -204,29 +204,52 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void WriteFailingBeforeRename_KeepsPreviousFile_AndFlushLogsInsteadOfThrowing()
+    public void WriteFailingOnAFullDisk_KeepsPreviousFile_AndFlushLogsAndTellsThePlayerInsteadOfThrowing()
     {
         Preferences.SetInt("coins", 1);
         Preferences.Save();
         string before = File.ReadAllText(folder.PreferencesPath);
+        string temporary = folder.PreferencesPath + AtomicFile.TemporarySuffix;
+        StorageNotice.Clear();
+
+        // Every write through the temporary file runs out of space, as on a full disk.
+        File.CreateSymbolicLink(temporary, "/dev/full");
+        Preferences.SetInt("coins", 2);
+        var failure = Record.Exception(Preferences.Save);
+        File.CreateSymbolicLink(temporary, "/dev/full");
+        Preferences.SetInt("coins", 3);
+        Preferences.FlushIfChanged();
+        Preferences.FlushIfChanged();
+
+        Assert.True(failure is IOException, $"unexpected {failure}");
+        Assert.Equal(before, File.ReadAllText(folder.PreferencesPath));
+        Assert.Single(folder.WarningsAbout("Could not write the preferences file"));
+        Assert.Equal("Your settings could not be saved.", StorageNotice.Latest);
+        Assert.False(File.Exists(temporary));
+
+        // At quit the pending value still reaches the disk once there is room again.
+        Preferences.SaveAtQuit();
+        Preferences.Reload();
+        Assert.Equal(3, Preferences.GetInt("coins"));
+        StorageNotice.Clear();
+    }
+
+    [Fact]
+    public void TemporaryPathBlockedByAFolder_IsReportedAndWorkedAround_AndTheSaveLands()
+    {
+        Preferences.SetInt("coins", 1);
+        Preferences.Save();
         string blocker = folder.PreferencesPath + AtomicFile.TemporarySuffix;
         Directory.CreateDirectory(blocker);
 
         Preferences.SetInt("coins", 2);
-        var failure = Record.Exception(Preferences.Save);
-        Preferences.FlushIfChanged();
-        Preferences.SetInt("coins", 3);
-        Preferences.FlushIfChanged();
-
-        Assert.True(failure is IOException or UnauthorizedAccessException, $"unexpected {failure}");
-        Assert.Equal(before, File.ReadAllText(folder.PreferencesPath));
-        Assert.Single(folder.WarningsAbout("Could not write the preferences file"));
-
-        // At quit the pending value still reaches the disk once the obstacle is gone.
-        Directory.Delete(blocker);
-        Preferences.SaveAtQuit();
+        Preferences.Save();
         Preferences.Reload();
-        Assert.Equal(3, Preferences.GetInt("coins"));
+
+        Assert.Equal(2, Preferences.GetInt("coins"));
+        Assert.Single(folder.WarningsAbout($"The temporary file '{blocker}' is blocked"));
+        Assert.True(Directory.Exists(blocker));
+        Assert.Empty(Directory.GetFiles(folder.Root, "*" + AtomicFile.TemporarySuffix));
     }
 
     [Fact]
