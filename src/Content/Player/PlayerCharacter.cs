@@ -39,7 +39,7 @@ public static class PlayerCharacter
         var body = PlayerBody.Build<TBody>(player, PlayerAnimator.Build(), new Color(0.2f, 0.55f, 0.9f));
         SetUpMotor(body);
         player.AddComponent<OrvThirdPersonInput>();
-        PlayerRagdoll.Build(body);
+        PlayerCharacterExtras.Build(body);
     }
 
     private static void SetUpMotor(OrvThirdPersonController body)
