@@ -23,8 +23,11 @@ internal sealed class AppOptions
 
     public bool ListScenes { get; private set; }
 
+    /// <summary>The console shows the game's info-level debug lines too (the log file always has them).</summary>
+    public bool Verbose { get; private set; }
+
     public static string Usage =>
-        "usage: Game.App [--scene NAME] [--frames N] [--screenshot FILE] [--shots F1,F2,... --shot-dir DIR] [--script FILE] [--seed N] [--headless] [--list-scenes]";
+        "usage: Game.App [--scene NAME] [--frames N] [--screenshot FILE] [--shots F1,F2,... --shot-dir DIR] [--script FILE] [--seed N] [--headless] [--list-scenes] [--verbose]";
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message naming the bad argument.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -64,6 +67,9 @@ internal sealed class AppOptions
                     break;
                 case "--list-scenes":
                     options.ListScenes = true;
+                    break;
+                case "--verbose":
+                    options.Verbose = true;
                     break;
                 default:
                     throw new FormatException($"Unknown argument '{flag}'.");

@@ -54,7 +54,7 @@ internal static class Program
 
     private static int Run(AppOptions options, ScriptedInput? script, string scene)
     {
-        var console = new ConsoleLogSink();
+        var console = new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
         Log.AddSink(console.Write);
         using var file = new FileLogSink(Application.PersistentDataPath);
         Log.AddSink(file.Write);

@@ -1,7 +1,7 @@
-using Desktop.Drawing;
 using Desktop.Ui;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Services;
 using Raylib_cs;
 
@@ -36,11 +36,12 @@ public sealed partial class DesktopHost
         int height = target.Texture.Height;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var debugCamera = DebugDrawingShown ? Camera.Main ?? FirstCamera() : null;
+        var frame = world.Frame;
+        var debugCamera = DebugDrawingShown ? Camera.Main ?? FirstCamera(frame) : null;
         var debugShapes = debugCamera is null ? [] : CollectDebugShapes();
         if (scene.IsReady)
         {
-            scene.Draw(world, width, height, debugCamera, debugShapes);
+            scene.Draw(frame, width, height, debugCamera, debugShapes);
         }
 
         canvas.Begin(width, height);
@@ -60,7 +61,7 @@ public sealed partial class DesktopHost
 
         if (ShowFrameOverlay)
         {
-            overlay.Draw(canvas, Timings, scene.Stats, FrameOverlay.CountObjects(SceneManager.RootsInOrder()), world.Renderers.Count);
+            overlay.Draw(canvas, Timings, scene.Stats, SceneLoader.CountObjects(), world.Frame.Renderers.Length);
         }
     }
 
@@ -101,20 +102,15 @@ public sealed partial class DesktopHost
 
     private ReadOnlySpan<DebugShape> CollectDebugShapes()
     {
-        if (DebugDrawSystem.Current is not { } debug)
-        {
-            return [];
-        }
-
         if (ShowGizmos)
         {
-            debug.RunGizmoPass();
+            Gizmos.RunPass();
         }
 
-        return debug.Recorded;
+        return DebugDraw.Recorded;
     }
 
-    private Camera? FirstCamera() => world.Cameras.Count > 0 ? world.Cameras[0] : null;
+    private static Camera? FirstCamera(RenderFrame frame) => frame.Cameras.IsEmpty ? null : frame.Cameras[0];
 
     private void FollowFocus()
     {

@@ -88,7 +88,11 @@ public sealed partial class DesktopHost : EngineHost
     public bool ShowFrameOverlay { get; set; }
 
     /// <summary>Whether debug lines, shapes and labels are drawn (F4); they also show while the global debug switch is on.</summary>
-    public bool ShowDebugDrawing { get; set; }
+    public bool ShowDebugDrawing
+    {
+        get => DebugDraw.Shown;
+        set => DebugDraw.Shown = value;
+    }
 
     /// <summary>Whether behaviours' gizmo callbacks run and draw each frame (F5) while debug drawing shows.</summary>
     public bool ShowGizmos { get; set; }

@@ -6,10 +6,10 @@ namespace Content.Player;
 public static class CharacterLayers
 {
     /// <summary>The bones' colliders, hit-able and physical in a ragdoll.</summary>
-    public const int BodyPart = 12;
+    public const int BodyPart = 14;
 
     /// <summary>The head tracker's sensor and the look targets it detects.</summary>
-    public const int HeadTrack = 13;
+    public const int HeadTrack = 15;
 
     /// <summary>Names both layers (naming them again is harmless).</summary>
     public static void Define()

@@ -5,7 +5,8 @@ namespace Content.Player;
 
 /// <summary>
 /// The player's animator controller: free, strafe and crouched locomotion, jumps, the airborne loop and landing, the roll
-/// and death on the base layer; hit flinches on the upper body; the six layers and every parameter and tag the body reads.
+/// and death on the base layer, with the world actions and the ladder; hit flinches on the upper body; the six layers and
+/// every parameter and tag the body reads.
 /// </summary>
 public static class PlayerAnimator
 {
@@ -44,6 +45,8 @@ public static class PlayerAnimator
         toDeath.CanTransitionToSelf = false;
         toDeath.AddCondition("isDead", AnimatorConditionMode.If);
         When(death, free, "isDead", AnimatorConditionMode.IfNot, StanceFade);
+        PlayerActionStates.Add(layer, free);
+        PlayerLadderStates.Add(layer, free);
 
         AddOverlayLayer(controller, "UnderBody");
         AddOverlayLayer(controller, "RightArm");
@@ -118,13 +121,14 @@ public static class PlayerAnimator
         AfterEnd(hit, upperBody.DefaultState!, 0.9f);
     }
 
-    private static AnimatorState Tagged(AnimatorState state, string tag)
+    /// <summary>Gives <paramref name="state"/> a tag behaviour publishing <paramref name="tags"/> while it plays.</summary>
+    internal static AnimatorState Tagged(AnimatorState state, params string[] tags)
     {
-        state.AddBehaviour(() => new OrvAnimatorTag { tags = [tag] });
+        state.AddBehaviour(() => new OrvAnimatorTag { tags = [.. tags] });
         return state;
     }
 
-    private static AnimatorStateTransition When(AnimatorState from, AnimatorState to, string parameter, AnimatorConditionMode mode, float duration)
+    internal static AnimatorStateTransition When(AnimatorState from, AnimatorState to, string parameter, AnimatorConditionMode mode, float duration)
     {
         var transition = from.AddTransition(to);
         transition.Duration = duration;
@@ -132,7 +136,7 @@ public static class PlayerAnimator
         return transition;
     }
 
-    private static AnimatorStateTransition AfterEnd(AnimatorState from, AnimatorState to, float exitTime)
+    internal static AnimatorStateTransition AfterEnd(AnimatorState from, AnimatorState to, float exitTime)
     {
         var transition = from.AddTransition(to);
         transition.HasExitTime = true;

@@ -5,7 +5,7 @@ using Game.Character;
 
 namespace Content.Player;
 
-/// <summary>The player: a rotation-locked capsule body on the "Player" layer with a humanoid figure, the player's animator, body and input.</summary>
+/// <summary>The player: a rotation-locked capsule body on the "Player" layer with a humanoid figure, the player's animator, body and input, and its world actions.</summary>
 public static class PlayerCharacter
 {
     /// <summary>The registered template's name.</summary>
@@ -39,6 +39,7 @@ public static class PlayerCharacter
         var body = PlayerBody.Build<TBody>(player, PlayerAnimator.Build(), new Color(0.2f, 0.55f, 0.9f));
         SetUpMotor(body);
         player.AddComponent<OrvThirdPersonInput>();
+        PlayerActions.AddTo(player);
         PlayerCharacterExtras.Build(body);
     }
 

@@ -10,5 +10,6 @@ public static class PlayerCharacterExtras
     {
         PlayerRagdoll.Build(body);
         PlayerHeadTrack.Build(body);
+        PlayerLockOn.Build(body);
     }
 }

@@ -22,29 +22,31 @@ public static class PlayerRagdoll
     {
         ArgumentNullException.ThrowIfNull(body);
         CharacterLayers.Define();
-        var root = body.Transform;
-        var bones = new vRagdollGenericTemplate();
-        var hips = Part(bones.GetRoot(root), BoneShape.Box(new Vector3(0f, 0.03f, 0f), new Vector3(0.32f, 0.2f, 0.2f)), mass: 12f, damage: 1f);
-        var chest = Part(bones.GetMiddleSpine(root), BoneShape.Box(new Vector3(0f, 0.15f, 0f), new Vector3(0.34f, 0.34f, 0.22f)), mass: 14f, damage: 1f);
-        var head = Part(bones.GetHead(root), BoneShape.Sphere(new Vector3(0f, 0.11f, 0f), 0.12f), mass: 5f, damage: 2f);
+        var animator = body.GetComponent<Animator>()!;
+
+        // The template is built inactive, so bones come from the avatar rather than a search of active objects.
+        Transform? Bone(HumanBone bone) => animator.GetBoneTransform(bone);
+        var hips = Part(Bone(HumanBone.Hips), BoneShape.Box(new Vector3(0f, 0.03f, 0f), new Vector3(0.32f, 0.2f, 0.2f)), mass: 12f, damage: 1f);
+        var chest = Part(Bone(HumanBone.Chest), BoneShape.Box(new Vector3(0f, 0.15f, 0f), new Vector3(0.34f, 0.34f, 0.22f)), mass: 14f, damage: 1f);
+        var head = Part(Bone(HumanBone.Head), BoneShape.Sphere(new Vector3(0f, 0.11f, 0f), 0.12f), mass: 5f, damage: 2f);
         Ball(chest, hips, VectorX.Up, twist: 20f, swing: 25f);
         Ball(head, chest, VectorX.Up, twist: 40f, swing: 30f);
         foreach (bool left in (bool[])[true, false])
         {
-            var upperLeg = Part(left ? bones.GetLeftHips(root) : bones.GetRightHips(root), BoneShape.Limb(0.42f, 0.08f), mass: 8f, damage: 0.7f);
-            var lowerLeg = Part(left ? bones.GetLeftKnee(root) : bones.GetRightKnee(root), BoneShape.Limb(0.48f, 0.06f), mass: 5f, damage: 0.5f);
-            var upperArm = Part(left ? bones.GetLeftArm(root) : bones.GetRightArm(root), BoneShape.Limb(0.3f, 0.05f), mass: 2.5f, damage: 0.6f);
-            var lowerArm = Part(left ? bones.GetLeftElbow(root) : bones.GetRightElbow(root), BoneShape.Limb(0.4f, 0.045f), mass: 2f, damage: 0.5f);
+            var upperLeg = Part(Bone(left ? HumanBone.LeftUpperLeg : HumanBone.RightUpperLeg), BoneShape.Limb(0.42f, 0.08f), mass: 8f, damage: 0.7f);
+            var lowerLeg = Part(Bone(left ? HumanBone.LeftLowerLeg : HumanBone.RightLowerLeg), BoneShape.Limb(0.48f, 0.06f), mass: 5f, damage: 0.5f);
+            var upperArm = Part(Bone(left ? HumanBone.LeftUpperArm : HumanBone.RightUpperArm), BoneShape.Limb(0.3f, 0.05f), mass: 2.5f, damage: 0.6f);
+            var lowerArm = Part(Bone(left ? HumanBone.LeftLowerArm : HumanBone.RightLowerArm), BoneShape.Limb(0.4f, 0.045f), mass: 2f, damage: 0.5f);
             Ball(upperLeg, hips, VectorX.Down, twist: 20f, swing: 70f, sideSwing: 30f);
             Hinge(lowerLeg, upperLeg, low: -5f, high: 130f);
             Ball(upperArm, chest, VectorX.Down, twist: 40f, swing: 80f, sideSwing: 80f);
             Hinge(lowerArm, upperArm, low: -130f, high: 5f);
         }
 
-        IgnoreEachOther(root);
+        IgnoreEachOther(body.Transform);
         var ragdoll = body.SceneObject.AddComponent<OrvRagdoll>();
         ragdoll.collisionClip = Audio.AudioClips.Get(Audio.ClipNames.Footstep2);
-        AddGetUpStates(body.GetComponent<Animator>()!);
+        AddGetUpStates(animator);
         return ragdoll;
     }
 
@@ -52,7 +54,9 @@ public static class PlayerRagdoll
     {
         var boneObject = bone?.SceneObject ?? throw new InvalidOperationException("The player's skeleton lacks a ragdoll bone.");
         boneObject.Layer = CharacterLayers.BodyPart;
-        shape.AddTo(boneObject);
+
+        // Built as the ragdoll's animated mode leaves them, so the bones never push the body before it starts.
+        shape.AddTo(boneObject).IsTrigger = true;
         var rigidBody = boneObject.AddComponent<RigidBody>();
         rigidBody.Mass = mass;
         rigidBody.IsKinematic = true;

@@ -33,6 +33,7 @@ public static class PlaygroundScene
 
         PlaygroundPark.Build();
         PlaygroundHazards.Build();
+        PlaygroundActions.Build();
         var hud = PlayerHud.Build();
         builder.Create("vInputType", typeof(OrvInput)).GetComponent<OrvInput>()!.hud = hud;
         var camera = PlayerCameraRig.Build(SpawnPosition + new Vector3(0f, 2f, -4f));
@@ -44,6 +45,8 @@ public static class PlaygroundScene
         var controller = builder.Create("Game Controller", typeof(OrvGameController)).GetComponent<OrvGameController>()!;
         controller.playerPrefab = Templates.Get(PlayerCharacter.TemplateName);
         controller.spawnPoint = spawn.Transform;
+        controller.displayInfoInFadeText = false;
+        PlaygroundEdge.Build(controller);
         controller.onSpawn.AddListener(UnlockRevivedPlayer);
     }
 

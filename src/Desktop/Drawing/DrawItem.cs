@@ -11,7 +11,7 @@ internal struct DrawItem
     public RaylibMesh Mesh;
     public int MeshId;
     public EngineMaterial Material;
-    public MaterialPropertyBlock? Block;
+    public IReadOnlyMaterialProperties? Block;
 
     /// <summary>Renderers with their own property block never share a batch: their id, else 0.</summary>
     public int BlockOwnerId;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Math;
-using Engine.Objects;
 
 namespace Desktop.Drawing;
 
@@ -27,29 +26,6 @@ internal sealed class FrameOverlay
         top = WriteLine(canvas, top, new Color(0.8f, 1f, 0.8f));
         Start().Append("draw calls ").Append(stats.DrawCalls, "0").Append("  particles ").Append(stats.Particles, "0");
         WriteLine(canvas, top, new Color(0.8f, 1f, 0.8f));
-    }
-
-    /// <summary>Counts the objects of every loaded scene and the persistent one, descendants included.</summary>
-    public static int CountObjects(List<SceneObject> roots)
-    {
-        int count = 0;
-        foreach (var root in roots)
-        {
-            count += CountBeneath(root.Transform);
-        }
-
-        return count;
-    }
-
-    private static int CountBeneath(Transform node)
-    {
-        int count = 1;
-        for (int i = 0; i < node.ChildCount; i++)
-        {
-            count += CountBeneath(node.GetChild(i));
-        }
-
-        return count;
     }
 
     private float WriteLine(DesktopCanvas2D canvas, float top, Color color)

@@ -18,24 +18,24 @@ internal sealed partial class SceneDrawer
         (0, 1), (2, 3), (4, 5), (6, 7), (0, 2), (1, 3), (4, 6), (5, 7), (0, 4), (1, 5), (2, 6), (3, 7),
     ];
 
-    private void DrawDebugShapes(RenderWorld world, ReadOnlySpan<DebugShape> shapes)
+    private void DrawDebugShapes(ReadOnlySpan<DebugShape> shapes)
     {
         if (shapes.IsEmpty)
         {
             return;
         }
 
-        DrawSolidShapes(world, shapes, depthTested: true);
+        DrawSolidShapes(shapes, depthTested: true);
         DrawWireShapes(shapes, depthTested: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-        DrawSolidShapes(world, shapes, depthTested: false);
+        DrawSolidShapes(shapes, depthTested: false);
         DrawWireShapes(shapes, depthTested: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
     }
 
-    private void DrawSolidShapes(RenderWorld world, ReadOnlySpan<DebugShape> shapes, bool depthTested)
+    private void DrawSolidShapes(ReadOnlySpan<DebugShape> shapes, bool depthTested)
     {
         foreach (ref readonly var shape in shapes)
         {

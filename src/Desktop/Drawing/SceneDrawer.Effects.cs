@@ -14,7 +14,7 @@ internal sealed partial class SceneDrawer
     private const float GlowGrowthPerMetre = 0.04f;
     private StripPoint[] strip = new StripPoint[64];
 
-    private void DrawEffects(RenderWorld world, Camera camera)
+    private void DrawEffects(RenderFrame frame, Camera camera)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -26,10 +26,10 @@ internal sealed partial class SceneDrawer
             switch (renderer)
             {
                 case LineRenderer line:
-                    DrawLine(world, line, eye);
+                    DrawLine(frame, line, eye);
                     break;
                 case TrailRenderer trail:
-                    DrawTrail(world, trail, eye);
+                    DrawTrail(frame, trail, eye);
                     break;
                 case BillboardRenderer billboard:
                     DrawBillboard(billboard, eye, right, up);
@@ -37,8 +37,8 @@ internal sealed partial class SceneDrawer
             }
         }
 
-        DrawParticles(world, camera, right, up);
-        DrawGlows(world, camera, right, up);
+        DrawParticles(frame, camera, right, up);
+        DrawGlows(frame, camera, right, up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -46,7 +46,7 @@ internal sealed partial class SceneDrawer
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawLine(RenderWorld world, LineRenderer line, Vector3 eye)
+    private void DrawLine(RenderFrame frame, LineRenderer line, Vector3 eye)
     {
         int count = line.PositionCount;
         int total = line.Loop ? count + 1 : count;
@@ -54,7 +54,7 @@ internal sealed partial class SceneDrawer
         float length = 0f;
         for (int i = 0; i < total; i++)
         {
-            var position = RaylibSpace.ToRaylib(line.WorldPosition(i % count));
+            var position = RaylibSpace.ToRaylib(line.GetWorldPosition(i % count));
             length += i == 0 ? 0f : Vector3.Distance(strip[i - 1].Position, position);
             strip[i].Position = position;
             strip[i].U = length;
@@ -76,10 +76,10 @@ internal sealed partial class SceneDrawer
         }
 
         var facing = line.Alignment == LineAlignment.TransformZ ? RaylibSpace.ToRaylib(line.Transform.Forward) : (Vector3?)null;
-        DrawStrip(total, eye, facing, line.SharedMaterial ?? world.DefaultMaterial);
+        DrawStrip(total, eye, facing, line.SharedMaterial ?? frame.DefaultMaterial);
     }
 
-    private void DrawTrail(RenderWorld world, TrailRenderer trail, Vector3 eye)
+    private void DrawTrail(RenderFrame frame, TrailRenderer trail, Vector3 eye)
     {
         int count = trail.PositionCount;
         EnsureStrip(count + 1);
@@ -88,13 +88,13 @@ internal sealed partial class SceneDrawer
         strip[0] = new StripPoint { Position = RaylibSpace.ToRaylib(trail.Transform.Position), Width = trail.WidthAt(0f), Color = trail.ColorAt(0f) };
         for (int i = 0; i < count; i++)
         {
-            var point = trail.PointAt(count - 1 - i);
+            var point = trail.GetPoint(count - 1 - i);
             float age = MathX.Clamp01((now - point.Time) / life);
             strip[i + 1] = new StripPoint { Position = RaylibSpace.ToRaylib(point.Position), Width = trail.WidthAt(age), Color = trail.ColorAt(age), U = age };
         }
 
         var facing = trail.Alignment == LineAlignment.TransformZ ? RaylibSpace.ToRaylib(trail.Transform.Forward) : (Vector3?)null;
-        DrawStrip(count + 1, eye, facing, trail.SharedMaterial ?? world.DefaultMaterial);
+        DrawStrip(count + 1, eye, facing, trail.SharedMaterial ?? frame.DefaultMaterial);
     }
 
     /// <summary>Joins the first <paramref name="count"/> strip points with quads, each as wide as its points say, across the view (or across <paramref name="facing"/>).</summary>
@@ -156,9 +156,9 @@ internal sealed partial class SceneDrawer
         FacingQuad(center, right * size.X, up * size.Y, RaylibSpace.ToRaylib(tint));
     }
 
-    private void DrawParticles(RenderWorld world, Camera camera, Vector3 right, Vector3 up)
+    private void DrawParticles(RenderFrame frame, Camera camera, Vector3 right, Vector3 up)
     {
-        foreach (var system in world.ParticleSystems)
+        foreach (var system in frame.ParticleSystems)
         {
             if (system.ParticleCount == 0 || !camera.DrawsLayer(system.SceneObject.Layer))
             {
@@ -180,9 +180,9 @@ internal sealed partial class SceneDrawer
         }
     }
 
-    private void DrawGlows(RenderWorld world, Camera camera, Vector3 right, Vector3 up)
+    private void DrawGlows(RenderFrame frame, Camera camera, Vector3 right, Vector3 up)
     {
-        if (world.Flares.Count == 0)
+        if (frame.Flares.IsEmpty)
         {
             return;
         }
@@ -191,7 +191,7 @@ internal sealed partial class SceneDrawer
         var forward = camera.Transform.Forward;
         Rlgl.SetBlendMode(BlendMode.Additive);
         Rlgl.SetTexture(softDisc.Id);
-        foreach (var flare in world.Flares)
+        foreach (var flare in frame.Flares)
         {
             var position = flare.Transform.Position;
             float depth = Vector3.Dot(position - eye, forward);

@@ -16,7 +16,7 @@ internal sealed partial class SceneDrawer
     private readonly List<FigureLimb> limbs = [];
     private Matrix4x4[] sphereInstances = new Matrix4x4[64];
 
-    private void DrawFigures(RenderWorld world)
+    private void DrawFigures(RenderFrame frame)
     {
         if (figures.Count == 0 || !meshes.TryGet(Engine.Geometry.Mesh.Primitive(PrimitiveType.Cylinder), out var cylinder)
             || !meshes.TryGet(Engine.Geometry.Mesh.Primitive(PrimitiveType.Sphere), out var sphere))
@@ -36,7 +36,7 @@ internal sealed partial class SceneDrawer
                 AddLimb(limb, ref cylinders, ref spheres);
             }
 
-            var material = figure.SharedMaterial ?? world.DefaultMaterial;
+            var material = figure.SharedMaterial ?? frame.DefaultMaterial;
             lit.SetSurface(LookOf(material, figure.PropertyBlock));
             lit.Draw(cylinder, instances, cylinders);
             lit.Draw(sphere, sphereInstances, spheres);
@@ -63,7 +63,7 @@ internal sealed partial class SceneDrawer
     }
 
     /// <summary>Flat marks laid on surfaces: a soft shadow under each figure, then each projector's square.</summary>
-    private void DrawMarks(RenderWorld world, Camera camera)
+    private void DrawMarks(RenderFrame frame, Camera camera)
     {
         if (!meshes.TryGet(Engine.Geometry.Mesh.Primitive(PrimitiveType.Quad), out var quad))
         {
@@ -71,12 +71,12 @@ internal sealed partial class SceneDrawer
         }
 
         Rlgl.DisableDepthMask();
-        DrawShadowBlobs(world, quad);
-        DrawProjections(world, camera, quad);
+        DrawShadowBlobs(frame, quad);
+        DrawProjections(frame, camera, quad);
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawShadowBlobs(RenderWorld world, RaylibMesh quad)
+    private void DrawShadowBlobs(RenderFrame frame, RaylibMesh quad)
     {
         float scale = QualitySettings.ShadowBlobScale;
         if (scale <= 0f)
@@ -93,7 +93,7 @@ internal sealed partial class SceneDrawer
 
             var bounds = figure.Bounds;
             var start = new Vector3(bounds.Center.X, bounds.Min.Y + 0.3f, bounds.Center.Z);
-            if (!world.Raycast(new Engine.Math.Ray(start, VectorX.Down), ShadowSearchDistance, ~0, figure.Transform, out var hit))
+            if (!frame.Raycast(new Engine.Math.Ray(start, VectorX.Down), ShadowSearchDistance, ~0, figure.Transform, out var hit))
             {
                 continue;
             }
@@ -105,9 +105,9 @@ internal sealed partial class SceneDrawer
         }
     }
 
-    private void DrawProjections(RenderWorld world, Camera camera, RaylibMesh quad)
+    private void DrawProjections(RenderFrame frame, Camera camera, RaylibMesh quad)
     {
-        foreach (var projector in world.Projectors)
+        foreach (var projector in frame.Projectors)
         {
             if (!projector.TryFindSurface(out var point, out var normal) || !camera.DrawsLayer(projector.SceneObject.Layer))
             {

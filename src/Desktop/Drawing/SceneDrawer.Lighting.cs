@@ -9,9 +9,9 @@ internal sealed partial class SceneDrawer
 {
     private readonly float[] lampDistances = new float[LitShaderSource.MaxLamps];
 
-    private void SetLighting(RenderWorld world, Camera camera)
+    private void SetLighting(RenderFrame frame, Camera camera)
     {
-        var sun = FindSun(world);
+        var sun = FindSun(frame);
         lighting.Ambient = ToVector3(RenderSettings.AmbientColor);
         lighting.SunDirection = sun is null ? VectorX.Down : RaylibSpace.ToRaylib(sun.Direction);
         lighting.SunColor = sun is null ? Vector3.Zero : ToVector3(sun.Color) * sun.Intensity;
@@ -19,11 +19,11 @@ internal sealed partial class SceneDrawer
         var fog = RenderSettings.FogColor;
         lighting.FogColor = new Vector4(fog.R, fog.G, fog.B, RenderSettings.FogEnabled ? 1f : 0f);
         lighting.FogParams = new Vector4((int)RenderSettings.FogMode, RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.FogDensity);
-        PickLamps(world, camera);
+        PickLamps(frame, camera);
         lit.SetScene(lighting);
     }
 
-    private static Light? FindSun(RenderWorld world)
+    private static Light? FindSun(RenderFrame frame)
     {
         if (RenderSettings.Sun is { } chosen && chosen.IsActiveAndEnabled && !chosen.IsDestroying)
         {
@@ -31,7 +31,7 @@ internal sealed partial class SceneDrawer
         }
 
         Light? brightest = null;
-        foreach (var light in world.Lights)
+        foreach (var light in frame.Lights)
         {
             if (light.Type == LightType.Directional && (brightest is null || light.Intensity > brightest.Intensity))
             {
@@ -43,13 +43,13 @@ internal sealed partial class SceneDrawer
     }
 
     /// <summary>Keeps the nearest lamps whose reach touches the camera's view, nearest first.</summary>
-    private void PickLamps(RenderWorld world, Camera camera)
+    private void PickLamps(RenderFrame frame, Camera camera)
     {
         Span<Plane> planes = stackalloc Plane[Frustum.PlaneCount];
         camera.GetFrustumPlanes(planes);
         var eye = camera.Transform.Position;
         int count = 0;
-        foreach (var light in world.Lights)
+        foreach (var light in frame.Lights)
         {
             if (light.Type == LightType.Directional || light.Range <= 0f || light.Intensity <= 0f)
             {

@@ -27,9 +27,9 @@ internal sealed partial class SceneDrawer
     private int opaqueCount;
     private int transparentCount;
 
-    private void DrawOpaque(RenderWorld world, Camera camera)
+    private void DrawOpaque(RenderFrame frame, Camera camera)
     {
-        Gather(world, camera);
+        Gather(frame, camera);
         if (Batching)
         {
             opaque.AsSpan(0, opaqueCount).Sort(DrawItemOrder.ByBatch);
@@ -49,15 +49,15 @@ internal sealed partial class SceneDrawer
         }
     }
 
-    private void Gather(RenderWorld world, Camera camera)
+    private void Gather(RenderFrame frame, Camera camera)
     {
         opaqueCount = 0;
         transparentCount = 0;
         figures.Clear();
         effects.Clear();
         var eye = camera.Transform.Position;
-        IReadOnlyList<Renderer> source = Culling ? camera.VisibleRenderers : world.Renderers;
-        for (int i = 0; i < source.Count; i++)
+        var source = Culling ? camera.VisibleRenderers : frame.Renderers;
+        for (int i = 0; i < source.Length; i++)
         {
             var renderer = source[i];
             if (!Culling && (!renderer.HasContent || !camera.DrawsLayer(renderer.SceneObject.Layer)))
@@ -69,7 +69,7 @@ internal sealed partial class SceneDrawer
             switch (renderer)
             {
                 case MeshRenderer meshRenderer:
-                    AddMesh(world, meshRenderer, eye);
+                    AddMesh(frame, meshRenderer, eye);
                     break;
                 case FigureRenderer figure:
                     figures.Add(figure);
@@ -81,7 +81,7 @@ internal sealed partial class SceneDrawer
         }
     }
 
-    private void AddMesh(RenderWorld world, MeshRenderer renderer, Vector3 eye)
+    private void AddMesh(RenderFrame frame, MeshRenderer renderer, Vector3 eye)
     {
         var mesh = renderer.Mesh;
         if (mesh is null || !meshes.TryGet(mesh, out var uploaded))
@@ -102,7 +102,7 @@ internal sealed partial class SceneDrawer
         };
         foreach (var slot in renderer.DrawnMaterials)
         {
-            var material = slot ?? world.DefaultMaterial;
+            var material = slot ?? frame.DefaultMaterial;
             if (material.Shader == EngineShader.Sky)
             {
                 continue;
@@ -155,15 +155,15 @@ internal sealed partial class SceneDrawer
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawOutlines(RenderWorld world, Camera camera)
+    private void DrawOutlines(RenderFrame frame, Camera camera)
     {
-        if (world.Outlines.Count == 0)
+        if (frame.Outlines.IsEmpty)
         {
             return;
         }
 
         Rlgl.SetCullFace(camera.InvertCulling ? 1 : 0);
-        foreach (var outline in world.Outlines)
+        foreach (var outline in frame.Outlines)
         {
             outline.GetComponentsInChildren(false, outlined);
             var look = SurfaceLook.Plain(RaylibSpace.ToVector(outline.Color), white);
@@ -185,7 +185,7 @@ internal sealed partial class SceneDrawer
         Rlgl.SetCullFace(camera.InvertCulling ? 0 : 1);
     }
 
-    private SurfaceLook LookOf(EngineMaterial material, MaterialPropertyBlock? block)
+    private SurfaceLook LookOf(EngineMaterial material, IReadOnlyMaterialProperties? block)
     {
         var color = block is not null && block.TryGetColor(ColorId, out var blockColor) ? blockColor : material.Color;
         var texture = block is not null && block.TryGetTexture(MainTextureId, out var blockTexture) ? blockTexture : material.MainTexture;
@@ -210,10 +210,10 @@ internal sealed partial class SceneDrawer
         return look;
     }
 
-    private static float FloatOf(EngineMaterial material, MaterialPropertyBlock? block, int id) =>
+    private static float FloatOf(EngineMaterial material, IReadOnlyMaterialProperties? block, int id) =>
         block is not null && block.TryGetFloat(id, out float value) ? value : material.GetFloat(id);
 
-    private static bool IsSeeThrough(EngineMaterial material, MaterialPropertyBlock? block) =>
+    private static bool IsSeeThrough(EngineMaterial material, IReadOnlyMaterialProperties? block) =>
         material.IsTransparent || (block is not null && block.TryGetColor(ColorId, out var color) && color.A < 0.999f);
 
     private static bool SameBatch(in DrawItem a, in DrawItem b) =>

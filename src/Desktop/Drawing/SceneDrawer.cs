@@ -51,13 +51,13 @@ internal sealed partial class SceneDrawer : IDisposable
     /// Draws every enabled camera into the current target of <paramref name="targetWidth"/> × <paramref name="targetHeight"/>
     /// pixels; <paramref name="debugShapes"/> go into the view of <paramref name="debugCamera"/>.
     /// </summary>
-    public void Draw(RenderWorld world, int targetWidth, int targetHeight, Camera? debugCamera, ReadOnlySpan<DebugShape> debugShapes)
+    public void Draw(RenderFrame frame, int targetWidth, int targetHeight, Camera? debugCamera, ReadOnlySpan<DebugShape> debugShapes)
     {
         Stats.Clear();
-        SortCamerasByDepth(world.Cameras);
+        SortCamerasByDepth(frame.Cameras);
         foreach (var camera in cameraOrder)
         {
-            DrawCamera(world, camera, targetWidth, targetHeight, ReferenceEquals(camera, debugCamera) ? debugShapes : []);
+            DrawCamera(frame, camera, targetWidth, targetHeight, ReferenceEquals(camera, debugCamera) ? debugShapes : []);
         }
 
         if (++framesSinceRelease >= ReleaseInterval)
@@ -77,7 +77,7 @@ internal sealed partial class SceneDrawer : IDisposable
         Raylib.UnloadTexture(softDisc);
     }
 
-    private void DrawCamera(RenderWorld world, Camera camera, int targetWidth, int targetHeight, ReadOnlySpan<DebugShape> debugShapes)
+    private void DrawCamera(RenderFrame frame, Camera camera, int targetWidth, int targetHeight, ReadOnlySpan<DebugShape> debugShapes)
     {
         var pixels = RectInt.Round(camera.PixelRect);
         if (pixels.IsEmpty)
@@ -88,15 +88,15 @@ internal sealed partial class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Clear(camera, pixels, targetHeight);
         Begin3D(camera, pixels);
-        SetLighting(world, camera);
-        DrawOpaque(world, camera);
-        DrawFigures(world);
-        DrawOutlines(world, camera);
-        DrawMarks(world, camera);
+        SetLighting(frame, camera);
+        DrawOpaque(frame, camera);
+        DrawFigures(frame);
+        DrawOutlines(frame, camera);
+        DrawMarks(frame, camera);
         DrawTransparent();
         DrawWorldUi?.Invoke(camera);
-        DrawEffects(world, camera);
-        DrawDebugShapes(world, debugShapes);
+        DrawEffects(frame, camera);
+        DrawDebugShapes(debugShapes);
         End3D(targetWidth, targetHeight);
     }
 
@@ -166,10 +166,10 @@ internal sealed partial class SceneDrawer : IDisposable
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
-    private void SortCamerasByDepth(IReadOnlyList<Camera> cameras)
+    private void SortCamerasByDepth(ReadOnlySpan<Camera> cameras)
     {
         cameraOrder.Clear();
-        for (int i = 0; i < cameras.Count; i++)
+        for (int i = 0; i < cameras.Length; i++)
         {
             var camera = cameras[i];
             int at = cameraOrder.Count;

@@ -17,7 +17,6 @@ internal sealed unsafe class UiDrawer
     private const float ItalicSlant = 0.2f;
 
     private readonly GpuTextureCache textures;
-    private readonly UiDrawList list = new();
     private bool flat;
     private float flatHeight;
     private bool clipped;
@@ -28,19 +27,13 @@ internal sealed unsafe class UiDrawer
     /// <summary>Step 9, after the 3D pass: every enabled screen canvas, lowest sorting order first.</summary>
     public void DrawScreenCanvases(int height)
     {
-        if (UiSystem.Existing is not { } ui)
-        {
-            return;
-        }
-
-        var roots = ui.RootCanvasesInDrawOrder();
+        var ui = UiFrame.Current;
         BeginFlat(height);
-        for (int i = 0; i < roots.Count; i++)
+        foreach (var canvas in ui.RootCanvasesInDrawOrder())
         {
-            if (roots[i].IsScreenSpace)
+            if (canvas.IsScreenSpace)
             {
-                ui.BuildDrawList(roots[i], list);
-                Draw(list);
+                Draw(ui.BuildDrawCommands(canvas));
             }
         }
 
@@ -50,16 +43,10 @@ internal sealed unsafe class UiDrawer
     /// <summary>Inside <paramref name="camera"/>'s 3D pass: the world canvases on layers it draws, depth-tested against the scene.</summary>
     public void DrawWorldCanvases(Camera camera)
     {
-        if (UiSystem.Existing is not { } ui)
-        {
-            return;
-        }
-
-        var roots = ui.RootCanvasesInDrawOrder();
+        var ui = UiFrame.Current;
         bool begun = false;
-        for (int i = 0; i < roots.Count; i++)
+        foreach (var canvas in ui.RootCanvasesInDrawOrder())
         {
-            var canvas = roots[i];
             if (canvas.IsScreenSpace || !camera.DrawsLayer(canvas.SceneObject.Layer))
             {
                 continue;
@@ -71,8 +58,7 @@ internal sealed unsafe class UiDrawer
                 begun = true;
             }
 
-            ui.BuildDrawList(canvas, list);
-            Draw(list);
+            Draw(ui.BuildDrawCommands(canvas));
         }
 
         if (begun)
@@ -85,13 +71,14 @@ internal sealed unsafe class UiDrawer
     /// <summary>Step 9, after the immediate-mode pass: its draw commands, over everything.</summary>
     public void DrawImmediateGui(int height)
     {
-        if (ImmediateGuiSystem.Existing is not { } gui || gui.DrawList.Count == 0)
+        var commands = UiFrame.Current.ImmediateGui;
+        if (commands.IsEmpty)
         {
             return;
         }
 
         BeginFlat(height);
-        Draw(gui.DrawList);
+        Draw(commands);
         End();
     }
 
@@ -126,9 +113,9 @@ internal sealed unsafe class UiDrawer
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void Draw(UiDrawList commands)
+    private void Draw(ReadOnlySpan<UiDrawCommand> commands)
     {
-        foreach (ref readonly var command in commands.Commands)
+        foreach (ref readonly var command in commands)
         {
             if (flat)
             {

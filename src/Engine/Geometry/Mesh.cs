@@ -32,8 +32,8 @@ public sealed partial class Mesh : EngineObject
     {
     }
 
-    /// <summary>Changes whenever the geometry changes; drawing hosts re-upload on a new value.</summary>
-    internal int Version { get; private set; }
+    /// <summary>Changes on every edit of the geometry; drawing hosts re-upload the mesh when it differs from what they uploaded.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Vertex positions in local space (metres). Setting them recomputes <see cref="Bounds"/>.</summary>
     public Vector3[] Vertices
@@ -104,15 +104,20 @@ public sealed partial class Mesh : EngineObject
     /// <summary>True once <see cref="MarkDynamic"/> was called: the mesh is expected to change often.</summary>
     public bool IsDynamic { get; private set; }
 
-    internal ReadOnlySpan<Vector3> VertexSpan => vertices;
+    /// <summary>The vertex positions in local space (metres) without a copy; valid until the mesh is next edited.</summary>
+    public ReadOnlySpan<Vector3> VertexSpan => vertices;
 
-    internal ReadOnlySpan<Vector3> NormalSpan => normals;
+    /// <summary>The normals without a copy, one per vertex or none; valid until the mesh is next edited.</summary>
+    public ReadOnlySpan<Vector3> NormalSpan => normals;
 
-    internal ReadOnlySpan<Color> ColorSpan => colors;
+    /// <summary>The vertex colours without a copy, one per vertex or none; valid until the mesh is next edited.</summary>
+    public ReadOnlySpan<Color> ColorSpan => colors;
 
-    internal ReadOnlySpan<Vector2> UvSpan => uv;
+    /// <summary>The texture coordinates without a copy, one per vertex or none; valid until the mesh is next edited.</summary>
+    public ReadOnlySpan<Vector2> UvSpan => uv;
 
-    internal ReadOnlySpan<int> TriangleSpan => triangles;
+    /// <summary>The triangles' vertex indices without a copy, three per triangle; valid until the mesh is next edited.</summary>
+    public ReadOnlySpan<int> TriangleSpan => triangles;
 
     /// <summary>Hints that the mesh will be edited often (vertex dents, skid marks).</summary>
     public void MarkDynamic() => IsDynamic = true;
@@ -210,8 +215,8 @@ public sealed partial class Mesh : EngineObject
         return copy;
     }
 
-    /// <summary>True when every triangle index names a vertex, so the mesh can be drawn.</summary>
-    internal bool IsConsistent => MaxIndex(triangles) < vertices.Length;
+    /// <summary>True when every triangle index names a vertex, so the mesh can be drawn; checked over the triangles on each read.</summary>
+    public bool IsConsistent => MaxIndex(triangles) < vertices.Length;
 
     private void Changed() => Version++;
 

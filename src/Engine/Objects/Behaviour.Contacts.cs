@@ -69,89 +69,19 @@ public abstract partial class Behaviour
     {
     }
 
-    internal void InvokeTriggerEnter(Collider other)
-    {
-        try
-        {
-            OnTriggerEnter(other);
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, nameof(OnTriggerEnter));
-        }
-    }
+    internal void InvokeTriggerEnter(Collider other) => Guard(static (behaviour, other) => behaviour.OnTriggerEnter(other), other, nameof(OnTriggerEnter));
 
-    internal void InvokeTriggerStay(Collider other)
-    {
-        try
-        {
-            OnTriggerStay(other);
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, nameof(OnTriggerStay));
-        }
-    }
+    internal void InvokeTriggerStay(Collider other) => Guard(static (behaviour, other) => behaviour.OnTriggerStay(other), other, nameof(OnTriggerStay));
 
-    internal void InvokeTriggerExit(Collider other)
-    {
-        try
-        {
-            OnTriggerExit(other);
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, nameof(OnTriggerExit));
-        }
-    }
+    internal void InvokeTriggerExit(Collider other) => Guard(static (behaviour, other) => behaviour.OnTriggerExit(other), other, nameof(OnTriggerExit));
 
-    internal void InvokeCollisionEnter(Collision collision)
-    {
-        try
-        {
-            OnCollisionEnter(collision);
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, nameof(OnCollisionEnter));
-        }
-    }
+    internal void InvokeCollisionEnter(Collision collision) => Guard(static (behaviour, collision) => behaviour.OnCollisionEnter(collision), collision, nameof(OnCollisionEnter));
 
-    internal void InvokeCollisionStay(Collision collision)
-    {
-        try
-        {
-            OnCollisionStay(collision);
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, nameof(OnCollisionStay));
-        }
-    }
+    internal void InvokeCollisionStay(Collision collision) => Guard(static (behaviour, collision) => behaviour.OnCollisionStay(collision), collision, nameof(OnCollisionStay));
 
-    internal void InvokeCollisionExit(Collision collision)
-    {
-        try
-        {
-            OnCollisionExit(collision);
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, nameof(OnCollisionExit));
-        }
-    }
+    internal void InvokeCollisionExit(Collision collision) => Guard(static (behaviour, collision) => behaviour.OnCollisionExit(collision), collision, nameof(OnCollisionExit));
 
-    internal void InvokeControllerColliderHit(ControllerColliderHit hit)
-    {
-        try
-        {
-            OnControllerColliderHit(hit);
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, nameof(OnControllerColliderHit));
-        }
-    }
+    internal void InvokeControllerColliderHit(ControllerColliderHit hit) => Guard(static (behaviour, hit) => behaviour.OnControllerColliderHit(hit), hit, nameof(OnControllerColliderHit));
 
     private void LearnContactInterest()
     {

@@ -1,4 +1,3 @@
-
 namespace Engine.Objects;
 
 /// <summary>Delayed calls of a behaviour's own parameterless methods, by name, in scaled time.</summary>

@@ -3,101 +3,21 @@ namespace Engine.Objects;
 /// <summary>The frame loop's guarded entry points into a behaviour's per-frame callbacks (no allocation per call).</summary>
 public abstract partial class Behaviour
 {
-    internal void CallStart()
-    {
-        try
-        {
-            OnStart();
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, nameof(OnStart));
-        }
-    }
+    internal void CallStart() => Guard(static behaviour => behaviour.OnStart(), nameof(OnStart));
 
-    internal void CallPhysicsStep()
-    {
-        try
-        {
-            OnPhysicsStep();
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, nameof(OnPhysicsStep));
-        }
-    }
+    internal void CallPhysicsStep() => Guard(static behaviour => behaviour.OnPhysicsStep(), nameof(OnPhysicsStep));
 
-    internal void CallUpdate()
-    {
-        try
-        {
-            OnUpdate();
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, nameof(OnUpdate));
-        }
-    }
+    internal void CallUpdate() => Guard(static behaviour => behaviour.OnUpdate(), nameof(OnUpdate));
 
-    internal void CallLateUpdate()
-    {
-        try
-        {
-            OnLateUpdate();
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, nameof(OnLateUpdate));
-        }
-    }
+    internal void CallLateUpdate() => Guard(static behaviour => behaviour.OnLateUpdate(), nameof(OnLateUpdate));
 
-    internal void CallGui()
-    {
-        try
-        {
-            OnGui();
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, nameof(OnGui));
-        }
-    }
+    internal void CallGui() => Guard(static behaviour => behaviour.OnGui(), nameof(OnGui));
 
-    internal void CallDrawGizmos()
-    {
-        try
-        {
-            OnDrawGizmos();
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, nameof(OnDrawGizmos));
-        }
-    }
+    internal void CallDrawGizmos() => Guard(static behaviour => behaviour.OnDrawGizmos(), nameof(OnDrawGizmos));
 
-    internal void CallApplicationQuit()
-    {
-        try
-        {
-            OnApplicationQuit();
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, nameof(OnApplicationQuit));
-        }
-    }
+    internal void CallApplicationQuit() => Guard(static behaviour => behaviour.OnApplicationQuit(), nameof(OnApplicationQuit));
 
-    internal void CallApplicationFocus(bool hasFocus)
-    {
-        try
-        {
-            OnApplicationFocus(hasFocus);
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, nameof(OnApplicationFocus));
-        }
-    }
+    internal void CallApplicationFocus(bool hasFocus) => Guard(static (behaviour, hasFocus) => behaviour.OnApplicationFocus(hasFocus), hasFocus, nameof(OnApplicationFocus));
 
     /// <summary>Delivers a particle collision to an enabled behaviour.</summary>
     internal void InvokeParticleCollision(SceneObject other)
@@ -107,13 +27,6 @@ public abstract partial class Behaviour
             return;
         }
 
-        try
-        {
-            OnParticleCollision(other);
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, nameof(OnParticleCollision));
-        }
+        Guard(static (behaviour, other) => behaviour.OnParticleCollision(other), other, nameof(OnParticleCollision));
     }
 }

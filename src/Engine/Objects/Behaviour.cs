@@ -157,6 +157,32 @@ public abstract partial class Behaviour : Component, ICallbackOwner
         }
     }
 
+    /// <summary>Runs a callback that takes the behaviour (a static lambda, so nothing is allocated), logging an exception instead of letting it escape.</summary>
+    internal void Guard(Action<Behaviour> callback, string callbackName)
+    {
+        try
+        {
+            callback(this);
+        }
+        catch (Exception exception)
+        {
+            LogCallbackException(exception, callbackName);
+        }
+    }
+
+    /// <summary>As <see cref="Guard(Action{Behaviour}, string)"/>, passing <paramref name="argument"/> along.</summary>
+    internal void Guard<T>(Action<Behaviour, T> callback, T argument, string callbackName)
+    {
+        try
+        {
+            callback(this, argument);
+        }
+        catch (Exception exception)
+        {
+            LogCallbackException(exception, callbackName);
+        }
+    }
+
     /// <summary>Logs an exception thrown by one of this behaviour's engine-invoked callbacks.</summary>
     internal void LogCallbackException(Exception exception, string callbackName) =>
         Log.Error($"{GetType().Name} on '{Name}' threw in {callbackName}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}", this);

@@ -1,4 +1,3 @@
-
 namespace Engine.Objects;
 
 /// <summary>An event that object cloning copies with its Content-bound listeners moved onto the copies of their targets.</summary>

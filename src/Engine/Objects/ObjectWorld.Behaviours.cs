@@ -1,4 +1,3 @@
-
 namespace Engine.Objects;
 
 /// <summary>Behaviours in hierarchy order (rebuilt after structural changes) and the start queue.</summary>

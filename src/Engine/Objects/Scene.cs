@@ -1,4 +1,3 @@
-
 namespace Engine.Objects;
 
 /// <summary>A loaded (or unloaded) scene: a name, a build index and its root objects in order.</summary>

@@ -1,10 +1,9 @@
-
 namespace Engine.Objects;
 
 /// <summary>Activation and the parent/scene bookkeeping that follows hierarchy changes.</summary>
 public sealed partial class SceneObject
 {
-    /// <summary>Activates or deactivates this object; the change of activity runs through every descendant.</summary>
+    /// <summary>Activates or deactivates this object; the change of activity runs through every descendant (on activation, all of them are active before the first created or enabled callback runs).</summary>
     public void SetActive(bool value)
     {
         if (activeSelf == value || !IsAlive)
@@ -65,26 +64,59 @@ public sealed partial class SceneObject
 
     private void RefreshActivity()
     {
-        var parent = transform.Parent;
-        bool shouldBeActive = activeSelf && (parent is null || parent.SceneObject.activeInHierarchy) && !IsDestroying;
+        bool shouldBeActive = ShouldBeActiveInHierarchy();
         if (shouldBeActive == activeInHierarchy)
         {
             return;
         }
 
-        activeInHierarchy = shouldBeActive;
         if (shouldBeActive)
         {
-            ActivateComponents();
-        }
-        else
-        {
-            DeactivateComponents();
+            // The whole subtree is active before any callback runs: a created callback finds its active children.
+            SettleActiveSubtree();
+            ActivateSubtree();
+            return;
         }
 
+        activeInHierarchy = false;
+        DeactivateComponents();
         for (int i = 0; i < transform.ChildCount; i++)
         {
             transform.GetChild(i).SceneObject.RefreshActivity();
+        }
+    }
+
+    private bool ShouldBeActiveInHierarchy()
+    {
+        var parent = transform.Parent;
+        return activeSelf && (parent is null || parent.SceneObject.activeInHierarchy) && !IsDestroying;
+    }
+
+    private void SettleActiveSubtree()
+    {
+        activeInHierarchy = true;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i).SceneObject;
+            if (child.ShouldBeActiveInHierarchy())
+            {
+                child.SettleActiveSubtree();
+            }
+        }
+    }
+
+    // Parent first, each component created then enabled; an object a callback deactivated meanwhile is skipped.
+    private void ActivateSubtree()
+    {
+        if (!activeInHierarchy)
+        {
+            return;
+        }
+
+        ActivateComponents();
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            transform.GetChild(i).SceneObject.ActivateSubtree();
         }
     }
 

@@ -1,4 +1,3 @@
-
 namespace Engine.Objects;
 
 /// <summary>Adding and removing components.</summary>

@@ -1,4 +1,3 @@
-
 namespace Engine.Objects;
 
 /// <summary>The two halves of destroying an object: at the request, and at the end of the frame.</summary>

@@ -1,4 +1,3 @@
-
 namespace Engine.Objects;
 
 /// <summary>Scene-wide searches, in hierarchy order over every loaded scene.</summary>

@@ -1,4 +1,3 @@
-
 namespace Engine.Objects;
 
 /// <summary>An object in a scene: a transform, a list of components, a tag, a layer and an active flag.</summary>

@@ -34,8 +34,8 @@ public sealed class BillboardRenderer : Renderer
         }
     }
 
-    /// <summary>World width and height of the picture in metres (size times the object's scale).</summary>
-    internal Vector2 WorldSize
+    /// <summary>World width and height of the picture in metres (size times the object's scale), read from the transform on each call.</summary>
+    public Vector2 WorldSize
     {
         get
         {

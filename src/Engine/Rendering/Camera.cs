@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Math;
 using Engine.Objects;
 
@@ -108,8 +109,11 @@ public sealed partial class Camera : Behaviour
     /// <summary>True when the camera draws objects on <paramref name="layer"/>.</summary>
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
-    /// <summary>Renderers inside this camera's view at the last culling (step 8); valid until the next frame's culling.</summary>
-    internal List<Renderer> VisibleRenderers { get; } = [];
+    /// <summary>Renderers inside this camera's view, filled by the culling of step 8; valid until the next frame's culling.</summary>
+    public ReadOnlySpan<Renderer> VisibleRenderers => CollectionsMarshal.AsSpan(CulledRenderers);
+
+    /// <summary>The list the culling fills; only the render world changes it.</summary>
+    internal List<Renderer> CulledRenderers { get; } = [];
 
     /// <inheritdoc/>
     protected override void OnEnabled()

@@ -52,10 +52,11 @@ public sealed partial class FigureRenderer : Renderer
         }
     }
 
-    internal override bool HasContent => Transform.ChildCount > 0;
+    /// <summary>True when the object has child bones to draw limbs between.</summary>
+    public override bool HasContent => Transform.ChildCount > 0;
 
-    /// <summary>Fills <paramref name="results"/> (cleared first) with the limbs as they stand now; a head is a limb of zero length.</summary>
-    internal void CollectLimbs(List<FigureLimb> results)
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the limbs in world space as the bones stand now; a head is a limb of zero length.</summary>
+    public void CollectLimbs(List<FigureLimb> results)
     {
         results.Clear();
         if (FindSkeleton() is { } skeleton)

@@ -89,7 +89,7 @@ public sealed class LineRenderer : Renderer
             var max = new Vector3(float.NegativeInfinity);
             for (int i = 0; i < positionCount; i++)
             {
-                var point = WorldPosition(i);
+                var point = GetWorldPosition(i);
                 min = Vector3.Min(min, point);
                 max = Vector3.Max(max, point);
             }
@@ -100,7 +100,8 @@ public sealed class LineRenderer : Renderer
         }
     }
 
-    internal override bool HasContent => positionCount >= 2;
+    /// <summary>True when the line has at least two points.</summary>
+    public override bool HasContent => positionCount >= 2;
 
     /// <summary>Sets point <paramref name="index"/> (in the line's space); an index outside the count warns.</summary>
     public void SetPosition(int index, Vector3 position)
@@ -141,12 +142,16 @@ public sealed class LineRenderer : Renderer
         return count;
     }
 
-    /// <summary>Point <paramref name="index"/> in world space.</summary>
-    internal Vector3 WorldPosition(int index) => UseWorldSpace ? positions[index] : Transform.TransformPoint(positions[index]);
+    /// <summary>Point <paramref name="index"/> in world space, through the transform as it stands now (zero, with a warning, outside the count).</summary>
+    public Vector3 GetWorldPosition(int index)
+    {
+        var position = GetPosition(index);
+        return UseWorldSpace ? position : Transform.TransformPoint(position);
+    }
 
     /// <summary>Width at fraction <paramref name="t"/> (0..1) along the line, in metres.</summary>
-    internal float WidthAt(float t) => MathX.Lerp(StartWidth, EndWidth, t) * WidthMultiplier;
+    public float WidthAt(float t) => MathX.Lerp(StartWidth, EndWidth, t) * WidthMultiplier;
 
     /// <summary>Colour at fraction <paramref name="t"/> (0..1) along the line.</summary>
-    internal Color ColorAt(float t) => Color.Lerp(StartColor, EndColor, t);
+    public Color ColorAt(float t) => Color.Lerp(StartColor, EndColor, t);
 }

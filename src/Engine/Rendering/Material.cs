@@ -83,8 +83,8 @@ public sealed partial class Material : EngineObject
         set => SetTextureScale(ShaderProperties.MainTexture, value);
     }
 
-    /// <summary>Whether the material is alpha-blended: its shader is, or its colour is not fully opaque.</summary>
-    internal bool IsTransparent => shader.IsTransparent || Color.A < 0.999f;
+    /// <summary>Whether the material is alpha-blended: its shader is, or its colour is not fully opaque (read on each call).</summary>
+    public bool IsTransparent => shader.IsTransparent || Color.A < 0.999f;
 
     /// <summary>Turns a shader keyword on (e.g. "_EMISSION").</summary>
     public void EnableKeyword(string keyword) => keywords.Add(keyword);

@@ -4,7 +4,7 @@ using Engine.Math;
 namespace Engine.Rendering;
 
 /// <summary>Per-renderer overrides of material properties that leave the shared material untouched (and its batching intact).</summary>
-public sealed class MaterialPropertyBlock
+public sealed class MaterialPropertyBlock : IReadOnlyMaterialProperties
 {
 #pragma warning disable IDE0044 // Not readonly: cloning a renderer copies only writable fields, and these hold its overrides.
     private Dictionary<int, Color> colors = [];
@@ -61,11 +61,14 @@ public sealed class MaterialPropertyBlock
         textures.Clear();
     }
 
-    internal bool TryGetColor(int id, out Color value) => colors.TryGetValue(id, out value);
+    /// <inheritdoc/>
+    public bool TryGetColor(int id, out Color value) => colors.TryGetValue(id, out value);
 
-    internal bool TryGetFloat(int id, out float value) => floats.TryGetValue(id, out value);
+    /// <inheritdoc/>
+    public bool TryGetFloat(int id, out float value) => floats.TryGetValue(id, out value);
 
-    internal bool TryGetTexture(int id, out Texture2D? value) => textures.TryGetValue(id, out value);
+    /// <inheritdoc/>
+    public bool TryGetTexture(int id, out Texture2D? value) => textures.TryGetValue(id, out value);
 
     /// <summary>Makes this block hold exactly the overrides of <paramref name="source"/>.</summary>
     internal void CopyFrom(MaterialPropertyBlock source)

@@ -37,8 +37,8 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    /// <summary>The mesh drawn: the filter's shared mesh (null without a filter or mesh).</summary>
-    internal Mesh? Mesh => Filter?.SharedMesh;
+    /// <summary>The mesh drawn: the filter's shared mesh (null without a filter or mesh), looked up on each read.</summary>
+    public Mesh? Mesh => Filter?.SharedMesh;
 
     internal MeshFilter? Filter
     {
@@ -53,5 +53,6 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    internal override bool HasContent => Mesh is { VertexCount: > 0 };
+    /// <summary>True when the filter holds a mesh with vertices.</summary>
+    public override bool HasContent => Mesh is { VertexCount: > 0 };
 }

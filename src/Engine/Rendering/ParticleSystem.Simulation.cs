@@ -8,14 +8,14 @@ namespace Engine.Rendering;
 public sealed partial class ParticleSystem
 {
 
-    /// <summary>Size of <paramref name="particle"/> now, in metres.</summary>
-    internal float SizeOf(in Particle particle) => particle.StartSize * SizeOverLifetime.Evaluate(particle.NormalizedAge);
+    /// <summary>Size of <paramref name="particle"/> at its age, in metres.</summary>
+    public float SizeOf(in Particle particle) => particle.StartSize * SizeOverLifetime.Evaluate(particle.NormalizedAge);
 
-    /// <summary>Colour of <paramref name="particle"/> now.</summary>
-    internal Engine.Math.Color ColorOf(in Particle particle) => particle.StartColor * ColorOverLifetime.Evaluate(particle.NormalizedAge);
+    /// <summary>Colour of <paramref name="particle"/> at its age.</summary>
+    public Engine.Math.Color ColorOf(in Particle particle) => particle.StartColor * ColorOverLifetime.Evaluate(particle.NormalizedAge);
 
-    /// <summary>World position of <paramref name="particle"/>.</summary>
-    internal Vector3 WorldPositionOf(in Particle particle) =>
+    /// <summary>World position of <paramref name="particle"/>, through the system's transform as it stands now when it simulates locally.</summary>
+    public Vector3 WorldPositionOf(in Particle particle) =>
         Main.SimulationSpace == ParticleSimulationSpace.Local ? Transform.TransformPoint(particle.Position) : particle.Position;
 
     /// <summary>Advances the system by one frame; <paramref name="particleScale"/> thins emission for the quality level.</summary>

@@ -79,8 +79,8 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Seconds into the current cycle.</summary>
     public float Time => CycleTime;
 
-    /// <summary>The live particles; valid until the next simulation step or emission.</summary>
-    internal ReadOnlySpan<Particle> Particles => particles.AsSpan(0, particleCount);
+    /// <summary>The live particles, advanced in step 7; valid until the next simulation step or emission.</summary>
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, particleCount);
 
     private float CycleTime => (float)System.Math.Max(0.0, PlayTime - Main.StartDelay - (CompletedCycles * (double)CycleLength));
 

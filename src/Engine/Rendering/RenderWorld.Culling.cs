@@ -23,7 +23,7 @@ public sealed partial class RenderWorld
     /// <summary>Fills the camera's visible list with the renderers on its layers inside its view and draw distance.</summary>
     private void Cull(Camera camera, Span<Plane> planes)
     {
-        var visible = camera.VisibleRenderers;
+        var visible = camera.CulledRenderers;
         visible.Clear();
         camera.GetFrustumPlanes(planes);
         var eye = camera.Transform.Position;

@@ -43,8 +43,11 @@ public sealed partial class RenderWorld : EngineSystem
     /// <summary>The chosen quality level and what it scales.</summary>
     internal QualityState Quality { get; } = new();
 
-    /// <summary>Set by a drawing host: copies the last drawn frame into a texture.</summary>
-    internal Func<Texture2D>? CaptureProvider { get; set; }
+    /// <summary>For hosts: copies the last drawn frame into a new texture for <see cref="ScreenCapture"/>; null (a black capture) until a drawing host sets it.</summary>
+    public Func<Texture2D>? CaptureProvider { get; set; }
+
+    /// <summary>For hosts: what there is to draw this frame, read in step 9; allocates nothing (see <see cref="RenderFrame"/>).</summary>
+    public RenderFrame Frame => new(this);
 
     // The registries as lists, so per-frame loops over them allocate no enumerators; only this world changes them.
     internal List<Camera> Cameras => cameras;

@@ -101,14 +101,14 @@ public abstract partial class Renderer : Behaviour
     /// <summary>True when the last culling (step 8) found the renderer inside an enabled camera's view.</summary>
     public bool IsVisible { get; internal set; }
 
-    /// <summary>True while the renderer is registered for drawing.</summary>
-    internal bool IsRegistered { get; set; }
+    /// <summary>True while the renderer is registered for drawing (enabled on an active object); changes as it is enabled, disabled or destroyed.</summary>
+    public bool IsRegistered { get; internal set; }
 
-    /// <summary>The materials as drawn, one pass each; null entries mean the default material.</summary>
-    internal ReadOnlySpan<Material?> DrawnMaterials => sharedMaterials;
+    /// <summary>The materials as drawn, one pass each, null meaning the world's default material; valid until the materials are next set.</summary>
+    public ReadOnlySpan<Material?> DrawnMaterials => sharedMaterials;
 
-    /// <summary>The overrides set with <see cref="SetPropertyBlock"/>, or null.</summary>
-    internal MaterialPropertyBlock? PropertyBlock => propertyBlock;
+    /// <summary>The overrides set with <see cref="SetPropertyBlock"/> as the drawer reads them, or null; valid until the next <see cref="SetPropertyBlock"/>.</summary>
+    public IReadOnlyMaterialProperties? PropertyBlock => propertyBlock;
 
     /// <summary>Copies <paramref name="properties"/> as this renderer's overrides; null removes them.</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? properties)
@@ -137,8 +137,8 @@ public abstract partial class Renderer : Behaviour
         }
     }
 
-    /// <summary>True when the renderer may be drawn at all (has something to draw); culling skips it otherwise.</summary>
-    internal virtual bool HasContent => true;
+    /// <summary>True when the renderer has something to draw; the culling of step 8 skips it otherwise, and so should a host that draws without culling.</summary>
+    public virtual bool HasContent => true;
 
     internal override void RunCreated()
     {

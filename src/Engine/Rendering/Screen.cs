@@ -28,8 +28,8 @@ public static class Screen
         set => State?.FullScreen = value;
     }
 
-    /// <summary>Called by the drawing host when its drawing area changes size.</summary>
-    internal static void SetSize(int width, int height)
+    /// <summary>For hosts: the drawing area's new size in pixels, set when the window opens or changes size, before the frame it applies to; sizes below one pixel are ignored.</summary>
+    public static void SetSize(int width, int height)
     {
         if (State is { } state && width > 0 && height > 0)
         {

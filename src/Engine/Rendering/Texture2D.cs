@@ -32,11 +32,11 @@ public sealed class Texture2D : EngineObject
     /// <summary>What the texture shows outside 0..1 (repeat by default).</summary>
     public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Repeat;
 
-    /// <summary>Changes on every <see cref="Apply"/>; drawing hosts re-upload on a new value.</summary>
-    internal int Version { get; private set; }
+    /// <summary>Changes on every <see cref="Apply"/>; drawing hosts re-upload the pixels when it differs from what they uploaded.</summary>
+    public int Version { get; private set; }
 
-    /// <summary>The pixels row by row from the bottom, as last edited.</summary>
-    internal ReadOnlySpan<Color32> Pixels => pixels;
+    /// <summary>The pixels row by row from the bottom, as last edited; valid for the texture's life, its contents until it is next edited.</summary>
+    public ReadOnlySpan<Color32> Pixels => pixels;
 
     /// <summary>The pixel at (<paramref name="x"/>, <paramref name="y"/>), clamped to the edges.</summary>
     public Color GetPixel(int x, int y) => pixels[Index(System.Math.Clamp(x, 0, Width - 1), System.Math.Clamp(y, 0, Height - 1))];

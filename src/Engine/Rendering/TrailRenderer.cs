@@ -79,10 +79,14 @@ public sealed class TrailRenderer : Renderer
         }
     }
 
-    internal override bool HasContent => count > 0;
+    /// <summary>True once the trail holds a point.</summary>
+    public override bool HasContent => count > 0;
 
     /// <summary>World point <paramref name="index"/>, 0 the oldest (zero outside the count).</summary>
-    public Vector3 GetPosition(int index) => index >= 0 && index < count ? PointAt(index).Position : Vector3.Zero;
+    public Vector3 GetPosition(int index) => GetPoint(index).Position;
+
+    /// <summary>Point <paramref name="index"/> (0 the oldest) with the scaled time it was added (zero outside the count); the points change in step 7.</summary>
+    public TrailPoint GetPoint(int index) => index >= 0 && index < count ? PointAt(index) : default;
 
     /// <summary>Forgets every point.</summary>
     public void Clear()
@@ -103,14 +107,11 @@ public sealed class TrailRenderer : Renderer
         }
     }
 
-    /// <summary>Point <paramref name="index"/> (0 the oldest) with the scaled time it was added.</summary>
-    internal TrailPoint PointAt(int index) => points[(oldest + index) % points.Length];
-
     /// <summary>Width at fraction <paramref name="t"/> of the trail's life (0 at the object, 1 fully faded), in metres.</summary>
-    internal float WidthAt(float t) => MathX.Lerp(StartWidth, EndWidth, t) * WidthMultiplier;
+    public float WidthAt(float t) => MathX.Lerp(StartWidth, EndWidth, t) * WidthMultiplier;
 
     /// <summary>Colour at fraction <paramref name="t"/> of the trail's life.</summary>
-    internal Color ColorAt(float t) => Color.Lerp(StartColor, EndColor, t);
+    public Color ColorAt(float t) => Color.Lerp(StartColor, EndColor, t);
 
     /// <summary>Step 7: drops faded points and adds one where the object now is, if it moved far enough.</summary>
     internal void Advance(float now)
@@ -151,4 +152,6 @@ public sealed class TrailRenderer : Renderer
         points[(oldest + count) % points.Length] = new TrailPoint(position, time);
         count++;
     }
+
+    private TrailPoint PointAt(int index) => points[(oldest + index) % points.Length];
 }

@@ -34,6 +34,9 @@ public static class SceneLoader
     /// <summary>The number of loaded scenes (the persistent one not counted).</summary>
     public static int SceneCount => Manager.Loaded.Count;
 
+    /// <summary>For hosts: the objects of every loaded scene and the persistent one, descendants included; walked on each call, so current at any step.</summary>
+    public static int CountObjects() => Manager.CountObjects();
+
     /// <summary>Loads a registered scene in step 10 of this frame; an unknown name logs an error and does nothing.</summary>
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Manager.RequestLoad(name, mode);
 

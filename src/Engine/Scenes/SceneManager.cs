@@ -52,6 +52,18 @@ internal sealed class SceneManager
         return rootsBuffer;
     }
 
+    /// <summary>The objects of every loaded scene and the persistent one, descendants included, walked now.</summary>
+    public int CountObjects()
+    {
+        int count = 0;
+        foreach (var scene in loaded)
+        {
+            count += CountObjects(scene);
+        }
+
+        return count + CountObjects(PersistentScene);
+    }
+
     public bool SetActive(Scene scene)
     {
         if (!scene.IsLoaded || ReferenceEquals(scene, PersistentScene) || !loaded.Contains(scene))
@@ -268,4 +280,26 @@ internal sealed class SceneManager
 
     private static void LogUnknown(string name) =>
         Log.Error($"Scene '{name}' couldn't be loaded because it has not been registered (known scenes: {string.Join(", ", SceneRegistry.Names)}).");
+
+    private static int CountObjects(Scene scene)
+    {
+        int count = 0;
+        foreach (var root in scene.Roots)
+        {
+            count += CountBeneath(root.Transform);
+        }
+
+        return count;
+    }
+
+    private static int CountBeneath(Transform node)
+    {
+        int count = 1;
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            count += CountBeneath(node.GetChild(i));
+        }
+
+        return count;
+    }
 }

@@ -1,4 +1,3 @@
-
 namespace Engine.Storage;
 
 /// <summary>Text files in the data folder (<see cref="DataFolder.Path"/>), named by paths relative to it.</summary>

@@ -1,4 +1,3 @@
-
 namespace Engine.Timing;
 
 /// <summary>One pending call of a behaviour's method by name.</summary>

@@ -1,4 +1,3 @@
-
 namespace Engine.Timing;
 
 /// <summary>The running host's clock. Inside a physics step, <see cref="DeltaTime"/> is the fixed step and <see cref="TimeSinceStart"/> the step's time.</summary>

@@ -18,6 +18,7 @@ internal sealed partial class UiSystem : EngineSystem
     private readonly List<Graphic> fading = [];
     private readonly LayoutPass layout = new();
     private readonly CanvasDrawBuilder drawBuilder = new();
+    private readonly UiDrawList hostDrawList = new();
 
     public UiSystem(EngineHost host)
         : base(host)
@@ -92,6 +93,13 @@ internal sealed partial class UiSystem : EngineSystem
         drawBuilder.Build(canvas, into);
     }
 
+    /// <summary>Step 9 (drawing hosts): <paramref name="canvas"/>'s draw commands in the system's own list; valid until the next call.</summary>
+    public ReadOnlySpan<UiDrawCommand> BuildDrawCommands(Canvas canvas)
+    {
+        BuildDrawList(canvas, hostDrawList);
+        return hostDrawList.Commands;
+    }
+
     /// <summary>Lays out the branch under <paramref name="rect"/> at once.</summary>
     public void RebuildLayout(RectTransform rect) => layout.Run(rect);
 
@@ -102,11 +110,12 @@ internal sealed partial class UiSystem : EngineSystem
         eventSystems.Clear();
         selectables.Clear();
         fading.Clear();
+        hostDrawList.Clear();
     }
 
     /// <summary>
-    /// Enabled root canvases: screen canvases by sorting order, then hierarchy order; world canvases after them in hierarchy
-    /// order. The list is reused: valid until the next call.
+    /// Enabled root canvases: world canvases in hierarchy order, then screen canvases by sorting order (ties in hierarchy
+    /// order). The list is reused: valid until the next call.
     /// </summary>
     public List<Canvas> RootCanvasesInDrawOrder()
     {

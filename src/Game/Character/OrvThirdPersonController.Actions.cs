@@ -36,7 +36,8 @@ public partial class OrvThirdPersonController
             return;
         }
 
-        if (!isSprinting || (possible && useContinuousSprint))
+        // A stick held in the auto-sprint band holds a hold-to-sprint sprint as a held button would.
+        if (!isSprinting || (possible && (useContinuousSprint || stickHoldsSprint)))
         {
             return;
         }

@@ -16,6 +16,7 @@ public partial class OrvThirdPersonController : OrvThirdPersonAnimator
     private const float ArrivedDistance = 0.1f;
 
     private bool inAutoSprintBand;
+    private bool stickHoldsSprint;
 
     /// <summary>Once per physics step: applies the free or strafe speeds, moves, and sprints on a full stick when so set.</summary>
     public virtual void ControlLocomotionType()
@@ -190,7 +191,10 @@ public partial class OrvThirdPersonController : OrvThirdPersonAnimator
         base.OnTriggerExit(other);
     }
 
-    // Each entry into the full-stick band asks once to start a sprint: asking every step, or while already sprinting, would toggle a continuous sprint off.
+    // A continuous sprint is asked for once per entry into the full-stick band: asking every step, or while already
+    // sprinting, would toggle it off. Hold-to-sprint treats the band as a held button: asked every step, and the frame's
+    // released sprint button does not end it (it used to, in the same frame, so the stick never sprinted). It reads the
+    // stick's own deflection, as the sprint's boost of inputMagnitude would carry it out of the band.
     private void AutoSprintOnFullStick()
     {
         var settings = locomotionType switch
@@ -199,8 +203,10 @@ public partial class OrvThirdPersonController : OrvThirdPersonAnimator
             LocomotionType.OnlyFree => freeSpeed,
             _ => null,
         };
-        bool inBand = settings is { isSprintOnJoyStick: true } && inputMagnitude >= AutoSprintBandLow && inputMagnitude <= AutoSprintBandHigh;
-        if (inBand && !inAutoSprintBand && !isSprinting)
+        float magnitude = useContinuousSprint ? inputMagnitude : new Vector2(horizontalSpeed, verticalSpeed).Length();
+        bool inBand = settings is { isSprintOnJoyStick: true } && magnitude >= AutoSprintBandLow && magnitude <= AutoSprintBandHigh;
+        stickHoldsSprint = inBand && !useContinuousSprint;
+        if (inBand && !isSprinting && (!inAutoSprintBand || stickHoldsSprint))
         {
             Sprint(true);
         }

@@ -124,9 +124,8 @@ public partial class vThirdPersonCamera
         }
         else
         {
-            // A zero smoothing time would make the damping divide by zero: keep the usual small minimum.
-            float smoothTime = MathF.Max(MathX.MinSmoothTime, lerpState!.smoothDamp * step);
-            current_cPos = VectorX.SmoothDamp(current_cPos, goal, ref cameraVelocityDamp, smoothTime, float.PositiveInfinity, step);
+            // A zero smoothDamp is fine: the smooth-damp keeps its own minimum smoothing time.
+            current_cPos = VectorX.SmoothDamp(current_cPos, goal, ref cameraVelocityDamp, lerpState!.smoothDamp * step, float.PositiveInfinity, step);
         }
 
         firstUpdated = false;

@@ -29,7 +29,7 @@ public partial class OrvExplosive
                 receiver = collider.Transform,
             };
             float distance = Vector3.Distance(position, hit.hitPosition);
-            hit.damageValue = MathF.Truncate(damage.damageValue * EvaluateDistance(distance));
+            hit.damageValue = MathF.Truncate(damage.damageValue * DamageFactor(distance));
             if (distance > maxExplosionRadius * 0.5f)
             {
                 hit.activeRagdoll = false;
@@ -46,20 +46,15 @@ public partial class OrvExplosive
         }
     }
 
-    /// <summary>The damage factor at <paramref name="distance"/> metres: the inner factor up to the inner radius, then linear to the outer factor.</summary>
-    public float EvaluateDistance(float distance)
-    {
-        if (distance <= minExplosionRadius)
-        {
-            return damageOnMinRangeMultiplier;
-        }
+    /// <summary>The falloff at <paramref name="distance"/> metres: 1 up to the inner radius, falling linearly to 0 at the outer radius and beyond.</summary>
+    public float EvaluateDistance(float distance) => distance <= minExplosionRadius ? 1f : Closeness(distance);
 
-        return MathX.Lerp(damageOnMaxRangeMultiplier, damageOnMinRangeMultiplier, Closeness(distance));
-    }
+    /// <summary><paramref name="value"/> times the falloff at <paramref name="distance"/> metres.</summary>
+    public float GetPercentageForce(float distance, float value) => value * EvaluateDistance(distance);
 
-    /// <summary><paramref name="value"/> in full up to the inner radius, then scaled down linearly to 0 at the outer radius.</summary>
-    public float GetPercentageForce(float distance, float value) =>
-        distance <= minExplosionRadius ? value : value * Closeness(distance);
+    // The inner radius's multiplier up to the inner radius, then along the falloff to the outer radius's multiplier.
+    private float DamageFactor(float distance) =>
+        distance <= minExplosionRadius ? damageOnMinRangeMultiplier : MathX.Lerp(damageOnMaxRangeMultiplier, damageOnMinRangeMultiplier, EvaluateDistance(distance));
 
     // 1 at the inner radius, 0 at the outer one. Radii that leave no band between them give 0 beyond the inner radius.
     private float Closeness(float distance)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Timing;
 using Engine.UI;
 
 namespace Game.Core;
@@ -16,6 +17,9 @@ public partial class OrvInput
         "LeftAnalogHorizontal", "LeftAnalogVertical", "RightAnalogHorizontal", "RightAnalogVertical",
         "LT", "RT", "D-Pad Horizontal", "D-Pad Vertical",
     ];
+
+    private int detectedFrame = -1;
+    private bool pointerWasOverUi;
 
     /// <summary>True while a button of the first pad is held or a pad axis is beyond the dead zone.</summary>
     public bool isJoystickInput()
@@ -45,6 +49,66 @@ public partial class OrvInput
     /// <summary>True on a keyboard key press, or on a mouse press or mouse motion away from the UI while no finger is down.</summary>
     public bool isMouseKeyboard()
     {
+        if (KeyPressedThisFrame())
+        {
+            return true;
+        }
+
+        // A mouse standing in for a finger, or resting on a widget, is on-screen control.
+        return Input.TouchCount == 0 && !IsPointerOverUi() && MouseUsedThisFrame();
+    }
+
+    /// <summary>Runs once per immediate-mode UI event; the device is detected on the first event of each frame.</summary>
+    protected override void OnGui()
+    {
+        // A key's down edge lasts the whole frame and the UI pass raises several events in it: detecting on each one
+        // flipped the device back and forth within the frame (keyboard, mobile, keyboard, ...) while the pointer rested
+        // on a widget.
+        if (Time.FrameCount == detectedFrame)
+        {
+            return;
+        }
+
+        detectedFrame = Time.FrameCount;
+        if (DeviceInUse() is { } device && device != _inputType)
+        {
+            SwitchTo(device);
+        }
+    }
+
+    // The device this frame's activity points to, first match wins: the gamepad, a finger, a key press, the pointer
+    // arriving on (or moved or pressed over) the UI, the mouse used away from the UI. A pointer merely resting on a
+    // widget counts once, when it arrives, so the keyboard stays usable under it.
+    private InputDevice? DeviceInUse()
+    {
+        bool pointerOverUi = IsPointerOverUi();
+        bool pointerArrived = pointerOverUi && (!pointerWasOverUi || MouseUsedThisFrame());
+        pointerWasOverUi = pointerOverUi;
+        if (isJoystickInput())
+        {
+            return InputDevice.Joystick;
+        }
+
+        if (Input.TouchCount > 0)
+        {
+            return InputDevice.Mobile;
+        }
+
+        if (KeyPressedThisFrame())
+        {
+            return InputDevice.MouseKeyboard;
+        }
+
+        if (pointerArrived)
+        {
+            return InputDevice.Mobile;
+        }
+
+        return !pointerOverUi && MouseUsedThisFrame() ? InputDevice.MouseKeyboard : null;
+    }
+
+    private static bool KeyPressedThisFrame()
+    {
         for (var key = KeyCode.A; key <= KeyCode.BackQuote; key++)
         {
             if (Input.GetKeyDown(key))
@@ -53,60 +117,11 @@ public partial class OrvInput
             }
         }
 
-        // A mouse standing in for a finger, or resting on a widget, is on-screen control.
-        if (Input.TouchCount > 0 || IsPointerOverUi())
-        {
-            return false;
-        }
-
-        return Input.MouseDelta != Vector2.Zero
-            || Input.GetMouseButtonDown(0)
-            || Input.GetMouseButtonDown(1)
-            || Input.GetMouseButtonDown(2);
+        return false;
     }
 
-    /// <summary>Runs once per immediate-mode UI event.</summary>
-    protected override void OnGui() => DetectInputDevice();
-
-    private void DetectInputDevice()
-    {
-        switch (_inputType)
-        {
-            case InputDevice.MouseKeyboard:
-                if (isJoystickInput())
-                {
-                    SwitchTo(InputDevice.Joystick);
-                }
-                else if (isMobileInput())
-                {
-                    SwitchTo(InputDevice.Mobile);
-                }
-
-                break;
-            case InputDevice.Joystick:
-                if (isMobileInput())
-                {
-                    SwitchTo(InputDevice.Mobile);
-                }
-                else if (isMouseKeyboard())
-                {
-                    SwitchTo(InputDevice.MouseKeyboard);
-                }
-
-                break;
-            case InputDevice.Mobile:
-                if (isJoystickInput())
-                {
-                    SwitchTo(InputDevice.Joystick);
-                }
-                else if (isMouseKeyboard())
-                {
-                    SwitchTo(InputDevice.MouseKeyboard);
-                }
-
-                break;
-        }
-    }
+    private static bool MouseUsedThisFrame() =>
+        Input.MouseDelta != Vector2.Zero || Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1) || Input.GetMouseButtonDown(2);
 
     private void SwitchTo(InputDevice device)
     {

@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using Engine.Events;
 using Engine.Input;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
 using Game.Character;
@@ -244,9 +245,10 @@ public class OrvGameController : OrvBehaviour
         controller.onDead.AddListener(OnCharacterDead);
     }
 
+    // The step reports are debug texts: a scene that turns them off still shows them while debug drawing does (F4).
     private void ShowInfo(string text)
     {
-        if (displayInfoInFadeText && vHUDController.instance is { } hud)
+        if ((displayInfoInFadeText || DebugDraw.Shown) && vHUDController.instance is { } hud)
         {
             hud.ShowText(text);
         }

@@ -210,7 +210,7 @@ public class DebugDrawTests
     /// <summary>Runs the gizmo pass where a window host draws.</summary>
     private sealed class GizmoDrawingHost : EngineHost
     {
-        protected override void Draw() => DebugDrawSystem.Current!.RunGizmoPass();
+        protected override void Draw() => Gizmos.RunPass();
     }
 
     private sealed class GizmoDrawer : Behaviour

@@ -36,6 +36,30 @@ public sealed class LogSinkTests : IDisposable
         Assert.Equal("Warning: Hot bold lean big [Player]", captured.ToString().TrimEnd());
     }
 
+    [Theory]
+    [InlineData(LogLevel.Info, "Info 1\nWarning: Warning 2\nError: Error 3")]
+    [InlineData(LogLevel.Warning, "Warning: Warning 2\nError: Error 3")]
+    [InlineData(LogLevel.None, "")]
+    public void ConsoleSink_WritesOnlyMessagesFromItsMinimumLevelUp(LogLevel minimum, string expected)
+    {
+        var original = Console.Out;
+        using var captured = new StringWriter();
+        Console.SetOut(captured);
+        try
+        {
+            var sink = new ConsoleLogSink { MinimumLevel = minimum };
+            sink.Write(new LogMessage(LogLevel.Info, "Info 1", null, null));
+            sink.Write(new LogMessage(LogLevel.Warning, "Warning 2", null, null));
+            sink.Write(new LogMessage(LogLevel.Error, "Error 3", null, null));
+        }
+        finally
+        {
+            Console.SetOut(original);
+        }
+
+        Assert.Equal(expected, captured.ToString().ReplaceLineEndings("\n").TrimEnd());
+    }
+
     [Fact]
     public void FileSink_MessageWithMarkup_KeepsTheMarkupInGameLog()
     {

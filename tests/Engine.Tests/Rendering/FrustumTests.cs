@@ -63,7 +63,7 @@ public sealed class FrustumTests : IDisposable
 
         host.StepFrame();
 
-        Assert.Equal(["ahead", "aside"], camera.VisibleRenderers.Select(r => r.Name).Order());
+        Assert.Equal(["ahead", "aside"], camera.VisibleRenderers.ToArray().Select(r => r.Name).Order());
         Assert.True(ahead.GetComponent<MeshRenderer>()!.IsVisible);
         Assert.False(behind.GetComponent<MeshRenderer>()!.IsVisible);
         Assert.False(hiddenLayer.GetComponent<MeshRenderer>()!.IsVisible);
@@ -85,7 +85,7 @@ public sealed class FrustumTests : IDisposable
         box.Transform.Position = new Vector3(0f, 0f, 10f);
         renderer.Enabled = false;
         host.StepFrame();
-        Assert.Empty(camera.VisibleRenderers);
+        Assert.True(camera.VisibleRenderers.IsEmpty);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class LineRendererTests : IDisposable
         line.SetPositions([Vector3.Zero, new Vector3(0f, 0f, 2f)]);
         var bounds = line.Bounds;
 
-        Assert.True(Vector3.Distance(new Vector3(12f, 0f, 0f), line.WorldPosition(1)) < 1e-4f, $"got {line.WorldPosition(1)}");
+        Assert.True(Vector3.Distance(new Vector3(12f, 0f, 0f), line.GetWorldPosition(1)) < 1e-4f, $"got {line.GetWorldPosition(1)}");
         Assert.Equal(9.75f, bounds.Min.X, 4);
         Assert.Equal(12.25f, bounds.Max.X, 4);
         Assert.Equal(0.3f, line.WidthAt(0.5f), 4);
@@ -79,6 +79,28 @@ public sealed class LineRendererTests : IDisposable
         Assert.Equal(5, whileMoving);
         Assert.Equal(new Vector3(2f, 0f, 0f), newest);
         Assert.Equal(1, trail.PositionCount);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    public void Trail_GetPoint_GivesOldestFirstWithTheTimeAdded_AndNothingOutsideTheCount(int outside)
+    {
+        var trail = new SceneObject("ball", typeof(TrailRenderer)).GetComponent<TrailRenderer>()!;
+        trail.Time = 10f;
+        trail.MinVertexDistance = 0.5f;
+        var times = new List<float>();
+        for (int i = 0; i < 3; i++)
+        {
+            trail.Transform.Position = new Vector3(i, 0f, 0f);
+            host.StepFrame();
+            times.Add(Engine.Timing.Time.TimeSinceStart);
+        }
+
+        Assert.Equal(3, trail.PositionCount);
+        Assert.Equal(new TrailPoint(Vector3.Zero, times[0]), trail.GetPoint(0));
+        Assert.Equal(new TrailPoint(new Vector3(2f, 0f, 0f), times[2]), trail.GetPoint(2));
+        Assert.Equal(default, trail.GetPoint(outside));
     }
 
     [Fact]

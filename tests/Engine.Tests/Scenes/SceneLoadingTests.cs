@@ -106,6 +106,22 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void CountObjects_CountsDescendantsInactiveOnesAndThePersistentScene_AcrossLoads()
+    {
+        host.OpenScene("test-a");
+        var parent = new SceneObject("parent");
+        parent.AddChild("child").AddChild("grandchild").SetActive(false);
+        SceneObject.KeepAcrossLoads(new SceneObject("kept"));
+        int before = SceneLoader.CountObjects();
+
+        SceneLoader.LoadScene("test-b");
+        host.StepFrame();
+
+        Assert.Equal(5, before);
+        Assert.Equal(2, SceneLoader.CountObjects());
+    }
+
+    [Fact]
     public void Singleton_FindsLiveInstance_ElseCreatesNamedObject()
     {
         var made = Singleton.FindOrCreate<Marker>("Markers");

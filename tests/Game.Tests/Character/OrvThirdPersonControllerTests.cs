@@ -119,6 +119,33 @@ public sealed class OrvThirdPersonControllerTests
     }
 
     [Fact]
+    public void JoystickAutoSprint_HoldToSprint_SprintsWhileTheStickStaysInTheBandAndStopsWhenItLeaves()
+    {
+        using var host = new HeadlessHost();
+        var body = AutoSprinting();
+        body.useContinuousSprint = false;
+        int starts = 0;
+        body.OnStartSprinting.AddListener(() => starts++);
+
+        // The stick's deflection eases into the band over the first half second.
+        InputSimulation.PressKey(KeyCode.W);
+        host.StepFrames(40);
+        int sprintingFrames = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            host.StepFrame();
+            sprintingFrames += body.isSprinting ? 1 : 0;
+        }
+
+        InputSimulation.ReleaseKey(KeyCode.W);
+        host.StepFrames(5);
+
+        Assert.Equal(120, sprintingFrames);
+        Assert.Equal(1, starts);
+        Assert.False(body.isSprinting);
+    }
+
+    [Fact]
     public void JoystickAutoSprint_MagnitudeHeldInTheFullBand_KeepsTheSprintOn()
     {
         using var host = new HeadlessHost();

@@ -40,15 +40,34 @@ public class ExplosiveTests
     [InlineData(0f, 1f)]
     [InlineData(1f, 1f)]
     [InlineData(2f, 1f)]
-    [InlineData(4f, 0.6f)]
-    [InlineData(6f, 0.2f)]
-    [InlineData(9f, 0.2f)]
-    public void EvaluateDistance_FallsOffLinearlyBetweenTheRadii(float distance, float factor)
+    [InlineData(3f, 0.75f)]
+    [InlineData(4f, 0.5f)]
+    [InlineData(6f, 0f)]
+    [InlineData(9f, 0f)]
+    public void EvaluateDistance_IsOneAtTheInnerRadiusAndFallsLinearlyToZeroAtTheOuter(float distance, float falloff)
     {
         using var host = new HeadlessHost();
         var explosive = MakeExplosive(Vector3.Zero);
 
-        Assert.Equal(factor, explosive.EvaluateDistance(distance), 5);
+        Assert.Equal(falloff, explosive.EvaluateDistance(distance), 5);
+    }
+
+    // The damage factor runs from the inner radius's multiplier (1) to the outer one's (0.2 here) along the falloff.
+    [Theory]
+    [InlineData(1.5f, 900f)]
+    [InlineData(3.5f, 920f)]
+    [InlineData(4.5f, 940f)]
+    [InlineData(6f, 970f)]
+    public void Explode_DamageFollowsTheFactorBetweenTheTwoMultipliers(float distance, float healthLeft)
+    {
+        using var host = new HeadlessHost();
+        var target = MakeTarget("Target", new Vector3(distance, 0f, 0f));
+        var explosive = MakeExplosive(Vector3.Zero);
+        host.StepFrame();
+
+        explosive.ActiveExplosion();
+
+        Assert.Equal(healthLeft, target.currentHealth);
     }
 
     [Theory]
@@ -70,7 +89,7 @@ public class ExplosiveTests
         var explosive = MakeExplosive(Vector3.Zero, e => e.minExplosionRadius = e.maxExplosionRadius);
 
         Assert.Equal(1f, explosive.EvaluateDistance(6f));
-        Assert.Equal(0.2f, explosive.EvaluateDistance(6.5f));
+        Assert.Equal(0f, explosive.EvaluateDistance(6.5f));
         Assert.Equal(0f, explosive.GetPercentageForce(6.5f, 50f));
         Assert.True(float.IsFinite(explosive.GetPercentageForce(7f, 50f)));
     }

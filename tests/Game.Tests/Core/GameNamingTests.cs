@@ -33,6 +33,11 @@ public partial class GameNamingTests
         "OrvThirdPersonMotor._slidingEnterTime",
         "OrvThirdPersonMotor._rotateSlopeEnterTime",
         "OrvThirdPersonMotor._canApplyFallDamage",
+        "OrvGenericAction._currentInputDelay",
+        "OrvGenericAction._screenCenter",
+        "OrvTriggerGenericAction._collider",
+        "vTriggerLadderMiddle._collider",
+        "vAmmo._count",
     ];
 
     [Theory]

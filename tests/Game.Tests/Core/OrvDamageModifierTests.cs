@@ -176,6 +176,27 @@ public class OrvDamageModifierTests
     }
 
     [Fact]
+    public void HealthInChildren_OfAnInstantiatedTemplate_IsFoundAndItsHitsAreLowered()
+    {
+        using var host = new HeadlessHost();
+        var template = Templates.Register("armoured-shell", static built =>
+        {
+            var controller = built.AddComponent<OrvDamageModifierController>();
+            controller.getHealthMethod = OrvDamageModifierController.GetHealthControllerMethod.InChildren;
+            controller.modifiers.Add(new vDamageModifier { destructible = false, value = 5 });
+            built.AddChild("Core", typeof(OrvHealthController));
+        });
+
+        var shell = SceneObject.Instantiate(template);
+        host.StepFrame();
+        var health = shell.GetComponentInChildren<OrvHealthController>()!;
+        health.TakeDamage(new OrvDamage(15));
+
+        Assert.Same(health, shell.GetComponent<OrvDamageModifierController>()!.healthController);
+        Assert.Equal(health.maxHealth - 10f, health.currentHealth);
+    }
+
+    [Fact]
     public void EmptyModifierList_NeverReportsAllBroken()
     {
         using var host = new HeadlessHost();

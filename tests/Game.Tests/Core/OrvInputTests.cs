@@ -110,6 +110,45 @@ public sealed class OrvInputTests
     }
 
     [Fact]
+    public void KeyPress_WithThePointerRestingOnAWidget_ChangesOnceAndLeavesTheKeyboardInUse()
+    {
+        using var host = new HeadlessHost();
+        var (input, hud) = Detector(withHud: true);
+        Widget(new Vector2(640f, 360f));
+        InputSimulation.SetMousePosition(new Vector2(640f, 360f));
+        host.StepFrames(2);
+        bool onMobile = input.inputDevice == InputDevice.Mobile;
+        var announced = new List<InputDevice>();
+        input.onChangeInputType += announced.Add;
+
+        InputSimulation.PressKey(KeyCode.W);
+        host.StepFrame();
+        var afterPress = announced.ToList();
+        host.StepFrames(30);
+
+        Assert.True(onMobile);
+        Assert.Equal([InputDevice.MouseKeyboard], afterPress);
+        Assert.Equal([InputDevice.MouseKeyboard], announced);
+        Assert.Equal(InputDevice.MouseKeyboard, input.inputDevice);
+        Assert.Contains("Keyboard and Mouse", hud!.fadeText!.Content, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void PadAndTouchTogether_SelectTheGamepadOnceRatherThanAlternating()
+    {
+        using var host = new HeadlessHost();
+        var (input, _) = Detector(withHud: false);
+        var announced = new List<InputDevice>();
+        input.onChangeInputType += announced.Add;
+
+        InputSimulation.SetPadAxis(PadAxis.LeftStickX, 0.9f);
+        InputSimulation.BeginTouch(0, new Vector2(640f, 400f));
+        host.StepFrames(5);
+
+        Assert.Equal([InputDevice.Joystick], announced);
+    }
+
+    [Fact]
     public void Touch_WithoutAnEventSystem_StillSelectsMobile()
     {
         using var host = new HeadlessHost();

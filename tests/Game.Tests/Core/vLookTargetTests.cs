@@ -114,12 +114,12 @@ public sealed class vLookTargetTests
     public void Start_MovesTheTargetToTheHeadTrackLayer()
     {
         using var host = new HeadlessHost();
-        Layers.Define(13, "HeadTrack");
+        Layers.Define(15, "HeadTrack");
         var target = Target(Vector3.Zero);
 
         host.StepFrame();
 
-        Assert.Equal(13, target.SceneObject.Layer);
+        Assert.Equal(15, target.SceneObject.Layer);
     }
 
     private static vLookTarget Target(Vector3 position, bool far = false)

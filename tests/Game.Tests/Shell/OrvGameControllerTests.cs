@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.Player;
 using Engine.Hosting;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.Scenes;
 using Game.Character;
 using Game.Core;
@@ -119,6 +120,27 @@ public sealed class OrvGameControllerTests
         host.StepSeconds(4.5f);
 
         Assert.Equal(1, spawns);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StepReports_WithDisplayInfoOff_ReachTheHudOnlyWhileDebugDrawingShows(bool debugDrawing)
+    {
+        using var host = new HeadlessHost();
+        DebugDraw.Shown = debugDrawing;
+        var body = PlayerRig.Spawn(withHud: true);
+        var controller = Controller(withTemplate: false, spawnAt: Vector3.Zero);
+        controller.displayInfoInFadeText = false;
+        host.StepFrames(2);
+        string atStart = vHUDController.instance!.fadeText!.Content;
+
+        body.TakeDamage(new OrvDamage(500));
+        host.StepFrame();
+        string afterDeath = vHUDController.instance.fadeText.Content;
+
+        Assert.Equal(debugDrawing, atStart.Contains("Init Scene\nFound player: ", StringComparison.Ordinal));
+        Assert.Equal(debugDrawing, afterDeath.Contains("Restarting Scene...", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -19,7 +19,20 @@ public static class DebugDraw
         }
     }
 
-    /// <summary>The shapes asked for that are still alive, oldest first: after a frame, the ones it drew. Valid until the next drawing call or the next frame starts.</summary>
+    /// <summary>Whether the host shows debug drawing (the window's F4); debug-only displays such as on-screen debug texts follow it. False without a host.</summary>
+    public static bool Shown
+    {
+        get => DebugDrawSystem.Current?.Shown ?? false;
+        set
+        {
+            if (DebugDrawSystem.Current is { } system)
+            {
+                system.Shown = value;
+            }
+        }
+    }
+
+    /// <summary>The shapes asked for that are still alive, oldest first (recorded in any step, gizmos in step 9, the expired dropped in step 1); valid until the next drawing call or the next frame starts.</summary>
     public static ReadOnlySpan<DebugShape> Recorded => DebugDrawSystem.Current is { } system ? system.Recorded : [];
 
     /// <summary>A line between two world points; <paramref name="duration"/> in unscaled seconds, 0 for one frame; white by default.</summary>

@@ -18,6 +18,8 @@ internal sealed class DebugDrawSystem(EngineHost host) : EngineSystem(host)
 
     public bool Enabled { get; set; } = true;
 
+    public bool Shown { get; set; }
+
     /// <summary>The live shapes, oldest first; valid until the next shape is recorded or the next frame starts.</summary>
     public ReadOnlySpan<DebugShape> Recorded => CollectionsMarshal.AsSpan(shapes);
 
@@ -36,7 +38,7 @@ internal sealed class DebugDrawSystem(EngineHost host) : EngineSystem(host)
     }
 
     /// <summary>Step 9 (desktop, gizmos on): runs every running behaviour's gizmo callback in hierarchy order, each starting from a white colour and the identity matrix.</summary>
-    internal void RunGizmoPass()
+    public void RunGizmoPass()
     {
         InGizmoPass = true;
         try

@@ -1,4 +1,3 @@
-
 namespace Engine.Rendering;
 
 /// <summary>What a recorded debug shape draws.</summary>

@@ -32,6 +32,9 @@ public static class Gizmos
         }
     }
 
+    /// <summary>For hosts, in step 9 before drawing: runs every running behaviour's gizmo callback in hierarchy order, adding its shapes to <see cref="DebugDraw.Recorded"/> for this frame.</summary>
+    public static void RunPass() => DebugDrawSystem.Current?.RunGizmoPass();
+
     /// <summary>A line between two points in <see cref="Matrix"/> space.</summary>
     public static void DrawLine(Vector3 from, Vector3 to)
     {

@@ -8,49 +8,65 @@ namespace Engine.UI;
 /// One thing for a drawing host to draw. Positions are world space: screen pixels (origin bottom-left, y up) for screen canvases
 /// and the immediate-mode pass, metres for world canvases.
 /// </summary>
-internal struct UiDrawCommand
+public struct UiDrawCommand
 {
-    public UiDrawKind Kind;
+    /// <summary>Whether this is a quad or a run of text.</summary>
+    public UiDrawKind Kind { get; internal set; }
 
-    /// <summary>Quad corners: bottom-left, top-left, top-right, bottom-right.</summary>
-    public Vector3 Corner0;
-    public Vector3 Corner1;
-    public Vector3 Corner2;
-    public Vector3 Corner3;
+    /// <summary>Quad: the bottom-left corner.</summary>
+    public Vector3 Corner0 { get; internal set; }
 
-    /// <summary>Texture coordinates of the four corners (0..1, v up from the texture's bottom row).</summary>
-    public Vector2 Uv0;
-    public Vector2 Uv1;
-    public Vector2 Uv2;
-    public Vector2 Uv3;
+    /// <summary>Quad: the top-left corner.</summary>
+    public Vector3 Corner1 { get; internal set; }
+
+    /// <summary>Quad: the top-right corner.</summary>
+    public Vector3 Corner2 { get; internal set; }
+
+    /// <summary>Quad: the bottom-right corner.</summary>
+    public Vector3 Corner3 { get; internal set; }
+
+    /// <summary>Quad: texture coordinates of <see cref="Corner0"/> (0..1, v up from the texture's bottom row).</summary>
+    public Vector2 Uv0 { get; internal set; }
+
+    /// <summary>Quad: texture coordinates of <see cref="Corner1"/>.</summary>
+    public Vector2 Uv1 { get; internal set; }
+
+    /// <summary>Quad: texture coordinates of <see cref="Corner2"/>.</summary>
+    public Vector2 Uv2 { get; internal set; }
+
+    /// <summary>Quad: texture coordinates of <see cref="Corner3"/>.</summary>
+    public Vector2 Uv3 { get; internal set; }
 
     /// <summary>The colour, alpha included; multiplies the texture.</summary>
-    public Color Color;
+    public Color Color { get; internal set; }
 
     /// <summary>The texture, or null for a plain colour.</summary>
-    public Texture2D? Texture;
+    public Texture2D? Texture { get; internal set; }
 
-    /// <summary>Text: the glyphs of the run.</summary>
-    public ReadOnlyMemory<char> Text;
+    /// <summary>Text: the glyphs of the run; valid until the list holding the command is next filled.</summary>
+    public ReadOnlyMemory<char> Text { get; internal set; }
 
     /// <summary>Text: the top-left of the first glyph's box.</summary>
-    public Vector3 TextOrigin;
+    public Vector3 TextOrigin { get; internal set; }
 
     /// <summary>Text: one unit along the line, in world space (glyph advances are in these units).</summary>
-    public Vector3 TextRight;
+    public Vector3 TextRight { get; internal set; }
 
     /// <summary>Text: one unit up, in world space.</summary>
-    public Vector3 TextUp;
+    public Vector3 TextUp { get; internal set; }
 
     /// <summary>Text: the font size in the same units (glyph box height).</summary>
-    public float FontSize;
+    public float FontSize { get; internal set; }
 
-    public bool Bold;
-    public bool Italic;
+    /// <summary>Text: drawn bold.</summary>
+    public bool Bold { get; internal set; }
+
+    /// <summary>Text: drawn slanted.</summary>
+    public bool Italic { get; internal set; }
 
     /// <summary>Whether <see cref="Clip"/> applies.</summary>
-    public bool IsClipped;
+    public bool IsClipped { get; internal set; }
 
     /// <summary>The scissor rectangle in screen pixels (origin bottom-left) when clipped.</summary>
-    public Rect Clip;
+    public Rect Clip { get; internal set; }
 }

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Objects;
+using Game.Character;
+using Game.Combat;
+
+namespace Content.Player;
+
+/// <summary>
+/// The player's world actions: generic actions, ladders and loose melee weapons (collected to a point in the right hand),
+/// with the tags and the layer their triggers use.
+/// </summary>
+public static class PlayerActions
+{
+    /// <summary>Tag of generic action triggers.</summary>
+    public const string ActionTag = "Action";
+
+    /// <summary>Tag of ladder entry and exit triggers.</summary>
+    public const string LadderTag = "LadderTrigger";
+
+    /// <summary>The layer action triggers move to, kept out of the ground, obstacle and camera masks.</summary>
+    public const int TriggersLayer = 12;
+
+    /// <summary>Name of the right hand's weapon point.</summary>
+    public const string RightHandPoint = "RightHandWeaponPoint";
+
+    /// <summary>Defines the action tags and the "Triggers" layer.</summary>
+    public static void DefineTagsAndLayers()
+    {
+        Tags.Define(ActionTag);
+        Tags.Define(LadderTag);
+        Layers.Define(TriggersLayer, OrvTriggerGenericAction.TriggersLayer);
+    }
+
+    /// <summary>Adds the action components to <paramref name="player"/>, whose skeleton is built.</summary>
+    public static void AddTo(SceneObject player)
+    {
+        DefineTagsAndLayers();
+        player.AddComponent<OrvGenericAction>();
+        player.AddComponent<OrvLadderAction>();
+        player.AddComponent<OrvMeleeManager>();
+        var collector = player.AddComponent<OrvCollectMeleeControl>();
+        collector.rightHandler.defaultHandler = HandPoint(player);
+        collector.controlDisplayPrefab = PlayerWeaponDisplay.Register();
+    }
+
+    // Below the fist, turned so a weapon's length (its +Z) points forward out of the hand at rest.
+    private static Transform? HandPoint(SceneObject player)
+    {
+        if (player.GetComponent<Animator>()?.GetBoneTransform(HumanBone.RightHand) is not { } hand)
+        {
+            return null;
+        }
+
+        var point = hand.SceneObject.AddChild(RightHandPoint);
+        point.Transform.LocalPosition = new Vector3(0f, -0.07f, 0.02f);
+        return point.Transform;
+    }
+}
