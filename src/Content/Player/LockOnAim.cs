@@ -13,7 +13,7 @@ public static class LockOnAim
     public const string TemplateName = "Lock-On Aim";
 
     private const int RingSize = 64;
-    private const float RingWidth = 5f;
+    private const float RingWidth = 10f;
     private static readonly Color RingColor = new(1f, 0.55f, 0.1f, 0.95f);
 
     /// <summary>Registers (or refreshes) the sprite template and returns it.</summary>

@@ -42,6 +42,9 @@ public sealed class OrvRagdollGetUpTests
         Assert.Equal(end, ragdoll.ragdollingEndTime);
         Assert.Equal(1, bodyResets);
         Assert.True(RagdollRig.Bone(body, HumanBone.Head).Position.Y - body.Transform.Position.Y > 1.3f, "stands again");
+        var avatar = body.GetComponent<Animator>()!.Avatar!;
+        Assert.All(HumanoidSkeleton.BuiltBones.Where(bone => bone != HumanBone.Hips), bone =>
+            Assert.True(Vector3.Distance(avatar.RestPosition(bone), avatar.GetBone(bone)!.LocalPosition) < 1e-4f, $"{bone} left out of place"));
         Assert.True(Vector3.Distance(new Vector3(lyingHips.X, 0f, lyingHips.Z), body.Transform.Position with { Y = 0f }) < 1.2f);
         Assert.False(body._capsuleCollider!.IsTrigger);
         Assert.False(body.GetRigidBody()!.IsKinematic);
