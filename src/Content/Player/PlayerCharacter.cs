@@ -40,6 +40,7 @@ public static class PlayerCharacter
         SetUpMotor(body);
         player.AddComponent<OrvThirdPersonInput>();
         PlayerActions.AddTo(player);
+        PlayerCharacterExtras.Build(body);
     }
 
     private static void SetUpMotor(OrvThirdPersonController body)

@@ -4,3 +4,4 @@ global using OnActiveRagdoll = Engine.Events.SceneEvent<Game.Core.OrvDamage?>;
 global using OnDoActionWithTarget = Engine.Events.SceneEvent<Engine.Objects.SceneObject>;
 global using OnUpdateValue = Engine.Events.SceneEvent<float>;
 global using vOnActionHandle = Engine.Events.SceneEvent<Game.Character.OrvTriggerGenericAction?>;
+global using LockOnEvent = Engine.Events.SceneEvent<Engine.Objects.Transform?>;

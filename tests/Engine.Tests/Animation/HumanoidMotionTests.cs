@@ -82,6 +82,25 @@ public sealed class HumanoidMotionTests : IDisposable
     }
 
     [Theory]
+    [InlineData("StandUpFromBack", -1f)]
+    [InlineData("StandUpFromBelly", 1f)]
+    public void StandUp_StartsLyingWithTheHeadOnItsSide_AndEndsInTheStandingRestPose(string name, float headSide)
+    {
+        var sampler = new PoseSampler(Find(name));
+        float standingHead = new PoseSampler(HumanoidMotions.Idle()).At(0f)[HumanBone.Head].Y;
+
+        sampler.At(0f);
+        var feet = (sampler[HumanBone.LeftFoot] + sampler[HumanBone.RightFoot]) / 2f;
+        Assert.True(sampler[HumanBone.Head].Y < 0.35f, $"{name} starts with the head at {sampler[HumanBone.Head].Y}");
+        Assert.True(sampler[HumanBone.Hips].Y < 0.3f, $"{name} starts with the hips at {sampler[HumanBone.Hips].Y}");
+        Assert.True((sampler[HumanBone.Head].Z - feet.Z) * headSide > 1.2f, $"{name} starts with head {sampler[HumanBone.Head]} and feet {feet}");
+
+        sampler.At(1f);
+        Assert.Equal(standingHead, sampler[HumanBone.Head].Y, 1);
+        Assert.InRange(sampler[HumanBone.Hips].Z, -0.05f, 0.05f);
+    }
+
+    [Theory]
     [InlineData(AimWeapon.Pistol)]
     [InlineData(AimWeapon.Rifle)]
     public void Aim_RaisesBothHandsInFrontAtChestHeightOrAbove(AimWeapon weapon)

@@ -64,6 +64,27 @@ public sealed class HumanoidSkeletonTests : IDisposable
     }
 
     [Fact]
+    public void Animator_BonesPulledOutOfPlace_AreBackInTheirRestPositionsAfterTheNextEvaluation()
+    {
+        var controller = new AnimatorController("idle");
+        controller.AddLayer("Base").AddState("Idle", HumanoidMotions.Idle());
+        var animator = AnimatorScene.Create(controller, humanoid: true);
+        host.StepFrame();
+        var forearm = animator.GetBoneTransform(HumanBone.LeftLowerArm)!;
+        var head = animator.GetBoneTransform(HumanBone.Head)!;
+        var forearmRest = forearm.LocalPosition;
+        var headRest = head.LocalPosition;
+
+        forearm.LocalPosition += new Vector3(0.3f, -0.2f, 0.1f);
+        head.Position += new Vector3(0f, 0.5f, 0f);
+        host.StepFrame();
+
+        Assert.Equal(forearmRest, forearm.LocalPosition);
+        Assert.Equal(headRest, head.LocalPosition);
+        Assert.Equal(animator.Avatar!.RestPosition(HumanBone.LeftLowerArm), forearmRest);
+    }
+
+    [Fact]
     public void Avatar_OfAHierarchyMissingLimbs_IsNotHuman()
     {
         var figure = new SceneObject("crate");

@@ -180,7 +180,8 @@ public sealed partial class Animator
         }
     }
 
-    // Step 8: every bone gets rest × pose, which also undoes last frame's late-callback edits.
+    // Step 8: every bone gets its rest position and rest × pose, which also undoes last frame's late-callback edits and
+    // a ragdoll's pulls on its joints.
     private void WritePose()
     {
         if (avatar is not { IsHuman: true })
@@ -192,7 +193,7 @@ public sealed partial class Animator
         {
             if (avatar.GetBone((HumanBone)bone) is { } boneTransform)
             {
-                boneTransform.LocalRotation = avatar.RestRotation((HumanBone)bone) * finalPose.Rotations[bone];
+                boneTransform.SetLocalPositionAndRotation(avatar.RestPosition((HumanBone)bone), avatar.RestRotation((HumanBone)bone) * finalPose.Rotations[bone]);
             }
         }
 

@@ -17,6 +17,7 @@ public sealed class Avatar
 
     private readonly Transform?[] bones;
     private readonly Quaternion[] restRotations = new Quaternion[Humanoid.BoneCount];
+    private readonly Vector3[] restPositions = new Vector3[Humanoid.BoneCount];
 
     private Avatar(Transform root, Transform?[] bones)
     {
@@ -57,19 +58,23 @@ public sealed class Avatar
         return found.IsAlive() ? found : null;
     }
 
-    /// <summary>Takes the bones' current local rotations and the hips' position as the rest pose poses are relative to.</summary>
+    /// <summary>Takes the bones' current local rotations and positions as the rest pose poses are relative to.</summary>
     public void CaptureRestPose()
     {
         for (int i = 0; i < bones.Length; i++)
         {
             restRotations[i] = bones[i]?.LocalRotation ?? Quaternion.Identity;
+            restPositions[i] = bones[i]?.LocalPosition ?? Vector3.Zero;
         }
 
-        RestHipsPosition = bones[(int)HumanBone.Hips]?.LocalPosition ?? Vector3.Zero;
+        RestHipsPosition = restPositions[(int)HumanBone.Hips];
     }
 
     /// <summary>The bone's rest rotation, local to its parent.</summary>
     public Quaternion RestRotation(HumanBone bone) => restRotations[(int)bone];
+
+    /// <summary>The bone's rest position, local to its parent (metres).</summary>
+    public Vector3 RestPosition(HumanBone bone) => restPositions[(int)bone];
 
     internal bool BelongsTo(Transform root) => ReferenceEquals(Root, root);
 

@@ -3,12 +3,12 @@ using static Engine.Animation.PoseShapes;
 
 namespace Engine.Animation;
 
-/// <summary>Standard procedural motions for a humanoid built by <see cref="HumanoidSkeleton"/>: idles, locomotion, actions, reactions and aiming.</summary>
+/// <summary>Standard procedural motions for a humanoid built by <see cref="HumanoidSkeleton"/>: idles, locomotion, actions, reactions, getting up and aiming.</summary>
 public static partial class HumanoidMotions
 {
     private const float Tau = MathF.PI * 2f;
 
-    /// <summary>One of every standard motion, freshly made, in a stable order (idles, locomotion, actions, reactions, aiming).</summary>
+    /// <summary>One of every standard motion, freshly made, in a stable order (idles, locomotion, actions, reactions and getting up, aiming).</summary>
     public static IReadOnlyList<PoseMotion> All() =>
     [
         Idle(), IdleLookAround(), IdleShiftWeight(),
@@ -16,7 +16,7 @@ public static partial class HumanoidMotions
         Run(), Run(GaitDirection.Backward), Run(GaitDirection.Left), Run(GaitDirection.Right), Sprint(),
         CrouchIdle(), CrouchWalk(), CrouchWalk(GaitDirection.Backward), CrouchWalk(GaitDirection.Left), CrouchWalk(GaitDirection.Right),
         JumpStart(), Airborne(), Land(), Roll(), TurnInPlace(90f), TurnInPlace(-90f),
-        HitReaction(HitDirection.Front), HitReaction(HitDirection.Back), HitReaction(HitDirection.Left), HitReaction(HitDirection.Right), Death(),
+        HitReaction(HitDirection.Front), HitReaction(HitDirection.Back), HitReaction(HitDirection.Left), HitReaction(HitDirection.Right), Death(), StandUpFromBack(), StandUpFromBelly(),
         Aim(AimWeapon.Pistol), Aim(AimWeapon.Rifle), Shoot(AimWeapon.Pistol), Shoot(AimWeapon.Rifle),
     ];
 
