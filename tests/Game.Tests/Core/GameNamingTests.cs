@@ -33,6 +33,10 @@ public partial class GameNamingTests
         "OrvThirdPersonMotor._slidingEnterTime",
         "OrvThirdPersonMotor._rotateSlopeEnterTime",
         "OrvThirdPersonMotor._canApplyFallDamage",
+        "AdmobManager.Send_Revenu",
+        "SolarScript.Initilize_Solar_SDK",
+        "LoadingAdScreen.ApplovineMax_EnableDebugger",
+        "AdBreakManager.Test_StartAdBreakLogic",
     ];
 
     [Theory]
