@@ -10,6 +10,7 @@ internal sealed class AdReloadBackOff
     private readonly int maxExponent;
     private readonly int wrapAfter;
     private readonly int wrapTo;
+    private int _exponent;
 
     /// <summary>A back-off whose first wait is 2^<paramref name="firstExponent"/> seconds, never longer than 2^<paramref name="maxExponent"/>; after <paramref name="wrapAfter"/> the exponent goes to <paramref name="wrapTo"/>.</summary>
     public AdReloadBackOff(int firstExponent, int maxExponent, int wrapAfter, int wrapTo)
@@ -18,23 +19,20 @@ internal sealed class AdReloadBackOff
         this.maxExponent = maxExponent;
         this.wrapAfter = wrapAfter;
         this.wrapTo = wrapTo;
-        Exponent = firstExponent;
+        _exponent = firstExponent;
     }
-
-    /// <summary>The exponent the next failure waits by.</summary>
-    public int Exponent { get; private set; }
 
     /// <summary>Seconds to wait after this failure; steps the exponent.</summary>
     public float NextDelaySeconds()
     {
-        float delay = MathF.Pow(2f, System.Math.Min(maxExponent, Exponent));
-        Exponent = Exponent >= wrapAfter ? wrapTo : Exponent + 1;
+        float delay = MathF.Pow(2f, System.Math.Min(maxExponent, _exponent));
+        _exponent = _exponent >= wrapAfter ? wrapTo : _exponent + 1;
         return delay;
     }
 
-    /// <summary>Back to the first exponent (a load succeeded).</summary>
-    public void Reset() => Exponent = firstExponent;
+    /// <summary>Back to the first _exponent (a load succeeded).</summary>
+    public void Reset() => _exponent = firstExponent;
 
     /// <summary>Sets the exponent the next failure waits by.</summary>
-    public void Reset(int exponent) => Exponent = exponent;
+    public void Reset(int next) => _exponent = next;
 }

@@ -13,15 +13,6 @@ public partial class AdmobManager
     /// <summary>The interstitial now showing stands in for a rewarded ad: its close pays the pending reward.</summary>
     public static bool IsRewardedInterstitial { get; private set; }
 
-    /// <summary>The interstitial's back-off exponent (tests).</summary>
-    internal int InterstitialBackOffExponent => reLoadInterDelay.Exponent;
-
-    /// <summary>The static interstitial's back-off exponent (tests).</summary>
-    internal int StaticInterstitialBackOffExponent => reLoadStaticInterDelay.Exponent;
-
-    /// <summary>The rewarded ad's back-off exponent (tests).</summary>
-    internal int RewardedBackOffExponent => reLoadRewardDelay.Exponent;
-
     private static void DestroyAds()
     {
         _bannerView?.Destroy();

@@ -58,6 +58,17 @@ internal sealed class MonetisationFixture : IDisposable
         return component;
     }
 
+    /// <summary>Both network managers, disabled: nothing loads or initialises unless a test asks.</summary>
+    public static (AdmobManager Admob, MaxAdsManager Max) Managers() => (Disabled<AdmobManager>(), Disabled<MaxAdsManager>());
+
+    /// <summary>True while a banner or medium rectangle of <paramref name="unitId"/> is on screen.</summary>
+    public static bool IsOnScreen(string unitId)
+    {
+        var visible = new List<ViewAd>();
+        ViewAdDisplay.CopyVisible(visible);
+        return visible.Exists(ad => ad.UnitId == unitId);
+    }
+
     /// <summary>A facade that does not start its own start-up routine.</summary>
     public static AdCallController Facade() => Disabled<AdCallController>(nameof(AdCallController));
 
