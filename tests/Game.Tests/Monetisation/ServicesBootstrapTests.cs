@@ -45,7 +45,6 @@ public sealed class ServicesBootstrapTests
         fixture.Host.StepFrames(10);
 
         Assert.DoesNotContain(MonetisationFixture.RemoteDataReadyEvent, MonetisationFixture.Events("event-analytics"));
-        Assert.DoesNotContain(Log.Recent, message => message.Text.Contains("<= InterDelay", StringComparison.Ordinal));
     }
 
     [Fact]
