@@ -1,4 +1,5 @@
 using Content;
+using Content.Services;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Scenes;
@@ -62,6 +63,9 @@ internal static class Program
         {
             using IRunLoop loop = options.Headless ? new HeadlessRun() : new WindowRun();
             loop.Host.OpenScene(scene);
+
+            // The game's services start with the game, whichever scene opens first, and stay for the whole run.
+            MonetisationStartup.Start();
             RunFrames(loop, options, script);
             return 0;
         }

@@ -70,7 +70,7 @@ public partial class AdCallController : Behaviour
         }
     }
 
-    /// <summary>Forgets the run's shared state: services not ready, no reward pending (tests).</summary>
+    /// <summary>Forgets the run's shared state: services not ready, no reward pending.</summary>
     internal static void ResetState()
     {
         ServicesInitialized = false;
@@ -102,6 +102,17 @@ public partial class AdCallController : Behaviour
 
     /// <inheritdoc/>
     protected override void OnStart() => StartRoutine(StartUp());
+
+    /// <summary>The run's facade going (the game quits) takes the run's shared state with it; a replaced older facade leaves it.</summary>
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            ResetState();
+        }
+
+        base.OnDestroyed();
+    }
 
     private static void InstantiateWhenSet(Template? template)
     {

@@ -88,7 +88,7 @@ public partial class AdmobManager : Behaviour
         AdSdk.Initialize(_ => MainThreadHandoff.Post(this, OnSdkInitialized));
     }
 
-    /// <summary>Forgets the run's ads and flags (tests).</summary>
+    /// <summary>Forgets the run's ads and flags.</summary>
     internal static void ResetState()
     {
         DestroyAds();
@@ -116,6 +116,17 @@ public partial class AdmobManager : Behaviour
 
     /// <inheritdoc/>
     protected override void OnStart() => StartRoutine(StartUp());
+
+    /// <summary>The run's manager going (the game quits) takes the run's ads and flags with it; a replaced older manager leaves them.</summary>
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            ResetState();
+        }
+
+        base.OnDestroyed();
+    }
 
     private static void ResetAdBreaks() => AdBreakManager.Instance?.ResetAdBreaks();
 

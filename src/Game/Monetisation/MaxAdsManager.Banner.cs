@@ -60,54 +60,30 @@ public partial class MaxAdsManager
         AdMediation.Banner.RevenuePaidEvent -= OnBannerRevenue;
     }
 
-    private void OnBannerLoaded(string unitId, AdInfo info)
+    private void OnBannerLoaded(string unitId, AdInfo info) => PostFor(unitId == bannerAdUnitId, () =>
     {
-        if (unitId != bannerAdUnitId)
-        {
-            return;
-        }
+        AdCallController.RegisterServiceEvent("Max_Baner_Loaded");
+        reLoadBannerDelay.Reset();
+        AdmobManager.ShowBanner();
+    });
 
-        MainThreadHandoff.Post(this, () =>
-        {
-            AdCallController.RegisterServiceEvent("Max_Baner_Loaded");
-            reLoadBannerDelay.Reset();
-            AdmobManager.ShowBanner();
-        });
-    }
-
-    private void OnBannerLoadFailed(string unitId, MediationError error)
+    private void OnBannerLoadFailed(string unitId, MediationError error) => PostFor(unitId == bannerAdUnitId, () =>
     {
-        if (unitId != bannerAdUnitId)
-        {
-            return;
-        }
+        AdCallController.RegisterServiceEvent("Max_Baner_Fail");
+        IsMaxBannerRequested = false;
+        MainThreadHandoff.After(this, reLoadBannerDelay.NextDelaySeconds(), InitializeBannerAds);
+        AdmobManager.ShowBanner();
+    });
 
-        MainThreadHandoff.Post(this, () =>
-        {
-            AdCallController.RegisterServiceEvent("Max_Baner_Fail");
-            IsMaxBannerRequested = false;
-            MainThreadHandoff.After(this, reLoadBannerDelay.NextDelaySeconds(), InitializeBannerAds);
-            AdmobManager.ShowBanner();
-        });
-    }
-
-    private void OnBannerRevenue(string unitId, AdInfo info)
+    private void OnBannerRevenue(string unitId, AdInfo info) => PostFor(unitId == bannerAdUnitId, () =>
     {
-        if (unitId != bannerAdUnitId)
+        if (IsBannerPaidEventAllow)
         {
-            return;
+            OnAdRevenuePaidEvent(unitId, info);
         }
-
-        MainThreadHandoff.Post(this, () =>
+        else
         {
-            if (IsBannerPaidEventAllow)
-            {
-                OnAdRevenuePaidEvent(unitId, info);
-            }
-            else
-            {
-                AdCallController.DebugLogs(" Max Banner Paid Event Blocked: ");
-            }
-        });
-    }
+            AdCallController.DebugLogs(" Max Banner Paid Event Blocked: ");
+        }
+    });
 }

@@ -64,22 +64,25 @@ public partial class MaxAdsManager
         AdMediation.Interstitial.RevenuePaidEvent -= OnInterstitialRevenue;
     }
 
+    // The SDK reports every unit of a format: only this manager's unit is its business.
+    private bool IsOwnInterstitial(string unitId) => unitId == interstitialAdUnitId;
+
     // A load clears the waterfall's count of requests made without a ready mediation ad.
-    private void OnInterstitialLoaded(string unitId, AdInfo info) => MainThreadHandoff.Post(this, () =>
+    private void OnInterstitialLoaded(string unitId, AdInfo info) => PostFor(IsOwnInterstitial(unitId), () =>
     {
         reLoadInterDelay.Reset(LoadedExponent);
         _interFailCounter = 0;
         AdCallController.RegisterServiceEvent("Max_Inter_Loaded");
     });
 
-    private void OnInterstitialLoadFailed(string unitId, MediationError error) => MainThreadHandoff.Post(this, () =>
+    private void OnInterstitialLoadFailed(string unitId, MediationError error) => PostFor(IsOwnInterstitial(unitId), () =>
     {
         MainThreadHandoff.After(this, reLoadInterDelay.NextDelaySeconds(), LoadInterstitial);
         IsMaxInterstitialRequsted = false;
         AdCallController.RegisterServiceEvent("Max_Inter_Fail");
     });
 
-    private void OnInterstitialDisplayFailed(string unitId, MediationError error, AdInfo info) => MainThreadHandoff.Post(this, () =>
+    private void OnInterstitialDisplayFailed(string unitId, MediationError error, AdInfo info) => PostFor(IsOwnInterstitial(unitId), () =>
     {
         Time.TimeScale = 1f;
         _isRewardedIntestitial = false;
@@ -87,7 +90,7 @@ public partial class MaxAdsManager
         MainThreadHandoff.After(this, DisplayFailedReloadSeconds, LoadInterstitial);
     });
 
-    private void OnInterstitialHidden(string unitId, AdInfo info) => MainThreadHandoff.Post(this, () =>
+    private void OnInterstitialHidden(string unitId, AdInfo info) => PostFor(IsOwnInterstitial(unitId), () =>
     {
         Time.TimeScale = 1f;
         AdBreakManager.Instance?.ResetAdBreaks();
@@ -105,5 +108,5 @@ public partial class MaxAdsManager
         AdCallController.RaiseCallAppOpenAfterInter();
     });
 
-    private void OnInterstitialRevenue(string unitId, AdInfo info) => MainThreadHandoff.Post(this, () => OnAdRevenuePaidEvent(unitId, info));
+    private void OnInterstitialRevenue(string unitId, AdInfo info) => PostFor(IsOwnInterstitial(unitId), () => OnAdRevenuePaidEvent(unitId, info));
 }

@@ -65,37 +65,39 @@ public partial class MaxAdsManager
         AdMediation.Rewarded.RevenuePaidEvent -= OnRewardedRevenue;
     }
 
-    private void OnRewardedLoaded(string unitId, AdInfo info) => MainThreadHandoff.Post(this, () =>
+    private bool IsOwnRewarded(string unitId) => unitId == rewardedAdUnitId;
+
+    private void OnRewardedLoaded(string unitId, AdInfo info) => PostFor(IsOwnRewarded(unitId), () =>
     {
         AdCallController.RegisterServiceEvent("Max_Reward_Loaded");
         reLoadRewardDelay.Reset(LoadedExponent);
     });
 
-    private void OnRewardedLoadFailed(string unitId, MediationError error) => MainThreadHandoff.Post(this, () =>
+    private void OnRewardedLoadFailed(string unitId, MediationError error) => PostFor(IsOwnRewarded(unitId), () =>
     {
         AdCallController.RegisterServiceEvent("Max_Reward_Fail");
         IsMaxRewardedRequsted = false;
         MainThreadHandoff.After(this, reLoadRewardDelay.NextDelaySeconds(), LoadRewardedAd);
     });
 
-    private void OnRewardedDisplayed(string unitId, AdInfo info) => MainThreadHandoff.Post(this, static () => AdBreakManager.Instance?.ResetAdBreaks());
+    private void OnRewardedDisplayed(string unitId, AdInfo info) => PostFor(IsOwnRewarded(unitId), static () => AdBreakManager.Instance?.ResetAdBreaks());
 
-    private void OnRewardedDisplayFailed(string unitId, MediationError error, AdInfo info) => MainThreadHandoff.Post(this, ReloadRewardedSoon);
+    private void OnRewardedDisplayFailed(string unitId, MediationError error, AdInfo info) => PostFor(IsOwnRewarded(unitId), ReloadRewardedSoon);
 
-    private void OnRewardedHidden(string unitId, AdInfo info) => MainThreadHandoff.Post(this, () =>
+    private void OnRewardedHidden(string unitId, AdInfo info) => PostFor(IsOwnRewarded(unitId), () =>
     {
         ReloadRewardedSoon();
         RaiseFullScreenAdClose();
         AdBreakManager.Instance?.ResetAdBreaks();
     });
 
-    private void OnRewardReceived(string unitId, Reward reward, AdInfo info) => MainThreadHandoff.Post(this, static () =>
+    private void OnRewardReceived(string unitId, Reward reward, AdInfo info) => PostFor(IsOwnRewarded(unitId), static () =>
     {
         Preferences.SetInt(RewardedAdsCountKey, Preferences.GetInt(RewardedAdsCountKey) + 1);
         AdCallController.ActionVideo(true);
     });
 
-    private void OnRewardedRevenue(string unitId, AdInfo info) => MainThreadHandoff.Post(this, () => OnAdRevenuePaidEvent(unitId, info));
+    private void OnRewardedRevenue(string unitId, AdInfo info) => PostFor(IsOwnRewarded(unitId), () => OnAdRevenuePaidEvent(unitId, info));
 
     private void ReloadRewardedSoon()
     {

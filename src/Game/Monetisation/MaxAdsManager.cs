@@ -40,7 +40,7 @@ public partial class MaxAdsManager : Behaviour
 
     private static MaxAdsManager? Live => _instance.IsAlive() && !_instance!.IsDestroying ? _instance : null;
 
-    /// <summary>Forgets the run's flags (tests).</summary>
+    /// <summary>Forgets the run's flags.</summary>
     internal static void ResetState()
     {
         _maxInitialized = false;
@@ -66,9 +66,15 @@ public partial class MaxAdsManager : Behaviour
     protected override void OnStart() => StartRoutine(InitializeAfterAFrame());
 
     /// <inheritdoc/>
+    /// <remarks>The run's manager going (the game quits) takes the run's flags with it; a replaced older manager leaves them.</remarks>
     protected override void OnDestroyed()
     {
         StopListening();
+        if (ReferenceEquals(_instance, this))
+        {
+            ResetState();
+        }
+
         base.OnDestroyed();
     }
 
@@ -106,6 +112,15 @@ public partial class MaxAdsManager : Behaviour
         }
 
         Invoke(nameof(InitializeRewardedAds), RewardedStartSeconds);
+    }
+
+    /// <summary>Hands <paramref name="action"/> to the main thread when the event was about this manager's own unit.</summary>
+    private void PostFor(bool ownUnit, Action action)
+    {
+        if (ownUnit)
+        {
+            MainThreadHandoff.Post(this, action);
+        }
     }
 
     private void StopListening()
