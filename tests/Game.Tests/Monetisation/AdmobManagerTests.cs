@@ -51,9 +51,8 @@ public sealed class AdmobManagerTests : IDisposable
 
         fixture.UseSettings(MonetisationFixture.QuickSettings);
         fixture.StepUntil(AdmobManager.IsStaticInterstitialReady, timeoutSeconds: 10f);
-        AdmobManager.ShowStaticInterstitial(false);
-        fixture.StepUntil(() => AdSimulator.Current is null && !AdmobManager.IsStaticInterstitialReady(), timeoutSeconds: 10f);
         fixture.UseSettings(FailingLoads);
+        AdmobManager.ShowStaticInterstitial(false);
         fixture.StepUntil(() => failures.Times.Count == 5, timeoutSeconds: 10f);
 
         Assert.InRange(failures.Gaps()[^1], 16f, 19f);
