@@ -44,13 +44,7 @@ public partial class AdCallController
     /// <summary>Alternates the ad network's static interstitial (first) and the mediation waterfall.</summary>
     public static void ShowShuffleMaxInterAdmobStatic()
     {
-        if (!AdsStaticVariable.HasReachability)
-        {
-            return;
-        }
-
-        var facade = Instance;
-        if (!facade.TryStartDebounce() || !AdsStaticVariable.IsInterAllow)
+        if (PassingDebounceThen(static () => AdsStaticVariable.IsInterAllow) is not { } facade)
         {
             return;
         }
@@ -72,13 +66,7 @@ public partial class AdCallController
     /// <summary>The mediation waterfall at once, without the loading screen.</summary>
     public static void ShowInterWithoutLoadingScreen()
     {
-        if (!AdsStaticVariable.HasReachability)
-        {
-            return;
-        }
-
-        var facade = Instance;
-        if (!facade.TryStartDebounce() || !AdsStaticVariable.IsInterAllow)
+        if (PassingDebounceThen(static () => AdsStaticVariable.IsInterAllow) is not { } facade)
         {
             return;
         }
@@ -90,13 +78,7 @@ public partial class AdCallController
     /// <summary>The ad network's static interstitial behind the loading screen.</summary>
     public static void ShowStaticInter()
     {
-        if (!AdsStaticVariable.HasReachability)
-        {
-            return;
-        }
-
-        var facade = Instance;
-        if (!facade.TryStartDebounce() || !AdsStaticVariable.IsInterAllow || !AdsStaticVariable.IsAdmobInterAllow)
+        if (PassingDebounceThen(static () => AdsStaticVariable.IsInterAllow && AdsStaticVariable.IsAdmobInterAllow) is not { } facade)
         {
             return;
         }
@@ -107,6 +89,21 @@ public partial class AdCallController
 
     /// <summary>Ends the debounce: full-screen requests pass again.</summary>
     public void EnableCallingVideoAd() => _isCalledAd = false;
+
+    /// <summary>
+    /// The gates of the alternative interstitial requests: reachability, then the debounce, then <paramref name="remoteGate"/>.
+    /// The debounce starts before the remote gate, so a refused request still blocks full-screen requests for 2 s.
+    /// </summary>
+    private static AdCallController? PassingDebounceThen(Func<bool> remoteGate)
+    {
+        if (!AdsStaticVariable.HasReachability)
+        {
+            return null;
+        }
+
+        var facade = Instance;
+        return facade.TryStartDebounce() && remoteGate() ? facade : null;
+    }
 
     /// <summary>Starts the debounce unless it runs; false (and nothing) while it does.</summary>
     private bool TryStartDebounce()

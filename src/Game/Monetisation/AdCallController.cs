@@ -84,13 +84,8 @@ public partial class AdCallController : Behaviour
     /// <inheritdoc/>
     protected override void OnCreated()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this) && !ReferenceEquals(_instance!.SceneObject, SceneObject))
-        {
-            Destroy(_instance);
-        }
-
         Screen.SleepTimeout = Screen.NeverSleep;
-        _instance = this;
+        PersistentService.TakeOver(ref _instance, this);
         if (!isAdsBlock)
         {
             InstantiateWhenSet(androidAdmobManagerPrefab);

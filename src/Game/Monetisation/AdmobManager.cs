@@ -104,12 +104,7 @@ public partial class AdmobManager : Behaviour
     /// <inheritdoc/>
     protected override void OnCreated()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this) && !ReferenceEquals(_instance!.SceneObject, SceneObject))
-        {
-            Destroy(_instance);
-        }
-
-        _instance = this;
+        PersistentService.TakeOver(ref _instance, this);
         CopyConfiguration();
         SceneObject.KeepAcrossLoads(SceneObject);
     }

@@ -82,12 +82,7 @@ public class LoadingAdScreen : Behaviour
     /// <inheritdoc/>
     protected override void OnCreated()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this) && !ReferenceEquals(_instance!.SceneObject, SceneObject))
-        {
-            Destroy(_instance);
-        }
-
-        _instance = this;
+        PersistentService.TakeOver(ref _instance, this);
         HideLoadingAdScreen();
         noInternetOnRewardClick?.SetActive(false);
         maxTestEnableBtn?.SetActive(MaxAdsManager.Instance.isTestEnable);

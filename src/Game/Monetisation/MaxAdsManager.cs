@@ -53,12 +53,7 @@ public partial class MaxAdsManager : Behaviour
     /// <inheritdoc/>
     protected override void OnCreated()
     {
-        if (_instance.IsAlive() && !ReferenceEquals(_instance, this) && !ReferenceEquals(_instance!.SceneObject, SceneObject))
-        {
-            Destroy(_instance);
-        }
-
-        _instance = this;
+        PersistentService.TakeOver(ref _instance, this);
         SceneObject.KeepAcrossLoads(SceneObject);
     }
 

@@ -59,13 +59,13 @@ public sealed class ServicesSandboxGameAdsTests : IDisposable
     [Fact]
     public void GameInterstitial_ItsAnalyticsLinesShowAsTheyAreWritten()
     {
-        var analytics = SceneObject.FindFirst<ServicesSandboxAnalytics>()!;
+        var analytics = SceneObject.FindFirst<ServicesSandboxAnalytics>()!.log!;
 
         Press("Game interstitial");
-        services.StepUntil(() => analytics.History.Exists(static line => line.StartsWith("progress design id=\"ADS_INTER_Max Inter Called\"", StringComparison.Ordinal)), timeoutSeconds: 5f);
+        services.StepUntil(() => analytics.History.Contains("progress design id=\"ADS_INTER_Max Inter Called\""), timeoutSeconds: 5f);
 
         Assert.Contains("event ad_call_inter params={}", analytics.History);
-        Assert.Contains(analytics.text!.Content.Split('\n'), static line => line.StartsWith("progress design id=\"ADS_INTER_Max Inter Called\"", StringComparison.Ordinal));
+        Assert.Contains(analytics.text!.Content.Split('\n'), static line => line.EndsWith("progress design id=\"ADS_INTER_Max Inter Called\"", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class ServicesSandboxGameAdsTests : IDisposable
 
     [Theory]
     [InlineData("""{"time":"t","service":"event-analytics","event":"ad_call_inter","params":{}}""", "event ad_call_inter params={}")]
-    [InlineData("""{"time":"t","service":"attribution","event":"ad_impression","ad_platform":"Admob","mediation_platform":"Admob","ad_appid":""}""", "attribution ad_impression ad_platform=\"Admob\" mediation...")]
+    [InlineData("""{"time":"t","service":"attribution","event":"ad_impression","ad_platform":"Admob","mediation_platform":"Admob","ad_appid":""}""", "attribution ad_impression ad_platform=\"Admob\" med...")]
     public void Compact_DropsTheTimeAndShortensLongLines(string line, string shown)
     {
         Assert.Equal(shown, ServicesSandboxAnalytics.Compact(line));

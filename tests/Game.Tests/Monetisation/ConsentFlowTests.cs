@@ -74,8 +74,9 @@ public sealed class ConsentFlowTests : IDisposable
     }
 
     [Fact]
-    public void Initializer_CalledTwiceBeforeTheSdkAnswers_InitialisesItOnce()
+    public void Initializer_CalledTwiceBeforeTheSdkAnswers_InitialisesItOnceWithTheConfiguredTestDevices()
     {
+        fixture.UseSettings("""{ "AdLoadDelaySeconds": 0, "AdTestDeviceIds": ["phone-a", "phone-b"] }""");
         var (admob, _) = MonetisationFixture.Managers();
 
         admob.Initializer();
@@ -84,6 +85,7 @@ public sealed class ConsentFlowTests : IDisposable
         fixture.Host.StepFrames(5);
 
         Assert.Single(capture.TextsAt(LogLevel.Info), static text => text.Contains(SdkInitialised, StringComparison.Ordinal));
+        Assert.Equal(["phone-a", "phone-b"], AdSdk.TestDeviceIds);
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public sealed class WaterfallTests : IDisposable
     private readonly AdmobManager admob;
     private readonly MaxAdsManager max;
     private readonly AdCallController facade;
+    private int countBefore;
+    private string[] loadedKinds = [];
 
     public WaterfallTests()
     {
@@ -196,8 +198,17 @@ public sealed class WaterfallTests : IDisposable
         Assert.Equal([16f, 32f, 64f, 64f], failures.Gaps().Select(static gap => MathF.Floor(gap / 4f) * 4f));
     }
 
-    private int countBefore;
-    private string[] loadedKinds = [];
+    [Fact]
+    public void MediationManager_TakesItsSdkKeyAndUnitsFromTheSettings()
+    {
+        fixture.UseSettings("""{ "MediationSdkKey": "key-from-settings", "MediationInterstitialUnitId": "0123456789abcdef" }""");
+
+        var later = MonetisationFixture.Disabled<MaxAdsManager>("Later MaxAdsManager");
+
+        Assert.Equal("key-from-settings", later.maxSdkKey);
+        Assert.Equal("0123456789abcdef", later.interstitialAdUnitId);
+        Assert.Equal(ServiceSettings.Current.MediationRewardedUnitId, later.rewardedAdUnitId);
+    }
 
     private void Arrange(bool onlyAdmob, string[] loaded, string remoteJson = "{}")
     {

@@ -47,7 +47,11 @@ public static partial class ServicesSandbox
         var text = UiSandboxWidgets.Label(panel, "Lines", string.Empty, 11, TextAnchor.UpperLeft, UiSandboxWidgets.TextColor);
         RectLayout.Stretch(text.RectTransform, 10f);
         text.RectTransform.OffsetMax = new Vector2(-10f, -TitleHeight);
-        analytics.text = text;
+        var lines = panel.SceneObject.AddComponent<ServicesSandboxLog>();
+        lines.text = text;
+        lines.maxLines = 11;
+        lines.emptyText = "No analytics yet.";
+        analytics.log = lines;
     }
 
     // The game's services as they run in the game, the sandbox's timed break once they are ready, the medium-rectangle

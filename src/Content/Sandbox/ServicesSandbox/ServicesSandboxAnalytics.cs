@@ -2,27 +2,16 @@ using System.Text;
 using System.Text.Json;
 using Engine.Objects;
 using Engine.Services;
-using Engine.Timing;
-using Engine.UI;
 
 namespace Content.Sandbox;
 
-/// <summary>The services sandbox's analytics panel: every analytics and attribution line as it is written, newest at the bottom, without its time stamp.</summary>
+/// <summary>Feeds the services sandbox's analytics panel: every analytics and attribution line as it is written, without its time stamp.</summary>
 public sealed class ServicesSandboxAnalytics : Behaviour
 {
-    private const int MaxLineLength = 58;
+    private const int MaxLineLength = 52;
 
-    /// <summary>How many lines stay on screen.</summary>
-    public int maxLines = 11;
-
-    /// <summary>The text the lines are shown in.</summary>
-    public Text? text;
-
-    private readonly List<string> lines = [];
-    private readonly StringBuilder shown = new();
-
-    /// <summary>Every line shown since the scene started, oldest first (tests read it).</summary>
-    public List<string> History { get; } = [];
+    /// <summary>Where the lines are shown.</summary>
+    public ServicesSandboxLog? log;
 
     /// <summary>The line as the panel shows it: service, event and the other fields, shortened to fit.</summary>
     public static string Compact(string line)
@@ -46,7 +35,6 @@ public sealed class ServicesSandboxAnalytics : Behaviour
     {
         ServiceSimulation.LineRecorded -= OnLineRecorded;
         ServiceSimulation.LineRecorded += OnLineRecorded;
-        Show();
     }
 
     /// <inheritdoc/>
@@ -56,40 +44,6 @@ public sealed class ServicesSandboxAnalytics : Behaviour
         base.OnDestroyed();
     }
 
-    // Lines are written on whichever thread reported them; the panel changes on the frame loop.
-    private void OnLineRecorded(string line) => MainThread.Post(() => Add(line));
-
-    private void Add(string line)
-    {
-        if (!IsAlive)
-        {
-            return;
-        }
-
-        string compact = Compact(line);
-        History.Add(compact);
-        lines.Add(compact);
-        if (lines.Count > maxLines)
-        {
-            lines.RemoveAt(0);
-        }
-
-        Show();
-    }
-
-    private void Show()
-    {
-        if (text is null)
-        {
-            return;
-        }
-
-        shown.Clear();
-        foreach (string line in lines)
-        {
-            shown.Append(line).Append('\n');
-        }
-
-        text.Content = lines.Count == 0 ? "<color=#8C96A8>No analytics yet.</color>" : shown.ToString().TrimEnd('\n');
-    }
+    // Lines are written on whichever thread reported them; the log shows them on the frame loop.
+    private void OnLineRecorded(string line) => log?.Post(Compact(line));
 }
