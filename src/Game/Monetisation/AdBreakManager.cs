@@ -53,7 +53,7 @@ public partial class AdBreakManager : Behaviour
         _adBreakRoutine = StartRoutine(AdBreakLoop(delayBeforeCountDown));
     }
 
-    /// <summary>Stops the loop and hides every piece of break UI; a cut full-screen countdown gives the game its time back.</summary>
+    /// <summary>Stops the loop and hides all break UI; a cut full-screen countdown gives the game its time back.</summary>
     public void StopAdBreaks()
     {
         _isRunning = false;
