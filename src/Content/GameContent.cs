@@ -23,6 +23,7 @@ public static class GameContent
 
             registered = true;
             ServiceDefaults.Install();
+            MonetisationStartup.Register();
             AudioClips.RegisterGenerated();
             PlaygroundScene.Register();
             SandboxScene.Register();

@@ -38,6 +38,10 @@ public partial class GameNamingTests
         "OrvTriggerGenericAction._collider",
         "vTriggerLadderMiddle._collider",
         "vAmmo._count",
+        "AdmobManager.Send_Revenu",
+        "SolarScript.Initilize_Solar_SDK",
+        "LoadingAdScreen.ApplovineMax_EnableDebugger",
+        "AdBreakManager.Test_StartAdBreakLogic",
     ];
 
     [Theory]
