@@ -174,10 +174,11 @@ public partial class OrvItemManager
             return;
         }
 
-        equipmentsObject.Remove(equipment.SceneObject);
-        if (equipment.IsAlive())
+        var equipmentObject = ObjectOf(equipment);
+        equipmentsObject.Remove(equipmentObject);
+        if (equipmentObject.IsAlive())
         {
-            EngineObject.Destroy(equipment.SceneObject);
+            EngineObject.Destroy(equipmentObject);
         }
     }
 

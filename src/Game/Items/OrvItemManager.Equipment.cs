@@ -30,7 +30,7 @@ public partial class OrvItemManager
         ArgumentNullException.ThrowIfNull(item);
         if (equipments.TryGetValue(item, out var existing) && existing.IsAlive())
         {
-            existing.SceneObject.SetActive(startActive);
+            ObjectOf(existing).SetActive(startActive);
             DebugLog(startActive ? $"<color=green>Enable Equipment {item.Name} </color>" : $"<color=green>Disable Equipment {item.Name} </color>");
             return existing;
         }
@@ -63,7 +63,7 @@ public partial class OrvItemManager
             return null;
         }
 
-        var placed = equipment.SceneObject.Transform;
+        var placed = ObjectOf(equipment).Transform;
         if (parent is not null)
         {
             placed.SetParent(parent);
@@ -84,8 +84,9 @@ public partial class OrvItemManager
         }
 
         DebugLog($"<color=red>Disable Equipment {item.Name} </color>");
-        equipment.SceneObject.SetActive(false);
-        PutUnderContainer(equipment.SceneObject);
+        var equipmentObject = ObjectOf(equipment);
+        equipmentObject.SetActive(false);
+        PutUnderContainer(equipmentObject);
         equipment.equipPoint = null;
         equipment.OnUnequip(item);
     }
@@ -124,6 +125,21 @@ public partial class OrvItemManager
     // object is made, so equipping such an item completes instead of leaving the inventory locked.
     private static bool HasEquipment(SceneObject? prototype) => prototype is not null && prototype.GetComponentInChildren<OrvEquipment>(true) is not null;
 
+    /// <summary>The instantiated object an equipment component belongs to (its root, which the component may sit below).</summary>
+    protected SceneObject ObjectOf(OrvEquipment equipment)
+    {
+        ArgumentNullException.ThrowIfNull(equipment);
+        foreach (var (instance, entry) in equipmentsObject)
+        {
+            if (entry == equipment)
+            {
+                return instance;
+            }
+        }
+
+        return equipment.SceneObject;
+    }
+
     private void PutUnderContainer(SceneObject equipmentObject)
     {
         if (equipmentContainer is null)
@@ -137,9 +153,9 @@ public partial class OrvItemManager
 
     private void HideEquipment(vItem item)
     {
-        if (equipments.TryGetValue(item, out var equipment) && equipment.IsAlive() && equipment.SceneObject.ActiveSelf)
+        if (equipments.TryGetValue(item, out var equipment) && equipment.IsAlive() && ObjectOf(equipment) is { ActiveSelf: true } equipmentObject)
         {
-            equipment.SceneObject.SetActive(false);
+            equipmentObject.SetActive(false);
         }
     }
 

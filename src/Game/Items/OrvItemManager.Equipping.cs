@@ -229,15 +229,16 @@ public partial class OrvItemManager
             return;
         }
 
+        var equipmentObject = ObjectOf(equipment);
         if (equipPoint.area is { isLockedToEquip: true })
         {
-            equipment.SceneObject.SetActive(false);
+            equipmentObject.SetActive(false);
         }
 
         equipment.equipPoint = equipPoint;
         equipPoint.equipmentReference.item = item;
-        equipPoint.equipmentReference.equipedObject = equipment.SceneObject;
-        equipPoint.onInstantiateEquiment.Invoke(equipment.SceneObject);
+        equipPoint.equipmentReference.equipedObject = equipmentObject;
+        equipPoint.onInstantiateEquiment.Invoke(equipmentObject);
     }
 
     private void AbortEquip(EquipPoint equipPoint, bool handEmptied)
