@@ -64,10 +64,10 @@ public partial class OrvItemManager
         }
 
         float timeLeft = item.enableDelayTime;
-        if (inventory is { isOpen: false } && playItemAnimation && !string.IsNullOrEmpty(item.EnableAnim) && animator is not null)
+        if (inventory is { isOpen: false } && playItemAnimation && !string.IsNullOrEmpty(item.EnableAnim))
         {
-            animator.SetBool(FlipAnimationParameter, false);
-            animator.CrossFade(item.EnableAnim, CrossFadeDuration);
+            animator?.SetBool(FlipAnimationParameter, false);
+            animator?.CrossFade(item.EnableAnim, CrossFadeDuration);
             while (usingItem && timeLeft > 0f && canUse && Exists(item))
             {
                 canUse = CanUseItem(item);
