@@ -15,12 +15,17 @@ namespace Content.Player;
 internal static class InventoryHud
 {
     private const float DisplaySize = 78f;
+
+    // The on-screen name of the quick use: a press on its display (the open input's on-screen name is "Start").
+    private const string QuickUseButton = "UseItem";
     private static readonly Vector2 ReferenceResolution = new(1280f, 720f);
 
     /// <summary>The HUD canvas under <paramref name="inventory"/>'s object, with one quick-change binding per area.</summary>
     public static void Build(OrvInventory inventory, OrvItemManager manager, OrvEquipArea[] areas)
     {
+        // Built inactive: the on-screen buttons take their names when first enabled.
         var canvas = inventory.SceneObject.AddChild("Inventory HUD", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
+        canvas.SetActive(false);
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         scaler.Mode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = ReferenceResolution;
@@ -36,11 +41,17 @@ internal static class InventoryHud
         var quickUse = Binding(root, areas[InventoryWindow.ConsumablesArea], "Quick use", "R next · U use", new Vector2(100f, 24f));
         quickUse.previousItemInput = new GenericInput(string.Empty, string.Empty, string.Empty);
         quickUse.nextItemInput = new GenericInput("R", string.Empty, string.Empty);
-        quickUse.useItemInput = new GenericInput("U", false, "D-Pad Vertical", true, "Start", false);
+        quickUse.useItemInput = new GenericInput("U", false, "D-Pad Vertical", true, QuickUseButton, false);
         inventory.changeEquipmentControllers.AddRange([right, left, quickUse]);
+        OnScreen((RectTransform)quickUse.display!.Transform, QuickUseButton);
+        var bag = HudWidgets.Panel(root, "Bag Button", InventoryWidgets.CellColor);
+        RectLayout.Place(bag.RectTransform, new Vector2(0.5f, 0f), new Vector2(-200f, 24f), new Vector2(78f, 36f));
+        RectLayout.Stretch(HudWidgets.Label(bag.RectTransform, "Caption", "BAG (I)", 15, TextAnchor.MiddleCenter).RectTransform);
+        OnScreen(bag.RectTransform, inventory.openInventory.mobile);
 
         BuildAcquiredLines(root);
         BuildCards(root, manager);
+        canvas.SetActive(true);
     }
 
     private static ChangeEquipmentControl Binding(RectTransform root, OrvEquipArea area, string caption, string keys, Vector2 position)
@@ -56,6 +67,13 @@ internal static class InventoryHud
         label.Color = InventoryWidgets.CaptionColor;
         InventoryWidgets.Caption(rect, "Keys", 12, TextAnchor.UpperCenter, new Vector2(0f, -18f), new Vector2(DisplaySize + 40f, 16f)).Content = keys;
         return new ChangeEquipmentControl { equipArea = area, display = display };
+    }
+
+    // A press on the rectangle holds the virtual button named buttonName.
+    private static void OnScreen(RectTransform rect, string buttonName)
+    {
+        rect.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
+        rect.SceneObject.AddComponent<OnScreenButton>().ButtonName = buttonName;
     }
 
     private static void BuildAcquiredLines(RectTransform root)

@@ -41,7 +41,7 @@ internal static class InventoryWindow
         var hint = InventoryWidgets.Caption(body, "Hint", 15, TextAnchor.MiddleCenter, new Vector2(0f, 12f), new Vector2(1000f, 22f));
         hint.Content = "Click a slot, or move with the arrow keys and press Enter, to choose its item · Delete: empty the slot · G: drop the selected item";
         var close = ScreenButton(body, "Close Button", "CLOSE (I)", new Vector2(1f, 1f), new Vector2(-20f, -16f));
-        close.SceneObject.AddComponent<OnScreenButton>().ButtonName = "Start";
+        close.SceneObject.AddComponent<OnScreenButton>().ButtonName = inventory.openInventory.mobile;
 
         var areas = new[]
         {

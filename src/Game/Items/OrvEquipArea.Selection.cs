@@ -1,6 +1,4 @@
 #pragma warning disable IDE1006 // the game's given names
-using System.Globalization;
-
 namespace Game.Items;
 
 /// <summary>
@@ -72,15 +70,15 @@ public partial class OrvEquipArea
     }
 
     /// <summary>Name, kind, amount, description and attribute text of the slot's item; five empty texts without one.</summary>
-    public virtual void CreateFullItemDescription(OrvItemSlot? slot)
-    {
-        var item = slot?.item;
-        Describe(displayNameText, onChangeName, item?.Name);
-        Describe(displayTypeText, onChangeType, item?.ItemTypeText());
-        Describe(displayAmountText, onChangeAmount, item?.amount.ToString(CultureInfo.InvariantCulture));
-        Describe(displayDescriptionText, onChangeDescription, item?.description);
-        Describe(displayAttributesText, onChangeAttributes, item?.GetItemAttributesText(ignoreAttributes));
-    }
+    public virtual void CreateFullItemDescription(OrvItemSlot? slot) =>
+        ItemTexts.Describe(
+            slot?.item,
+            ignoreAttributes,
+            (displayNameText, onChangeName),
+            (displayTypeText, onChangeType),
+            (displayAmountText, onChangeAmount),
+            (displayDescriptionText, onChangeDescription),
+            (displayAttributesText, onChangeAttributes));
 
     private void StepEquipSlot(int step)
     {
@@ -113,16 +111,5 @@ public partial class OrvEquipArea
         }
 
         onUnequipItem.Invoke(this, lastEquippedItem);
-    }
-
-    private static void Describe(Engine.UI.Text? target, Engine.Events.SceneEvent<string> changed, string? text)
-    {
-        text ??= string.Empty;
-        if (target is not null)
-        {
-            target.Content = text;
-        }
-
-        changed.Invoke(text);
     }
 }

@@ -41,7 +41,7 @@ public class OrvEquipmentDisplay : OrvItemSlot
         }
 
         string text = showIdentifier ? identifier.ToString(CultureInfo.InvariantCulture) : string.Empty;
-        SetText(slotIdentifier, onChangeIdentifier, text);
+        ItemTexts.Show(slotIdentifier, onChangeIdentifier, text);
     }
 
     public virtual void SetLockToEquip(bool value)

@@ -1,7 +1,7 @@
 #pragma warning disable IDE1006 // the game's given names
 using System.Globalization;
-using Engine.Events;
 using Engine.UI;
+using Game.Core;
 
 namespace Game.Items;
 
@@ -35,9 +35,9 @@ public partial class OrvItemSlot
         icon.Color = color;
     }
 
-    public virtual void ChangeDisplayName(vItem? shown) => SetText(displayNameText, onChangeName, shown?.Name ?? string.Empty);
+    public virtual void ChangeDisplayName(vItem? shown) => ItemTexts.Show(displayNameText, onChangeName, shown?.Name ?? string.Empty);
 
-    public virtual void ChangeDisplayType(vItem? shown) => SetText(displayTypeText, onChangeType, shown?.ItemTypeText() ?? string.Empty);
+    public virtual void ChangeDisplayType(vItem? shown) => ItemTexts.Show(displayTypeText, onChangeType, shown?.ItemTypeText() ?? string.Empty);
 
     /// <summary>"x" and the amount for a stackable item; nothing for one that is not, or while the slot's object is inactive.</summary>
     public virtual void ChangeDisplayAmount(vItem? shown)
@@ -45,32 +45,32 @@ public partial class OrvItemSlot
         string text = shown is not null && SceneObject.ActiveInHierarchy && shown.stackable
             ? "x" + shown.amount.ToString(CultureInfo.InvariantCulture)
             : string.Empty;
-        SetText(displayAmountText, onChangeAmount, text);
+        ItemTexts.Show(displayAmountText, onChangeAmount, text);
     }
 
-    public virtual void ChangeDisplayDescription(vItem? shown) => SetText(displayDescriptionText, onChangeDescription, shown?.description ?? string.Empty);
+    public virtual void ChangeDisplayDescription(vItem? shown) => ItemTexts.Show(displayDescriptionText, onChangeDescription, shown?.description ?? string.Empty);
 
     /// <summary>The attribute lines, then each attribute's own display; without an item every one of them is emptied.</summary>
     public virtual void ChangeDisplayAttributes(vItem? shown)
     {
         if (shown is null)
         {
-            SetText(displayAttributesText, onChangeAttributes, string.Empty);
+            ItemTexts.Show(displayAttributesText, onChangeAttributes, string.Empty);
             foreach (var display in customAttributeDisplay)
             {
-                SetText(display.text, display.onChangeDisplay, string.Empty);
+                ItemTexts.Show(display.text, display.onChangeDisplay, string.Empty);
             }
 
             return;
         }
 
-        SetText(displayAttributesText, onChangeAttributes, shown.GetItemAttributesText(ignoreAttributes));
+        ItemTexts.Show(displayAttributesText, onChangeAttributes, shown.GetItemAttributesText(ignoreAttributes));
         foreach (var attribute in shown.attributes)
         {
             var display = customAttributeDisplay.Find(candidate => candidate.name == attribute.name);
             if (display is not null)
             {
-                SetText(display.text, display.onChangeDisplay, attribute.GetDisplayText());
+                ItemTexts.Show(display.text, display.onChangeDisplay, attribute.GetDisplayText());
             }
         }
     }
@@ -102,22 +102,10 @@ public partial class OrvItemSlot
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        if (Game.Core.OrvInput.instance.inputDevice == Game.Core.InputDevice.Mobile && eventData.Button == PointerButton.Left && isValid)
+        if (OrvInput.instance.inputDevice == InputDevice.Mobile && eventData.Button == PointerButton.Left && isValid)
         {
             onClick.Invoke();
             onSubmitSlotCallBack?.Invoke(this);
         }
-    }
-
-    /// <summary>Sets a text when present, then raises its change event with the same text.</summary>
-    protected static void SetText(Text? target, SceneEvent<string> changed, string text)
-    {
-        ArgumentNullException.ThrowIfNull(changed);
-        if (target is not null)
-        {
-            target.Content = text;
-        }
-
-        changed.Invoke(text);
     }
 }

@@ -1,6 +1,5 @@
 #pragma warning disable IDE1006 // the game's given names
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Engine.Events;
 using Engine.Objects;
@@ -196,15 +195,15 @@ public class OrvItemWindow : OrvBehaviour
     }
 
     /// <summary>Name, kind, amount, description and attributes of the slot's item; five empty texts without one.</summary>
-    public virtual void CreateFullItemDescription(OrvItemSlot? slot)
-    {
-        var item = slot?.item;
-        Describe(displayNameText, onChangeName, item?.Name);
-        Describe(displayTypeText, onChangeType, item?.ItemTypeText());
-        Describe(displayAmountText, onChangeAmount, item?.amount.ToString(CultureInfo.InvariantCulture));
-        Describe(displayDescriptionText, onChangeDescription, item?.description);
-        Describe(displayAttributesText, onChangeAttributes, item?.GetItemAttributesText(ignoreAttributes));
-    }
+    public virtual void CreateFullItemDescription(OrvItemSlot? slot) =>
+        ItemTexts.Describe(
+            slot?.item,
+            ignoreAttributes,
+            (displayNameText, onChangeName),
+            (displayTypeText, onChangeType),
+            (displayAmountText, onChangeAmount),
+            (displayDescriptionText, onChangeDescription),
+            (displayAttributesText, onChangeAttributes));
 
     public virtual void OnCancel() => onCancelSlot.Invoke();
 
@@ -277,16 +276,5 @@ public class OrvItemWindow : OrvBehaviour
     {
         yield return Wait.EndOfFrame;
         SetSelectable(target);
-    }
-
-    private static void Describe(Text? target, SceneEvent<string> changed, string? text)
-    {
-        text ??= string.Empty;
-        if (target is not null)
-        {
-            target.Content = text;
-        }
-
-        changed.Invoke(text);
     }
 }
