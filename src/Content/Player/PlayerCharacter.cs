@@ -5,7 +5,7 @@ using Game.Character;
 
 namespace Content.Player;
 
-/// <summary>The player: a rotation-locked capsule body on the "Player" layer with a humanoid figure, the player's animator, body and input, and its world actions.</summary>
+/// <summary>The player: a rotation-locked capsule body on the "Player" layer with a humanoid figure, the player's animator, body and input, its world actions and its inventory.</summary>
 public static class PlayerCharacter
 {
     /// <summary>The registered template's name.</summary>
@@ -41,6 +41,7 @@ public static class PlayerCharacter
         player.AddComponent<OrvThirdPersonInput>();
         PlayerActions.AddTo(player);
         PlayerCharacterExtras.Build(body);
+        PlayerInventory.AddTo(player);
     }
 
     private static void SetUpMotor(OrvThirdPersonController body)

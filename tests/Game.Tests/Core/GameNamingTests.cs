@@ -44,6 +44,12 @@ public partial class GameNamingTests
         "AdBreakManager.Test_StartAdBreakLogic",
     ];
 
+    /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>
+    private static readonly HashSet<string> GivenUnderscoreTypeNames =
+    [
+        "vItemCollectionDisplay_v2",
+    ];
+
     [Theory]
     [InlineData("GenericInput", false, true)]
     [InlineData("OrvThirdPersonMotor", false, true)]
@@ -59,6 +65,8 @@ public partial class GameNamingTests
     [InlineData("v_TagMask", false, false)]
     [InlineData("vEffect", true, false)]
     [InlineData("Effect", true, false)]
+    [InlineData("vItemCollectionDisplay_v2", false, true)]
+    [InlineData("vItemCollectionDisplay_v3", false, false)]
     public void TypeName_IsAcceptedOnlyInTheGivenForms(string name, bool isInterface, bool accepted)
     {
         Assert.Equal(accepted, IsGivenTypeForm(name, isInterface));
@@ -109,6 +117,11 @@ public partial class GameNamingTests
     private static bool IsGivenTypeForm(string name, bool isInterface)
     {
         var withoutArity = name.Split('`')[0];
+        if (GivenUnderscoreTypeNames.Contains(withoutArity))
+        {
+            return true;
+        }
+
         return isInterface ? InterfaceForm().IsMatch(withoutArity) : TypeForm().IsMatch(withoutArity);
     }
 
