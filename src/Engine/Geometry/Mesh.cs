@@ -35,6 +35,9 @@ public sealed partial class Mesh : EngineObject
     /// <summary>Changes whenever the geometry changes; drawing hosts re-upload on a new value.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Raised after every edit of the mesh's data, on the main thread (colliders built from it rebuild).</summary>
+    internal event Action? Edited;
+
     /// <summary>Vertex positions in local space (metres). Setting them recomputes <see cref="Bounds"/>.</summary>
     public Vector3[] Vertices
     {
@@ -213,7 +216,11 @@ public sealed partial class Mesh : EngineObject
     /// <summary>True when every triangle index names a vertex, so the mesh can be drawn.</summary>
     internal bool IsConsistent => MaxIndex(triangles) < vertices.Length;
 
-    private void Changed() => Version++;
+    private void Changed()
+    {
+        Version++;
+        Edited?.Invoke();
+    }
 
     private static int MaxIndex(int[] indices)
     {

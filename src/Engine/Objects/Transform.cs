@@ -190,6 +190,8 @@ public partial class Transform : Component
         {
             children[i].MarkWorldDirty();
         }
+
+        NotifyWatchers();
     }
 
     private void UpdateWorld()

@@ -64,6 +64,7 @@ public sealed partial class PhysicsWorld
 
         collider.World = this;
         collider.CachedTransform = collider.Transform;
+        collider.CachedTransform.Watch(collider);
         if (collider.IsTrigger)
         {
             triggers.Add(collider);
@@ -89,7 +90,10 @@ public sealed partial class PhysicsWorld
         triggers.Remove(collider);
         Triggers.Purge(collider);
         Contacts.Purge(collider);
+        collider.CachedTransform?.Unwatch(collider);
         collider.World = null;
+        collider.MoveQueued = false;
+        collider.LeftWorld();
     }
 
     internal void AddBody(RigidBody body)
