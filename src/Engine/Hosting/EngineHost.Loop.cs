@@ -1,3 +1,4 @@
+using Engine.Objects;
 using Engine.Storage;
 using Engine.Timing;
 
@@ -70,7 +71,7 @@ public abstract partial class EngineHost
             try
             {
                 float step = TimeState.FixedDeltaTime;
-                var behaviours = OrderedBehaviours();
+                var behaviours = BehavioursWith(FrameCallbacks.PhysicsStep);
                 for (int i = 0; i < behaviours.Count; i++)
                 {
                     var behaviour = behaviours[i];
@@ -110,7 +111,7 @@ public abstract partial class EngineHost
             system.BeforeUpdate();
         }
 
-        var behaviours = OrderedBehaviours();
+        var behaviours = BehavioursWith(FrameCallbacks.Update);
         for (int i = 0; i < behaviours.Count; i++)
         {
             var behaviour = behaviours[i];
@@ -146,7 +147,7 @@ public abstract partial class EngineHost
 
     private void RunLateUpdate()
     {
-        var behaviours = OrderedBehaviours();
+        var behaviours = BehavioursWith(FrameCallbacks.LateUpdate);
         for (int i = 0; i < behaviours.Count; i++)
         {
             var behaviour = behaviours[i];
