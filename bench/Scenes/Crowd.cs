@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Numerics;
 using Content.Player;
 using Content.Vehicles;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Objects;
 using Engine.Physics;
@@ -10,7 +12,7 @@ namespace Bench.Scenes;
 
 /// <summary>
 /// Builders for populated benchmark scenes in the current host: flat ground, the player's camera, groups of characters from the player
-/// template, bare capsule bodies and cars, each group under an object of its own so a benchmark can switch groups on and off; and the
+/// template, bare capsule bodies and cars, each group under an object named for it; the timing of a benchmark scene in a host of its own; and the
 /// walking the characters do (forward and back, turning the camera as they go).
 /// </summary>
 internal static class Crowd
@@ -18,6 +20,35 @@ internal static class Crowd
     public const float Spacing = 3f;
     private const int WalkFrames = 150;
     private const float CapsuleSpeed = 2.5f;
+    private const int SettleFrames = 120;
+    private const int TimedFrameCount = 150;
+
+    /// <summary>
+    /// In a host of its own: runs <paramref name="build"/>, which returns the bare bodies to walk along (or none), settles the scene while
+    /// everything walks, then returns the milliseconds per frame of the timed walking frames.
+    /// </summary>
+    public static double TimeFrames(Func<List<RigidBody>> build)
+    {
+        using var host = new HeadlessHost();
+        var capsules = build();
+
+        int frame = 0;
+        for (; frame < SettleFrames; frame++)
+        {
+            Step(host, capsules, frame);
+        }
+
+        long began = Stopwatch.GetTimestamp();
+        for (; frame < SettleFrames + TimedFrameCount; frame++)
+        {
+            Step(host, capsules, frame);
+        }
+
+        double perFrame = Stopwatch.GetElapsedTime(began).TotalMilliseconds / TimedFrameCount;
+        InputSimulation.ReleaseKey(KeyCode.W);
+        InputSimulation.ReleaseKey(KeyCode.S);
+        return perFrame;
+    }
 
     /// <summary>A ground slab of <paramref name="size"/> metres and the follow camera that the first character to start takes.</summary>
     public static void Stage(float size)
@@ -40,7 +71,7 @@ internal static class Crowd
     }
 
     /// <summary>A group of <paramref name="count"/> capsules as tall and heavy as a character, with nothing but a body and the capsule.</summary>
-    public static (SceneObject Group, List<RigidBody> Bodies) Capsules(string name, int count, Vector3 corner)
+    public static List<RigidBody> Capsules(string name, int count, Vector3 corner)
     {
         var group = new SceneObject(name);
         var bodies = new List<RigidBody>(count);
@@ -57,7 +88,7 @@ internal static class Crowd
             bodies.Add(body);
         }
 
-        return (group, bodies);
+        return bodies;
     }
 
     /// <summary>A group of <paramref name="count"/> parked test cars side by side, starting at <paramref name="corner"/> (world).</summary>
@@ -72,6 +103,13 @@ internal static class Crowd
         }
 
         return group;
+    }
+
+    private static void Step(HeadlessHost host, List<RigidBody> capsules, int frame)
+    {
+        Walk(frame);
+        Push(capsules, frame);
+        host.StepFrame();
     }
 
     /// <summary>Called before each frame: the characters walk forward, then back, and the camera turns a little as they go.</summary>

@@ -34,6 +34,9 @@ public abstract partial class ObjectWorld
 
     internal DestroyQueue Destroyer { get; }
 
+    /// <summary>Scene-wide searches that found nothing, remembered until an object of the type may have appeared.</summary>
+    internal LookupMisses Lookups { get; } = new();
+
     /// <summary>The scene new root objects join: the one being built, else the active one.</summary>
     internal abstract Scene SceneForNewObjects { get; }
 

@@ -74,6 +74,7 @@ public sealed partial class SceneObject
         activeInHierarchy = shouldBeActive;
         if (shouldBeActive)
         {
+            ObjectWorld.Current?.Lookups.ObjectActivated();
             ActivateComponents();
         }
         else
