@@ -29,6 +29,23 @@ internal sealed class ContactTracker
     /// <summary>Subscribed to every simulation body's contact-end event.</summary>
     public Action<Arbiter> EndHandler { get; }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> touching pairs before they touch (as bodies join), so pairs that begin during the
+    /// frames after allocate nothing: pooled pairs and the lookup tables' capacity.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        int missing = count - (pairs.Count + spare.Count);
+        for (int i = 0; i < missing; i++)
+        {
+            spare.Push(new ContactPair());
+        }
+
+        pairs.EnsureCapacity(count);
+        byKey.EnsureCapacity(count);
+        byArbiter.EnsureCapacity(count);
+    }
+
     /// <summary>Forgets the simulation contacts of <paramref name="collider"/> (its shapes are being removed); its pairs end unless they touch again next step.</summary>
     public void DropArbiters(Collider collider)
     {

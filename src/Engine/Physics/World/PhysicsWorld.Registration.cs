@@ -7,6 +7,9 @@ namespace Engine.Physics;
 /// <summary>Colliders and bodies joining and leaving, and which body carries each collider.</summary>
 public sealed partial class PhysicsWorld
 {
+    // Room kept for the touching pairs a body (or trigger) may start, so pairs that begin in later frames allocate nothing.
+    private const int PairsReservedPerBody = 4;
+    private const int PairsReservedPerTrigger = 4;
     private readonly List<Collider> unresolved = [];
     private readonly List<RigidBody> dirtyBodies = [];
     private readonly List<Collider> dirtyStatics = [];
@@ -68,6 +71,7 @@ public sealed partial class PhysicsWorld
         if (collider.IsTrigger)
         {
             triggers.Add(collider);
+            Triggers.Reserve(triggers.Count * PairsReservedPerTrigger);
         }
 
         MarkOwnerUnresolved(collider);
@@ -106,6 +110,7 @@ public sealed partial class PhysicsWorld
         body.Join(this, Simulation);
         Subscribe(body.Simulated!);
         bodies.Add(body);
+        Contacts.Reserve(bodies.Count * PairsReservedPerBody);
         bodyOrderDirty = true;
         MarkShapesDirty(body);
         subtreeColliders.Clear();
@@ -198,6 +203,7 @@ public sealed partial class PhysicsWorld
         if (collider.IsTrigger)
         {
             triggers.Add(collider);
+            Triggers.Reserve(triggers.Count * PairsReservedPerTrigger);
         }
 
         MarkShapesDirty(collider);
