@@ -2,6 +2,7 @@ using Bench.Navigation;
 using Bench.Physics;
 using Bench.Rendering;
 using Bench.Scenes;
+using Bench.Startup;
 
 namespace Bench;
 
@@ -15,6 +16,7 @@ internal static class Program
         (CharactersBenchmark.Argument, CharactersBenchmark.Run),
         (NavigationBenchmark.Argument, NavigationBenchmark.Run),
         (StreetDrawingBenchmark.Argument, StreetDrawingBenchmark.Run),
+        (StartupFrames.Argument, StartupFrames.Run),
     ];
 
     /// <summary>Runs the benchmarks named on the command line, or lists them.</summary>
