@@ -59,6 +59,9 @@ internal static class PhysicsLayerBenchmark
         using var host = new HeadlessHost(BodyPile.StepSeconds);
         var bodies = pile.BuildEngineScene();
         var physics = host.GetSystem(static owner => new PhysicsWorld(owner));
+
+        // The raw side's bodies have their shapes and mass when built; ours get them at the first push, which is not what is timed.
+        physics.SyncTransforms();
         for (int i = 0; i < warmSteps; i++)
         {
             EngineStep(physics);
