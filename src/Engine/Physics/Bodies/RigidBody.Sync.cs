@@ -38,8 +38,12 @@ public sealed partial class RigidBody
     /// <summary>True when nothing about the body's pose needs pushing to the simulation (queries may skip it).</summary>
     internal bool InSync => collidersOnOwnObject && !hasPendingPosition && !hasPendingRotation && cachedTransform!.WorldVersion == SyncedVersion;
 
-    /// <summary>True when a step can skip the push entirely: in sync, not kinematic, damping already set for <paramref name="deltaTime"/>.</summary>
-    internal bool IdleFor(float deltaTime) => !isKinematic && dampingStep == deltaTime && InSync;
+    /// <summary>
+    /// True when a step can skip the push entirely: not kinematic, damping already set for <paramref name="deltaTime"/>, no pending move,
+    /// and not queued as moved (every change of the transform queues the body, so its transform need not be read).
+    /// </summary>
+    internal bool IdleFor(float deltaTime) =>
+        !isKinematic && dampingStep == deltaTime && !MoveQueued && collidersOnOwnObject && !hasPendingPosition && !hasPendingRotation;
 
     /// <summary>Step 3d (and before queries): pushes a moved transform or a pending move to the simulation.</summary>
     internal void PushToSimulation(float deltaTime, bool forStep)

@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
         movedBodies.Clear();
     }
 
-    /// <summary>A step looks at every body anyway; bodies queued from here on (by the step's own writes) wait for the next push.</summary>
+    /// <summary>After a step's walk over every body: the queued ones were all looked at.</summary>
     private void ForgetMovedBodies()
     {
         for (int i = 0; i < movedBodies.Count; i++)

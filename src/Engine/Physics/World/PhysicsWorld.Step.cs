@@ -61,10 +61,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // Step 3d: every body is looked at (kinematic ones move toward their targets each step), static colliders only when they moved.
+    // Step 3d: every body is looked at (kinematic ones move toward their targets each step), static colliders only when they moved. The
+    // queue is emptied after the walk: parents come before children, so a child its parent's push moved was pushed in the same walk.
     private void PushTransforms(float deltaTime)
     {
-        ForgetMovedBodies();
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
@@ -81,6 +81,7 @@ public sealed partial class PhysicsWorld
             body.PushToSimulation(deltaTime, forStep: true);
         }
 
+        ForgetMovedBodies();
         if (movedStatics.Count > 0)
         {
             PushMovedStatics();
