@@ -13,7 +13,7 @@ namespace Bench.Scenes;
 internal static class CharactersBenchmark
 {
     public const string Argument = "characters";
-    private const int Repetitions = 6;
+    private const int Repetitions = 10;
 
     public static void Run()
     {

@@ -14,7 +14,7 @@ namespace Bench.Scenes;
 internal static class FrameBenchmark
 {
     public const string Argument = "frame";
-    private const int Repetitions = 6;
+    private const int Repetitions = 10;
     private const float ClearHalfSize = 60f;
 
     public static void Run()

@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     // Room kept for the touching pairs a body (or trigger) may start, so pairs that begin in later frames allocate nothing.
     private const int PairsReservedPerBody = 4;
     private const int PairsReservedPerTrigger = 4;
+    private const int BulkStatics = 256;
     private readonly List<Collider> unresolved = [];
     private readonly List<RigidBody> dirtyBodies = [];
     private readonly List<Collider> dirtyStatics = [];
@@ -42,16 +43,26 @@ public sealed partial class PhysicsWorld
         }
 
         dirtyBodies.Clear();
+        int rebuiltStatics = 0;
         for (int i = 0; i < dirtyStatics.Count; i++)
         {
             var collider = dirtyStatics[i];
             if (collider.World == this && collider.StaticBody is not null)
             {
                 RebuildStatic(collider);
+                rebuiltStatics++;
             }
         }
 
         dirtyStatics.Clear();
+        if (rebuiltStatics >= BulkStatics)
+        {
+            // Many static colliders at once (a scene loaded): the tree is rebuilt from its root, so queries and the broad phase walk a
+            // balanced tree from the first step instead of the lopsided one that one-by-one insertion leaves.
+            // Seeded, so the same scene builds the same tree and runs the same.
+            var random = new Timing.RngStream(BulkStatics);
+            Simulation.DynamicTree.Optimize(() => System.Math.Min(random.Value, 0.999999f), sweeps: 1, chance: 1f, incremental: false);
+        }
         if (bodyOrderDirty)
         {
             SortBodies();
