@@ -144,19 +144,6 @@ public abstract partial class Behaviour : Component, ICallbackOwner
 
     internal override void RunFinalDestroyed() => Guard(static behaviour => behaviour.OnDestroyed(), nameof(OnDestroyed));
 
-    /// <summary>Runs a callback, logging an exception with this component and its object instead of letting it escape.</summary>
-    internal void Guard(Action callback, string callbackName)
-    {
-        try
-        {
-            callback();
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, callbackName);
-        }
-    }
-
     /// <summary>Runs a callback that takes the behaviour (a static lambda, so nothing is allocated), logging an exception instead of letting it escape.</summary>
     internal void Guard(Action<Behaviour> callback, string callbackName)
     {
