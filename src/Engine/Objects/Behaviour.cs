@@ -116,7 +116,7 @@ public abstract partial class Behaviour : Component, ICallbackOwner
     {
     }
 
-    internal override void RunCreated() => Guard(OnCreated, nameof(OnCreated));
+    internal override void RunCreated() => Guard(static behaviour => behaviour.OnCreated(), nameof(OnCreated));
 
     internal override void Activate()
     {
@@ -131,7 +131,7 @@ public abstract partial class Behaviour : Component, ICallbackOwner
             ObjectWorld.Current?.QueueStart(this);
         }
 
-        Guard(OnEnabled, nameof(OnEnabled));
+        Guard(static behaviour => behaviour.OnEnabled(), nameof(OnEnabled));
     }
 
     internal override void Deactivate()
@@ -142,20 +142,7 @@ public abstract partial class Behaviour : Component, ICallbackOwner
 
     internal override void RunFinalDisable() => StopRunning();
 
-    internal override void RunFinalDestroyed() => Guard(OnDestroyed, nameof(OnDestroyed));
-
-    /// <summary>Runs a callback, logging an exception with this component and its object instead of letting it escape.</summary>
-    internal void Guard(Action callback, string callbackName)
-    {
-        try
-        {
-            callback();
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, callbackName);
-        }
-    }
+    internal override void RunFinalDestroyed() => Guard(static behaviour => behaviour.OnDestroyed(), nameof(OnDestroyed));
 
     /// <summary>Runs a callback that takes the behaviour (a static lambda, so nothing is allocated), logging an exception instead of letting it escape.</summary>
     internal void Guard(Action<Behaviour> callback, string callbackName)
@@ -203,6 +190,6 @@ public abstract partial class Behaviour : Component, ICallbackOwner
         }
 
         IsRunning = false;
-        Guard(OnDisabled, nameof(OnDisabled));
+        Guard(static behaviour => behaviour.OnDisabled(), nameof(OnDisabled));
     }
 }

@@ -45,6 +45,10 @@ public sealed partial class RenderWorld
 
             visible.Add(renderer);
             renderer.IsVisible = true;
+            if (renderer is FigureRenderer figure)
+            {
+                figure.NoteSeen(Host.TimeState.FrameCount);
+            }
         }
     }
 }

@@ -1,7 +1,6 @@
 #pragma warning disable IDE1006 // the game's given names
 using Engine.Objects;
 using Engine.Timing;
-using Engine.UI;
 
 namespace Game.Items;
 
@@ -79,7 +78,7 @@ public partial class OrvInventory
         }
         else if (!inputModuleMissed)
         {
-            inputModule = SceneObject.FindFirst<NavigationInputModule>();
+            inputModule = FindInputModule();
             inputModuleMissed = inputModule is null;
         }
     }

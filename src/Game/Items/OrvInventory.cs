@@ -102,7 +102,7 @@ public partial class OrvInventory : OrvBehaviour
     public virtual IEnumerator ReloadEquipment()
     {
         yield return Wait.EndOfFrame;
-        inputModule = SceneObject.FindFirst<NavigationInputModule>();
+        inputModule = FindInputModule();
         isOpen = true;
         foreach (var area in equipAreas)
         {
@@ -120,11 +120,15 @@ public partial class OrvInventory : OrvBehaviour
         isOpen = false;
     }
 
+    // The UI input module sits on the current event system; only without one is the scene searched.
+    private static NavigationInputModule? FindInputModule() =>
+        EventSystem.Current?.GetComponent<NavigationInputModule>() ?? SceneObject.FindFirst<NavigationInputModule>();
+
     /// <summary>Before the first frame: the UI input module (made when the scene has none) and the equip areas, set up and followed.</summary>
     protected override void OnStart()
     {
         canEquip = true;
-        inputModule = SceneObject.FindFirst<NavigationInputModule>() ?? new SceneObject("EventSystem", typeof(EventSystem), typeof(NavigationInputModule)).GetComponent<NavigationInputModule>();
+        inputModule = FindInputModule() ?? new SceneObject("EventSystem", typeof(EventSystem), typeof(NavigationInputModule)).GetComponent<NavigationInputModule>();
         equipAreas = GetComponentsInChildren<OrvEquipArea>(true);
         foreach (var area in equipAreas)
         {
