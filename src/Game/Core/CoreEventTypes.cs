@@ -9,3 +9,4 @@ global using OnHitEvent = Engine.Events.SceneEvent<Engine.Physics.Collider>;
 global using OnSendEvent = Engine.Events.SceneEvent<Game.Core.OrvDamage>;
 global using ColliderEvent = Engine.Events.SceneEvent<Engine.Physics.Collider>;
 global using OnUpdateTime = Engine.Events.SceneEvent<float>;
+global using vTriggerEvent = Engine.Events.SceneEvent<Engine.Physics.Collider>;
