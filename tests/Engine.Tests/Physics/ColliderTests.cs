@@ -105,16 +105,17 @@ public sealed class ColliderTests : IDisposable
 
     [Theory]
     [InlineData(0.5f, 0f, true)]
-    [InlineData(1.4f, 0f, true)]
-    [InlineData(1.6f, 0f, false)]
-    [InlineData(1.2f, 1.2f, false)]
+    [InlineData(0.9f, 0f, true)]
+    [InlineData(1.1f, 0f, false)]
+    [InlineData(0.8f, 0.8f, true)]
+    [InlineData(0.9f, 0.9f, false)]
     public void Overlaps_TwoColliders_AnswersWhetherTheirShapesTouchNow(float x, float y, bool touching)
     {
         var zone = PhysicsScene.StaticCollider<BoxCollider>("zone", Vector3.Zero);
         zone.IsTrigger = true;
         var ball = PhysicsScene.Ball("ball", new Vector3(x, y, 0f));
 
-        // A unit box reaches 0.5 m out and the ball 0.5 m more; the diagonal case clears the box's corner.
+        // A unit box reaches 0.5 m out and the ball 0.5 m more; on the diagonal the ball must come within 0.5 m of the box's corner.
         Assert.Equal(touching, PhysicsQueries.Overlaps(zone, ball.GetComponent<Collider>()!));
     }
 
