@@ -91,6 +91,15 @@ public abstract partial class Behaviour : Component, ICallbackOwner
     {
     }
 
+    /// <summary>
+    /// Once, at the moment destroy is asked for the behaviour, its object or an ancestor, before the object's children are
+    /// marked: the last chance to move a child out so it is not destroyed along. Nothing else runs until the end-of-frame
+    /// disabled and destroyed callbacks.
+    /// </summary>
+    protected virtual void OnDestroying()
+    {
+    }
+
     /// <summary>When the application quits, before everything is destroyed.</summary>
     protected virtual void OnApplicationQuit()
     {
@@ -143,6 +152,8 @@ public abstract partial class Behaviour : Component, ICallbackOwner
     internal override void RunFinalDisable() => StopRunning();
 
     internal override void RunFinalDestroyed() => Guard(OnDestroyed, nameof(OnDestroyed));
+
+    internal override void RunDestroying() => Guard(OnDestroying, nameof(OnDestroying));
 
     /// <summary>Runs a callback, logging an exception with this component and its object instead of letting it escape.</summary>
     internal void Guard(Action callback, string callbackName)
