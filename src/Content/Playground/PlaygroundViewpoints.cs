@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Player;
 using Engine.Animation;
 using Engine.Math;
 using Engine.Objects;
@@ -95,24 +96,13 @@ public static class PlaygroundViewpoints
             return;
         }
 
-        list.tpCameraStates.Add(new vThirdPersonCameraState(OverlookPreset)
-        {
-            forward = -1f,
-            right = 0f,
-            defaultDistance = 7.5f,
-            minDistance = 2f,
-            maxDistance = 10f,
-            height = 1.6f,
-            cullingHeight = 1.85f,
-            cullingMinDist = 0.1f,
-            smooth = 4f,
-            xMouseSensitivity = 3f,
-            yMouseSensitivity = 3f,
-            yMinLimit = -20f,
-            yMaxLimit = 70f,
-            fov = 66f,
-            useZoom = true,
-        });
+        // Further back and higher than the park's usual view, easing in slowly.
+        var overlook = PlayerCameraRig.Preset(OverlookPreset, distance: 7.5f, right: 0f, height: 1.6f, fov: 66f);
+        overlook.minDistance = 2f;
+        overlook.maxDistance = 10f;
+        overlook.smooth = 4f;
+        overlook.yMinLimit = -20f;
+        list.tpCameraStates.Add(overlook);
     }
 
     // Screens either side of the garden path; each fades out while the camera is close behind it.

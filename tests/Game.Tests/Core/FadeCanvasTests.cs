@@ -102,16 +102,4 @@ public sealed class FadeCanvasTests : IDisposable
         group.Alpha = 0f;
         return (fade, group);
     }
-
-    // Runs a call once, in the late update: after the routines of that frame resumed.
-    private sealed class LateCaller : Behaviour
-    {
-        public Action? Call;
-
-        protected override void OnLateUpdate()
-        {
-            Call?.Invoke();
-            Call = null;
-        }
-    }
 }

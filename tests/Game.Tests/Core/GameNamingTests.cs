@@ -38,6 +38,12 @@ public partial class GameNamingTests
         "OrvTriggerGenericAction._collider",
         "vTriggerLadderMiddle._collider",
         "vAmmo._count",
+        "OrvSimpleTrigger._selfCollider",
+        "OrvSimpleTriggerWithInput._currentInputDelay",
+        "OrvSimpleDoor._startOpened",
+        "OrvSimpleDoor._autoOpen",
+        "OrvSimpleDoor._autoClose",
+        "OrvSimpleDoor._invertOpenSide",
     ];
 
     [Theory]

@@ -141,16 +141,4 @@ public sealed class SkyboxFadeTests
         fade.fadeSettings.Add(new SkyboxFadeSettings { name = "Dusk", tint = Dusk, exposure = 0.6f, rotation = 40f });
         return (fade, sky);
     }
-
-    // Runs a call once, in the late update: after the routines of that frame resumed.
-    private sealed class LateCaller : Behaviour
-    {
-        public Action? Call;
-
-        protected override void OnLateUpdate()
-        {
-            Call?.Invoke();
-            Call = null;
-        }
-    }
 }
