@@ -158,7 +158,7 @@ public sealed class PlaygroundMechanismsTests : IDisposable
         InputSimulation.MoveMouse(new Vector2(300f, 0f));
         host.StepSeconds(1f);
 
-        var screens = SceneObject.FindAll<vCullingFadeControl>();
+        var screens = Array.FindAll(SceneObject.FindAll<vCullingFadeControl>(), fade => fade.SceneObject.Name == "Garden Screen");
         var behind = Array.FindAll(screens, screen => screen.usingTransp);
         Assert.Equal(4, screens.Length);
         var faded = Assert.Single(behind);
