@@ -37,7 +37,8 @@ public static class PlayerCameraRig
         return list;
     }
 
-    private static vThirdPersonCameraState Preset(string name, float distance, float right, float height, float fov) =>
+    /// <summary>A follow preset <paramref name="distance"/> metres behind, <paramref name="right"/> to the side and <paramref name="height"/> above the pivot, with the shared limits and smoothing.</summary>
+    public static vThirdPersonCameraState Preset(string name, float distance, float right, float height, float fov) =>
         new(name)
         {
             forward = -1f,

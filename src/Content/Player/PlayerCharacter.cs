@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Math;
 using Engine.Objects;
+using Engine.Rendering;
 using Game.Character;
 
 namespace Content.Player;
@@ -42,6 +43,15 @@ public static class PlayerCharacter
         PlayerActions.AddTo(player);
         PlayerCharacterExtras.Build(body);
         PlayerInventory.AddTo(player);
+        AddCullingFade(player);
+    }
+
+    // The figure fades out when the follow camera is pressed in close to the chest, so the lens never looks through it.
+    private static void AddCullingFade(SceneObject player)
+    {
+        var figure = player.GetComponent<FigureRenderer>()!;
+        var fade = player.AddComponent<vCullingFadeControl>();
+        fade.fadeSkinnedMeshRenderes.Add(new FadeMaterials { renderer = figure, originalMaterials = [figure.SharedMaterial], fadeMaterials = [null] });
     }
 
     private static void SetUpMotor(OrvThirdPersonController body)

@@ -91,6 +91,15 @@ public abstract partial class Behaviour : Component, ICallbackOwner
     {
     }
 
+    /// <summary>
+    /// Once, at the moment destroy is asked for the behaviour, its object or an ancestor, before the object's children are
+    /// marked: the last chance to move a child out so it is not destroyed along. Nothing else runs until the end-of-frame
+    /// disabled and destroyed callbacks.
+    /// </summary>
+    protected virtual void OnDestroying()
+    {
+    }
+
     /// <summary>When the application quits, before everything is destroyed.</summary>
     protected virtual void OnApplicationQuit()
     {
@@ -143,6 +152,8 @@ public abstract partial class Behaviour : Component, ICallbackOwner
     internal override void RunFinalDisable() => StopRunning();
 
     internal override void RunFinalDestroyed() => Guard(static behaviour => behaviour.OnDestroyed(), nameof(OnDestroyed));
+
+    internal override void RunDestroying() => Guard(static behaviour => behaviour.OnDestroying(), nameof(OnDestroying));
 
     /// <summary>Runs a callback that takes the behaviour (a static lambda, so nothing is allocated), logging an exception instead of letting it escape.</summary>
     internal void Guard(Action<Behaviour> callback, string callbackName)

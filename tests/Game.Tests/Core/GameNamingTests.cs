@@ -42,6 +42,12 @@ public partial class GameNamingTests
         "SolarScript.Initilize_Solar_SDK",
         "LoadingAdScreen.ApplovineMax_EnableDebugger",
         "AdBreakManager.Test_StartAdBreakLogic",
+        "OrvSimpleTrigger._selfCollider",
+        "OrvSimpleTriggerWithInput._currentInputDelay",
+        "OrvSimpleDoor._startOpened",
+        "OrvSimpleDoor._autoOpen",
+        "OrvSimpleDoor._autoClose",
+        "OrvSimpleDoor._invertOpenSide",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>
