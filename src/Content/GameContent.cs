@@ -2,6 +2,7 @@ using Content.Audio;
 using Content.Playground;
 using Content.Sandbox;
 using Content.Services;
+using Content.Vehicles;
 
 namespace Content;
 
@@ -29,6 +30,7 @@ public static class GameContent
             PhysicsSandbox.Register();
             AnimationSandbox.Register();
             DamageSandbox.Register();
+            VehicleAssets.Register();
             DrivingSandbox.Register();
             MotorTestScene.Register();
             NavigationSandbox.Register();

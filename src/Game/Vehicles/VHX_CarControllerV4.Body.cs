@@ -1,0 +1,85 @@
+using System.Numerics;
+using Engine.Math;
+using Engine.Physics;
+
+namespace Game.Vehicles;
+
+/// <summary>Forces on the body itself: anti-roll and anti-pitch bars, the relative steering torque and the downforce.</summary>
+public partial class VHX_CarControllerV4
+{
+    private const float RelativeSteeringTorqueFactor = 2.5f;
+
+    private void AntiRollBars()
+    {
+        if (Usable(FrontLeftWheelCollider) && Usable(FrontRightWheelCollider))
+        {
+            PushApart(FrontLeftWheelCollider!, FrontRightWheelCollider!, antiRollFrontHorizontal);
+        }
+
+        if (Usable(RearLeftWheelCollider) && Usable(RearRightWheelCollider))
+        {
+            PushApart(RearLeftWheelCollider!, RearRightWheelCollider!, antiRollRearHorizontal);
+        }
+
+        if (Usable(FrontLeftWheelCollider) && Usable(RearLeftWheelCollider))
+        {
+            PushApart(FrontLeftWheelCollider!, RearLeftWheelCollider!, antiRollVertical);
+        }
+
+        if (Usable(FrontRightWheelCollider) && Usable(RearRightWheelCollider))
+        {
+            PushApart(FrontRightWheelCollider!, RearRightWheelCollider!, antiRollVertical);
+        }
+    }
+
+    private static bool Usable(VHX_WheelCollider? wheel) => wheel is not null && wheel.IsActiveAndEnabled;
+
+    // The bar pushes the more extended wheel's side down and the more compressed one's up, each only on the ground.
+    private void PushApart(VHX_WheelCollider first, VHX_WheelCollider second, float strength)
+    {
+        float bar = (Travel(first) - Travel(second)) * strength;
+        if (first.isGrounded)
+        {
+            Rigid.AddForceAtPosition(first.Transform.Up * -bar, first.Transform.Position);
+        }
+
+        if (second.isGrounded)
+        {
+            Rigid.AddForceAtPosition(second.Transform.Up * bar, second.Transform.Position);
+        }
+    }
+
+    // 0 fully compressed … 1 fully extended (or off the ground).
+    private static float Travel(VHX_WheelCollider wheel)
+    {
+        var collider = wheel.WheelCollider;
+        if (collider is null || !wheel.isGrounded || collider.SuspensionDistance <= 0f)
+        {
+            return 1f;
+        }
+
+        float below = -wheel.Transform.InverseTransformPoint(wheel.wheelHit.Point).Y;
+        return (below - collider.Radius) / collider.SuspensionDistance;
+    }
+
+    private void RelativeSteeringTorque()
+    {
+        if (overrideBehavior || Settings.selectedBehaviorType is not { applyRelativeTorque: true } || !isGrounded)
+        {
+            return;
+        }
+
+        Rigid.AddRelativeTorque(VectorX.Up * (inputs.steerInput * direction * RelativeSteeringTorqueFactor), ForceMode.Acceleration);
+    }
+
+    // Grows with forward speed; reversing or standing still gives none.
+    private void DownForce()
+    {
+        var point = COM is not null ? COM.Position : Rigid.WorldCenterOfMass;
+        var force = -Transform.Up * (downForce * MathX.Clamp(LocalForwardVelocity, 0f, 300f));
+        if (force != Vector3.Zero)
+        {
+            Rigid.AddForceAtPosition(force, point);
+        }
+    }
+}
