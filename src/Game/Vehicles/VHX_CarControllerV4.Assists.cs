@@ -167,15 +167,19 @@ public partial class VHX_CarControllerV4
             return;
         }
 
-        var up = Transform.Up;
-        var velocity = Rigid.Velocity;
-        var flat = (velocity - (up * Vector3.Dot(velocity, up))).Normalized();
-
-        // Mended: rounding can put the sine of the drift just outside −1..1, which made the angle NaN.
-        angle = -MathF.Asin(MathX.Clamp(Vector3.Dot(Vector3.Cross(Transform.Forward, flat), up), -1f, 1f));
+        angle = SidewaysDrift(Transform.Forward, Transform.Up, Rigid.Velocity);
         angularVelo = Rigid.AngularVelocity.Y;
         HelpTraction(FrontLeftWheelCollider);
         HelpTraction(FrontRightWheelCollider);
+    }
+
+    /// <summary>How far the velocity, flattened onto the car's plane, points away from the heading, radians (positive to the left).</summary>
+    internal static float SidewaysDrift(Vector3 forward, Vector3 up, Vector3 velocity)
+    {
+        var flat = (velocity - (up * Vector3.Dot(velocity, up))).Normalized();
+
+        // Mended: rounding can put the sine just outside −1..1, which made the angle NaN.
+        return -MathF.Asin(MathX.Clamp(Vector3.Dot(Vector3.Cross(forward, flat), up), -1f, 1f));
     }
 
     private void HelpTraction(VHX_WheelCollider? wheel)
@@ -190,7 +194,7 @@ public partial class VHX_CarControllerV4
             : 1f;
     }
 
-    private void ESPCheck()
+    internal void ESPCheck()
     {
         if (ESPBroken)
         {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Math;
 using Engine.Physics;
 
@@ -72,14 +71,15 @@ public partial class VHX_CarControllerV4
         Rigid.AddRelativeTorque(VectorX.Up * (inputs.steerInput * direction * RelativeSteeringTorqueFactor), ForceMode.Acceleration);
     }
 
-    // Grows with forward speed; reversing or standing still gives none.
+    /// <summary>The downforce pressing the car onto its wheels now, N: it grows with forward speed; reversing or standing still gives none.</summary>
+    internal float DownForceNow => downForce * MathX.Clamp(LocalForwardVelocity, 0f, 300f);
+
     private void DownForce()
     {
-        var point = COM is not null ? COM.Position : Rigid.WorldCenterOfMass;
-        var force = -Transform.Up * (downForce * MathX.Clamp(LocalForwardVelocity, 0f, 300f));
-        if (force != Vector3.Zero)
+        float force = DownForceNow;
+        if (force != 0f)
         {
-            Rigid.AddForceAtPosition(force, point);
+            Rigid.AddForceAtPosition(-Transform.Up * force, COM is not null ? COM.Position : Rigid.WorldCenterOfMass);
         }
     }
 }

@@ -71,7 +71,7 @@ public partial class VHX_CarControllerV4
     /// Declutched the engine free-revs with the throttle up to 500 above the red line; engaged it follows the driven wheels through the
     /// gearing. The raw speed springs towards that target, the shown speed eases after it.
     /// </summary>
-    private void EngineSpeed(float deltaTime)
+    internal void EngineSpeed(float deltaTime)
     {
         float drivenWheelRpm = DrivenWheelRpmSum() / Math.Max(poweredWheels, 1);
         float target = fuelInput * (minEngineRPM

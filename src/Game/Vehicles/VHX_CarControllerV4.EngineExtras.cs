@@ -47,7 +47,7 @@ public partial class VHX_CarControllerV4
     }
 
     // Full boost doubles the drive torque through the wheel output's (1 + boost) factor.
-    private void Nitrous(float deltaTime)
+    internal void Nitrous(float deltaTime)
     {
         NOSSound ??= NewAudioSource(SceneObject, exhaustSoundPosition, "NOS Sound AudioSource", 5f, 10f, 0.5f, Settings.NOSClip, true, false, false);
         blowSound ??= NewAudioSource(SceneObject, exhaustSoundPosition, "NOS Blow", 1f, 10f, 0.5f, null, false, false, false);
@@ -81,7 +81,7 @@ public partial class VHX_CarControllerV4
     }
 
     // An empty tank sets the fuel input to 0, which stops the engine at the next input intake.
-    private void Fuel(float deltaTime)
+    internal void Fuel(float deltaTime)
     {
         fuelTank -= engineRPM / 10000f * fuelConsumptionRate * deltaTime;
         fuelTank = MathX.Clamp(fuelTank, 0f, fuelTankCapacity);
@@ -92,7 +92,7 @@ public partial class VHX_CarControllerV4
     }
 
     // The heat changes nothing else; the dashboard shows it.
-    private void EngineHeat(float deltaTime)
+    internal void EngineHeat(float deltaTime)
     {
         engineHeat += engineRPM / 10000f * engineHeatRate * deltaTime;
         if (engineHeat > engineCoolingWaterThreshold)

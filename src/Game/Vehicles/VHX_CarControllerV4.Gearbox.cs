@@ -118,7 +118,7 @@ public partial class VHX_CarControllerV4
         return shiftWait;
     }
 
-    private void AutomaticGearbox()
+    internal void AutomaticGearbox()
     {
         if (VHX_InputManager.Instance.logitechHShifterUsed || changingGear)
         {
@@ -140,7 +140,7 @@ public partial class VHX_CarControllerV4
     /// Fully open at standstill, closing as the car gains speed or as the launch builds up with throttle; open for every shift and under the
     /// handbrake, closed again within a few steps after a shift.
     /// </summary>
-    private void AutomaticClutch(float deltaTime)
+    internal void AutomaticClutch(float deltaTime)
     {
         float drivenWheelRpm = DrivenWheelRpmSum() / Math.Max(poweredWheels, 1);
         float rate = MathX.Clamp01(deltaTime * 20f);

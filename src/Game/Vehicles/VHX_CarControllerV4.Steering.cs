@@ -5,7 +5,7 @@ namespace Game.Vehicles;
 /// <summary>The steer angle by speed, and the steering limiter and counter-steer of the input intake.</summary>
 public partial class VHX_CarControllerV4
 {
-    private void SteeringAngle()
+    internal void SteeringAngle()
     {
         steerAngle = steeringType switch
         {
@@ -16,7 +16,7 @@ public partial class VHX_CarControllerV4
     }
 
     // Right after the steering input is taken, every frame.
-    private void SteeringAssistance()
+    internal void SteeringAssistance()
     {
         float meanSideways = MeanSidewaysSlip();
         if (useSteeringLimiter)
