@@ -5,7 +5,7 @@ using Game.Vehicles;
 
 namespace Content.Vehicles;
 
-/// <summary>The "offroad-suv" template: a heavy all-wheel-drive SUV, 2,200 kg, 520 N·m, six gears, 190 km/h, tall and soft.</summary>
+/// <summary>The "offroad-suv" template: a heavy all-wheel-drive SUV, 2,200 kg, 480 N·m, six gears, 190 km/h, tall and soft.</summary>
 public static class OffroadSuv
 {
     /// <summary>The template's registered name.</summary>
@@ -44,7 +44,7 @@ public static class OffroadSuv
         var car = CarBuilder.Build(root, Design);
         car.wheelTypeChoise = VHX_CarControllerV4.WheelType.AWD;
         car.maxspeed = 190f;
-        car.maxEngineTorque = 520f;
+        car.maxEngineTorque = 480f;
         car.maxEngineTorqueAtRPM = 4200f;
         car.minEngineRPM = 750f;
         car.maxEngineRPM = 6000f;

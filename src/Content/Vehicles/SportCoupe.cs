@@ -5,7 +5,7 @@ using Game.Vehicles;
 
 namespace Content.Vehicles;
 
-/// <summary>The "sport-coupe" template: a light rear-drive coupe, 1,250 kg, 380 N·m, six gears, 230 km/h, turbo and nitrous.</summary>
+/// <summary>The "sport-coupe" template: a light rear-drive coupe, 1,250 kg, 400 N·m, six gears, 230 km/h, turbo and nitrous.</summary>
 public static class SportCoupe
 {
     /// <summary>The template's registered name.</summary>
@@ -19,10 +19,10 @@ public static class SportCoupe
         BodySize = new Vector3(1.8f, 0.5f, 4.3f),
         CabinSize = new Vector3(1.5f, 0.42f, 2.0f),
         CabinCenter = new Vector3(0f, 0.45f, -0.3f),
-        CenterOfMass = new Vector3(0f, -0.2f, 0f),
+        CenterOfMass = new Vector3(0f, -0.2f, -0.15f),
         WheelRadius = 0.33f,
         WheelWidth = 0.26f,
-        WheelMass = 22f,
+        WheelMass = 60f,
         HalfTrack = 0.78f,
         FrontAxle = 1.275f,
         RearAxle = 1.275f,
@@ -44,7 +44,7 @@ public static class SportCoupe
         var car = CarBuilder.Build(root, Design);
         car.wheelTypeChoise = VHX_CarControllerV4.WheelType.RWD;
         car.maxspeed = 230f;
-        car.maxEngineTorque = 380f;
+        car.maxEngineTorque = 400f;
         car.maxEngineTorqueAtRPM = 5200f;
         car.minEngineRPM = 900f;
         car.maxEngineRPM = 7200f;
