@@ -23,7 +23,7 @@ public static class OffroadSuv
         WheelRadius = 0.4f,
         WheelWidth = 0.3f,
         WheelMass = 32f,
-        HalfTrack = 0.86f,
+        HalfTrack = 0.93f,
         FrontAxle = 1.425f,
         RearAxle = 1.425f,
         WheelHeight = -0.4f,

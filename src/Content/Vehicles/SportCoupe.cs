@@ -23,7 +23,7 @@ public static class SportCoupe
         WheelRadius = 0.33f,
         WheelWidth = 0.26f,
         WheelMass = 60f,
-        HalfTrack = 0.78f,
+        HalfTrack = 0.84f,
         FrontAxle = 1.275f,
         RearAxle = 1.275f,
         WheelHeight = -0.2f,

@@ -32,6 +32,19 @@ public static class VehicleRig
         return rig.AddComponent<VHX_Camera>();
     }
 
+    /// <summary>The chase view the driving scenes use: a fixed distance and height rather than one fitted to each car, looking a little down.</summary>
+    public static VHX_Camera ChaseView(VHX_Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        camera.TPSAutoFocus = false;
+        camera.TPSDistance = 7.5f;
+        camera.TPSHeight = 2.3f;
+        camera.TPSPitch = 7f;
+        camera.TPSMinimumFOV = 50f;
+        camera.TPSMaximumFOV = 68f;
+        return camera;
+    }
+
     /// <summary>Places a car from <paramref name="template"/> at the pose, named <paramref name="name"/>.</summary>
     public static VHX_CarControllerV4 Car(Template template, string name, Vector3 position, Quaternion rotation)
     {

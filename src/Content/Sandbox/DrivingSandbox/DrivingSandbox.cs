@@ -1,22 +1,32 @@
 using System.Numerics;
+using Content.Ui;
 using Content.Vehicles;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
+using Game.Vehicles;
 
 namespace Content.Sandbox;
 
-/// <summary>The "driving-sandbox" scene: the test track with the sport coupe at the start line and the SUV parked beside it, the vehicle camera and a sun.</summary>
+/// <summary>
+/// The "driving-sandbox" scene: the test track with the sport coupe on the start line and the offroad SUV beside it, the vehicle camera with
+/// a drag surface to orbit it, a fall-out trigger under everything and the controls in a caption.
+/// </summary>
 public static class DrivingSandbox
 {
     /// <summary>The scene's registered name.</summary>
     public const string SceneName = "driving-sandbox";
 
-    private static readonly Color GroundColor = new(0.36f, 0.42f, 0.33f);
+    /// <summary>The names of the two cars in the scene.</summary>
+    public const string CoupeName = "Sport coupe";
 
-    /// <summary>Registers the scene, the cars it places, and the engine's test car template (kept for the benchmarks).</summary>
+    public const string SuvName = "Offroad SUV";
+
+    private const string Caption = "W/S or arrows: drive, brake, reverse   A/D: steer   Space: hand brake   F: nitrous   Shift/Ctrl: gears   C: camera   V: other car   Backspace: back to start";
+
+    /// <summary>Registers the scene, the cars it places, and the engine's test car template (the benchmark drives it).</summary>
     public static void Register()
     {
         TestCar.Register();
@@ -25,19 +35,47 @@ public static class DrivingSandbox
         SceneRegistry.Register(SceneName, Build);
     }
 
-    /// <summary>Builds the managers, the track, the two cars and the camera.</summary>
+    /// <summary>Builds the managers, the track, the camera rigs, the two cars and the sandbox's keys.</summary>
     public static void Build(SceneBuilder scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         VehicleRig.Managers();
-        SceneKit.Daylight(scene, new Color(0.58f, 0.72f, 0.9f), new Color(0.42f, 0.44f, 0.48f), new Vector3(45f, 30f, 0f), 1f);
-        var ground = Primitives.Create(PrimitiveType.Box, "Ground");
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.Transform.LocalScale = new Vector3(600f, 1f, 600f);
-        ground.GetComponent<MeshRenderer>()!.Material.Color = GroundColor;
-        ground.AddComponent<BoxCollider>().Material = VehicleGrounds.Asphalt;
-        VehicleRig.Camera(new Vector3(0f, 3f, -8f));
-        VehicleRig.Car(OffroadSuv.Register(), "Offroad SUV", new Vector3(6f, 1.2f, 0f), Quaternion.Identity);
-        VehicleRig.Car(SportCoupe.Register(), "Sport coupe", new Vector3(0f, 0.9f, 0f), Quaternion.Identity);
+        SceneKit.Daylight(scene, new Color(0.58f, 0.72f, 0.9f), new Color(0.42f, 0.44f, 0.48f), new Vector3(50f, 35f, 0f), 1.05f);
+        DrivingTrack.Build();
+        VehicleRig.ChaseView(VehicleRig.Camera(DrivingTrack.CoupeSpawn + new Vector3(0f, 2.5f, -7f)));
+
+        // The cinematic rig follows the player car from the start, so its mode finds it in place.
+        _ = VHX_CinematicCamera.Instance;
+
+        // The car placed last becomes the player car: the SUV waits parked beside the coupe.
+        var suv = VehicleRig.Car(OffroadSuv.Register(), SuvName, DrivingTrack.SuvSpawn, Quaternion.Identity);
+        var coupe = VehicleRig.Car(SportCoupe.Register(), CoupeName, DrivingTrack.CoupeSpawn, Quaternion.Identity);
+        var controls = scene.Create("Driving sandbox controls").AddComponent<DrivingSandboxControls>();
+        controls.coupe = coupe;
+        controls.suv = suv;
+        FallOut(scene, controls);
+        Screen(scene);
+    }
+
+    private static void FallOut(SceneBuilder scene, DrivingSandboxControls controls)
+    {
+        var volume = scene.Create("Fall-out volume");
+        volume.Transform.Position = new Vector3(0f, -40f, 1000f);
+        var trigger = volume.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(1400f, 20f, 3800f);
+        trigger.IsTrigger = true;
+        volume.AddComponent<DrivingSandboxFallOut>().controls = controls;
+    }
+
+    // The caption, and a clear full-screen surface that orbits the camera while the mouse drags across it.
+    private static void Screen(SceneBuilder scene)
+    {
+        var caption = scene.Create("Caption").AddComponent<SandboxCaption>();
+        caption.text = Caption;
+        caption.fontSize = 16;
+        var canvas = new SceneObject("Driving canvas", typeof(RectTransform), typeof(Canvas));
+        var drag = RectLayout.Stretch(RectLayout.Rect((RectTransform)canvas.Transform, "Orbit drag", typeof(Image), typeof(VHX_UI_Drag)));
+        drag.GetComponent<Image>()!.Color = Color.Clear;
+        new SceneObject("EventSystem", typeof(EventSystem), typeof(NavigationInputModule));
     }
 }
