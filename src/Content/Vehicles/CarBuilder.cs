@@ -87,7 +87,10 @@ public static class CarBuilder
         collider.Radius = design.WheelRadius;
         collider.Mass = design.WheelMass;
         collider.SuspensionDistance = design.SuspensionDistance;
-        collider.SuspensionSpring = new JointSpring { Spring = design.SuspensionSpring, Damper = design.SuspensionDamper, TargetPosition = 0.5f };
+
+        // Each axle's springs are rated for the share of the weight it carries, so the car sits level whatever its balance.
+        float rate = 2f * AxleShare(design, axle);
+        collider.SuspensionSpring = new JointSpring { Spring = design.SuspensionSpring * rate, Damper = design.SuspensionDamper * rate, TargetPosition = 0.5f };
         collider.ForceAppPointDistance = initial.forceAppPoint;
         collider.WheelDampingRate = 1f;
         collider.ForwardFriction = initial.ForwardCurve;
@@ -105,6 +108,13 @@ public static class CarBuilder
         Part(model, PrimitiveType.Box, "Spoke", new Vector3(outside, 0f, 0f), spokeSize, RimColor);
         Part(model, PrimitiveType.Box, "Spoke", new Vector3(outside, 0f, 0f), spokeSize, RimColor).Transform.LocalRotation = QuaternionX.AngleAxis(90f, Vector3.UnitX);
         return (wheel, model);
+    }
+
+    // The share of the car's weight on the axle at <paramref name="axle"/> (front or rear), from where the centre of mass lies between them.
+    private static float AxleShare(CarDesign design, float axle)
+    {
+        float towardsFront = (design.CenterOfMass.Z + design.RearAxle) / design.Wheelbase;
+        return axle > 0f ? towardsFront : 1f - towardsFront;
     }
 
     private static SceneObject Part(Transform parent, PrimitiveType type, string name, Vector3 localPosition, Vector3 localScale, Color color)

@@ -19,10 +19,10 @@ public static class OffroadSuv
         BodySize = new Vector3(1.95f, 0.8f, 4.7f),
         CabinSize = new Vector3(1.8f, 0.62f, 2.9f),
         CabinCenter = new Vector3(0f, 0.7f, -0.3f),
-        CenterOfMass = new Vector3(0f, -0.2f, 0f),
+        CenterOfMass = new Vector3(0f, -0.32f, 0f),
         WheelRadius = 0.4f,
         WheelWidth = 0.3f,
-        WheelMass = 32f,
+        WheelMass = 60f,
         HalfTrack = 0.93f,
         FrontAxle = 1.425f,
         RearAxle = 1.425f,
@@ -52,7 +52,7 @@ public static class OffroadSuv
         car.gearShiftDownRPM = 3000f;
         car.totalGears = 6;
         car.finalRatio = 3.9f;
-        car.brakeTorque = 3600f;
+        car.brakeTorque = 3000f;
         car.downForce = 10f;
         car.antiRollFrontHorizontal = 9000f;
         car.antiRollRearHorizontal = 7000f;

@@ -23,6 +23,7 @@ public static class VehicleAssets
         behaviorTypes = [Standard(), Drift(), Racing()],
         behaviorSelectedIndex = 0,
         useFixedWheelColliders = false,
+        fixedTimeStep = 0.01f,
 
         // The player drags the screen to orbit the view, so the cursor stays free.
         lockAndUnlockCursor = false,
@@ -42,6 +43,7 @@ public static class VehicleAssets
         ESP = true,
         TCS = true,
         steeringCurve = SteeringCurve(),
+        sidewaysExtremumSlip = 0.15f,
     };
 
     // Assists off and the drift friction on, for sliding round the skid pad.

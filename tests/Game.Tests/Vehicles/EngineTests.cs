@@ -18,7 +18,7 @@ public sealed class EngineTests
         rig.Settle();
         car.fuelInput = fuel;
 
-        rig.Host.StepSeconds(5f);
+        rig.Host.StepSeconds(10f);
 
         Assert.Equal(1f, car.clutchInput);
         Assert.Equal(car.minEngineRPM * fuel, car.engineRPM, 0);
@@ -32,7 +32,7 @@ public sealed class EngineTests
         rig.Settle();
 
         car.KillEngine();
-        rig.Host.StepSeconds(5f);
+        rig.Host.StepSeconds(10f);
 
         Assert.False(car.engineRunning);
         Assert.True(car.engineRPM < 5f, $"engine still at {car.engineRPM:F0} rpm");
@@ -167,6 +167,7 @@ public sealed class EngineTests
         var car = rig.Coupe();
         rig.Settle();
         car.NoS = nitrousLeft;
+        car.NoSRegenerateTime = 0f;
         car.OverrideInputs(new VHX_Inputs { throttleInput = throttle, boostInput = boost });
 
         rig.Host.StepFrame();

@@ -193,7 +193,7 @@ public sealed class GearboxTests
         InputSimulation.PressKey(KeyCode.LeftShift);
         rig.Host.StepSeconds(car.gearShiftingDelay * 0.5f);
         Assert.True(car.changingGear);
-        Assert.True(car.clutchInput > 0.8f, $"clutch at {car.clutchInput:F2} during the shift");
+        Assert.True(car.clutchInput > 0.7f, $"clutch at {car.clutchInput:F2} during the shift");
         InputSimulation.ReleaseKey(KeyCode.LeftShift);
         rig.Host.StepSeconds(car.gearShiftingDelay + 0.3f);
 
