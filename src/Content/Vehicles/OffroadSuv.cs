@@ -30,7 +30,7 @@ public static class OffroadSuv
         SuspensionSpring = 65000f,
         SuspensionDamper = 4000f,
         SuspensionDistance = 0.25f,
-        HoodView = new Vector3(0f, 0.75f, 0.9f),
+        HoodView = new Vector3(0f, 0.8f, 1.35f),
         Paint = new Color(0.2f, 0.42f, 0.3f),
         Cabin = new Color(0.14f, 0.15f, 0.16f),
     };

@@ -30,7 +30,7 @@ public static class SportCoupe
         SuspensionSpring = 45000f,
         SuspensionDamper = 2500f,
         SuspensionDistance = 0.2f,
-        HoodView = new Vector3(0f, 0.55f, 0.7f),
+        HoodView = new Vector3(0f, 0.55f, 0.85f),
         Paint = new Color(0.85f, 0.22f, 0.1f),
         Cabin = new Color(0.16f, 0.17f, 0.2f),
     };

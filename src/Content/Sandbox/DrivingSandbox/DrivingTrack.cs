@@ -19,6 +19,17 @@ public static class DrivingTrack
     /// <summary>Where the SUV waits on the start line, facing +Z.</summary>
     public static readonly Vector3 SuvSpawn = new(4f, 1.02f, 0f);
 
+    /// <summary>Where Tab puts the driven car, in turn: the start line, the skid pad, the hairpins, the jumps, the bump lane and the hill (ground points and headings in degrees).</summary>
+    public static readonly (Vector3 Place, float Heading)[] Sections =
+    [
+        (new Vector3(-4f, 0f, 0f), 0f),
+        (new Vector3(-110f, 0f, 90f), 0f),
+        (new Vector3(0f, 0f, 300f), 90f),
+        (new Vector3(30f, 0f, 60f), 0f),
+        (new Vector3(-22f, 0f, 262f), 0f),
+        (new Vector3(-45f, 0f, 362f), 0f),
+    ];
+
     /// <summary>The straight: centred on x = 0, <see cref="StraightWidth"/> wide, from z = −60 to <see cref="StraightEnd"/>.</summary>
     public const float StraightEnd = 2250f;
 
