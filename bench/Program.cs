@@ -1,4 +1,5 @@
 using Bench.Rendering;
+using Bench.Vehicles;
 using BenchmarkDotNet.Running;
 
 namespace Bench;
@@ -11,6 +12,13 @@ internal static class Program
         if (args is [StreetDrawingBenchmark.Argument])
         {
             StreetDrawingBenchmark.Run();
+            return;
+        }
+
+        // The car run interleaves its two sides over repetitions itself, so it is a plain timed run too.
+        if (args is [CarDrivingBenchmark.Argument])
+        {
+            CarDrivingBenchmark.Run();
             return;
         }
 

@@ -89,7 +89,7 @@ public static class VehicleAssets
         [
             new VHX_GroundMaterials.GroundMaterialFrictions { groundMaterial = VehicleGrounds.Asphalt, forwardStiffness = 1f, sidewaysStiffness = 1f, slip = 0.35f, damp = 0.25f, groundParticles = TyreSmoke.Template, groundSound = Clip(ClipNames.NoiseBurst) },
             new VHX_GroundMaterials.GroundMaterialFrictions { groundMaterial = VehicleGrounds.Grass, forwardStiffness = 0.7f, sidewaysStiffness = 0.65f, slip = 0.35f, damp = 2f, volume = 0.4f },
-            new VHX_GroundMaterials.GroundMaterialFrictions { groundMaterial = VehicleGrounds.LowGrip, forwardStiffness = 0.35f, sidewaysStiffness = 0.3f, slip = 0.2f, damp = 0.25f, groundParticles = TyreSmoke.Template, groundSound = Clip(ClipNames.NoiseBurst) },
+            new VHX_GroundMaterials.GroundMaterialFrictions { groundMaterial = VehicleGrounds.LowGrip, forwardStiffness = 0.35f, sidewaysStiffness = 0.3f, slip = 0.2f, damp = 0.25f, groundSound = Clip(ClipNames.NoiseBurst) },
         ],
     };
 

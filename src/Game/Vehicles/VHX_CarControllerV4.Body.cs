@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Math;
+using Engine.Objects;
 using Engine.Physics;
 
 namespace Game.Vehicles;
@@ -8,8 +10,14 @@ public partial class VHX_CarControllerV4
 {
     private const float RelativeSteeringTorqueFactor = 2.5f;
 
+    private Vector3 antiRollForce;
+    private Vector3 antiRollTorque;
+    private Vector3 antiRollCenter;
+
     private void AntiRollBars()
     {
+        antiRollForce = antiRollTorque = Vector3.Zero;
+        antiRollCenter = Rigid.WorldCenterOfMass;
         if (Usable(FrontLeftWheelCollider) && Usable(FrontRightWheelCollider))
         {
             PushApart(FrontLeftWheelCollider!, FrontRightWheelCollider!, antiRollFrontHorizontal);
@@ -29,6 +37,13 @@ public partial class VHX_CarControllerV4
         {
             PushApart(FrontRightWheelCollider!, RearRightWheelCollider!, antiRollVertical);
         }
+
+        // The bars' forces at the wheels, gathered into one force and one torque about the centre of mass.
+        if (antiRollForce != Vector3.Zero || antiRollTorque != Vector3.Zero)
+        {
+            Rigid.AddForce(antiRollForce);
+            Rigid.AddTorque(antiRollTorque);
+        }
     }
 
     private static bool Usable(VHX_WheelCollider? wheel) => wheel is not null && wheel.IsActiveAndEnabled;
@@ -36,16 +51,28 @@ public partial class VHX_CarControllerV4
     // The bar pushes the more extended wheel's side down and the more compressed one's up, each only on the ground.
     private void PushApart(VHX_WheelCollider first, VHX_WheelCollider second, float strength)
     {
+        if (strength == 0f)
+        {
+            return;
+        }
+
         float bar = (Travel(first) - Travel(second)) * strength;
         if (first.isGrounded)
         {
-            Rigid.AddForceAtPosition(first.Transform.Up * -bar, first.Transform.Position);
+            Push(first.Transform, -bar);
         }
 
         if (second.isGrounded)
         {
-            Rigid.AddForceAtPosition(second.Transform.Up * bar, second.Transform.Position);
+            Push(second.Transform, bar);
         }
+    }
+
+    private void Push(Transform wheel, float along)
+    {
+        var force = wheel.Up * along;
+        antiRollForce += force;
+        antiRollTorque += Vector3.Cross(wheel.Position - antiRollCenter, force);
     }
 
     // 0 fully compressed … 1 fully extended (or off the ground).

@@ -25,6 +25,8 @@ public partial class VHX_CarControllerV4
     public float oldMinEngineRPM = -1f;
     public float oldMaxEngineRPM = -1f;
 
+    private float drivenWheelRpmSum;
+
     /// <summary>Rebuilds the torque curve from the engine values: half the peak at idle, the peak at its engine speed, two thirds of it at the red line.</summary>
     public void ReCreateEngineTorqueCurve()
     {
@@ -73,7 +75,7 @@ public partial class VHX_CarControllerV4
     /// </summary>
     internal void EngineSpeed(float deltaTime)
     {
-        float drivenWheelRpm = DrivenWheelRpmSum() / Math.Max(poweredWheels, 1);
+        float drivenWheelRpm = drivenWheelRpmSum / Math.Max(poweredWheels, 1);
         float target = fuelInput * (minEngineRPM
             + ((maxEngineRPM + FreeRevAboveRedLine - minEngineRPM) * MathX.Clamp01(clutchInput * throttleInput))
             + ((1f - clutchInput) * finalRatio * drivenWheelRpm * gears![currentGear].maxRatio));
@@ -83,20 +85,6 @@ public partial class VHX_CarControllerV4
         engineRPMRaw = MathX.SmoothDamp(engineRPMRaw, target, ref velocity, smoothTime, float.PositiveInfinity, deltaTime);
         engineRPMRaw = MathX.Clamp(engineRPMRaw, 0f, maxEngineRPM + FreeRevAboveRedLine);
         engineRPM = MathX.Lerp(engineRPM, engineRPMRaw, MathX.Clamp01(deltaTime * MathX.Clamp(1f - clutchInput, 0.25f, 1f) * 25f));
-    }
-
-    private float DrivenWheelRpmSum()
-    {
-        float sum = 0f;
-        foreach (var wheel in AllWheelColliders)
-        {
-            if (wheel.canPower && wheel.WheelCollider is { } collider)
-            {
-                sum += MathF.Abs(collider.Rpm);
-            }
-        }
-
-        return sum;
     }
 
     // Step 10 of the physics step.

@@ -142,7 +142,7 @@ public partial class VHX_CarControllerV4
     /// </summary>
     internal void AutomaticClutch(float deltaTime)
     {
-        float drivenWheelRpm = DrivenWheelRpmSum() / Math.Max(poweredWheels, 1);
+        float drivenWheelRpm = drivenWheelRpmSum / Math.Max(poweredWheels, 1);
         float rate = MathX.Clamp01(deltaTime * 20f);
         float target;
         if (currentGear != 0)

@@ -96,7 +96,7 @@ public partial class VHX_CarControllerV4
             InitGears();
         }
 
-        poweredWheels = CountPoweredWheels();
+        CountPoweredWheels();
         EngineSpeed(deltaTime);
         SteeringAngle();
         Wheels();
@@ -174,18 +174,22 @@ public partial class VHX_CarControllerV4
         }
     }
 
-    private int CountPoweredWheels()
+    // The driven wheels and their summed spin, as the wheels left them in the last physics step: the engine and the clutch both read it.
+    private void CountPoweredWheels()
     {
         int count = 0;
+        float rpmSum = 0f;
         foreach (var wheel in AllWheelColliders)
         {
             if (wheel.canPower)
             {
                 count++;
+                rpmSum += wheel.WheelCollider is { } collider ? MathF.Abs(collider.Rpm) : 0f;
             }
         }
 
-        return count;
+        poweredWheels = count;
+        drivenWheelRpmSum = rpmSum;
     }
 
     private bool AnyWheelGrounded()

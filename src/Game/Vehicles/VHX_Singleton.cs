@@ -14,6 +14,13 @@ public class VHX_Singleton<T> : VHX_Core
     {
         get
         {
+            // Cars ask for the managers every step: a live instance is handed out without taking the lock, which guards finding or making one.
+            var known = m_Instance;
+            if (known.IsAlive())
+            {
+                return known!;
+            }
+
             lock (m_Lock)
             {
                 if (m_Instance.IsAlive())

@@ -18,20 +18,18 @@ public partial class VHX_WheelCollider
         }
 
         bool slipping = totalSlip > CurrentGround.slip;
-        bool placed = HasContactPoint;
-        var raised = wheelHit.Point + (Transform.Up * 0.05f);
         for (int i = 0; i < allWheelParticles.Count; i++)
         {
-            if (allWheelParticles[i] is not { } particles)
+            if (allWheelParticles[i] is { } particles)
             {
-                continue;
+                particles.Emission.Enabled = slipping && i == groundIndex;
             }
+        }
 
-            particles.Emission.Enabled = slipping && i == groundIndex;
-            if (placed)
-            {
-                particles.Transform.Position = raised;
-            }
+        // Only the current ground's system can emit; the others' smoke lives in world space, so they need not follow the tyre.
+        if (HasContactPoint && groundIndex < allWheelParticles.Count && allWheelParticles[groundIndex] is { } current)
+        {
+            current.Transform.Position = wheelHit.Point + (Transform.Up * 0.05f);
         }
     }
 

@@ -25,11 +25,19 @@ public partial class VHX_WheelCollider
 
         collider.GetWorldPose(out wheelPosition, out wheelRotation);
         RotationValue += collider.Rpm * 6f * Time.DeltaTime;
-        wheelModel.Position = wheelPosition;
-        wheelModel.Rotation = Transform.Rotation * QuaternionX.Euler(RotationValue, collider.SteerAngle, 0f);
-        float side = IsOnLeftSide ? -1f : 1f;
-        wheelModel.RotateAround(wheelModel.Position, Transform.Forward, camber * side);
-        wheelModel.RotateAround(wheelModel.Position, Transform.Right, caster * side);
+        var rotation = Transform.Rotation * QuaternionX.Euler(RotationValue, collider.SteerAngle, 0f);
+        float outward = IsOnLeftSide ? -1f : 1f;
+        if (camber != 0f)
+        {
+            rotation = QuaternionX.AngleAxis(camber * outward, Transform.Forward) * rotation;
+        }
+
+        if (caster != 0f)
+        {
+            rotation = QuaternionX.AngleAxis(caster * outward, Transform.Right) * rotation;
+        }
+
+        wheelModel.SetPositionAndRotation(wheelPosition, rotation);
     }
 
     private void WarnWithoutModelOnce(VHX_CarControllerV4 car)

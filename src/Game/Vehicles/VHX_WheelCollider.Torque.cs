@@ -14,6 +14,8 @@ public partial class VHX_WheelCollider
     private const float AckermannWheelbase = 2.55f;
     private const float OverTorqueEngineShare = 0.985f;
 
+    private int side;
+
     /// <summary>Hands <paramref name="torque"/> (N·m) to the wheel after traction control and the over-torque cut; 1 N·m or less is written as 0.</summary>
     public void ApplyMotorTorque(float torque)
     {
@@ -78,7 +80,19 @@ public partial class VHX_WheelCollider
         collider.SteerAngle = steer + (left ? toe : -toe);
     }
 
-    private bool IsOnLeftSide => CarController is { } car && car.Transform.InverseTransformPoint(Transform.Position).X < 0f;
+    // A wheel keeps its side of the car; it is worked out once, on its first use.
+    private bool IsOnLeftSide => side != 0 ? side < 0 : FindSide();
+
+    private bool FindSide()
+    {
+        if (CarController is not { } car)
+        {
+            return false;
+        }
+
+        side = car.Transform.InverseTransformPoint(Transform.Position).X < 0f ? -1 : 1;
+        return side < 0;
+    }
 
     private float TractionControl(VHX_CarControllerV4 car, float rpm, float torque)
     {
