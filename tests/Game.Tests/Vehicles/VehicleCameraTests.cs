@@ -1,4 +1,7 @@
 using System.Numerics;
+using Content;
+using Content.Sandbox;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Math;
 using Engine.Objects;
@@ -246,6 +249,32 @@ public sealed class VehicleCameraTests
         InputSimulation.PressKey(KeyCode.C);
         rig.Host.StepFrames(2);
         Assert.Equal(VHX_Camera.CameraMode.FPS, camera.cameraMode);
+    }
+
+    [Fact]
+    public void DraggingTheScreen_InTheDrivingSandbox_OrbitsTheChaseView()
+    {
+        GameContent.RegisterAll();
+        using var host = new HeadlessHost();
+        host.OpenScene(DrivingSandbox.SceneName);
+        host.StepSeconds(1f);
+        var camera = VHX_Core.VHXSceneManager.activePlayerCamera!;
+
+        InputSimulation.SetMousePosition(new Vector2(400f, 300f));
+        host.StepFrame();
+        InputSimulation.PressMouseButton(0);
+        host.StepFrame();
+        for (int i = 1; i <= 10; i++)
+        {
+            InputSimulation.SetMousePosition(new Vector2(400f + (i * 30f), 300f + (i * 5f)));
+            host.StepFrame();
+        }
+
+        InputSimulation.ReleaseMouseButton(0);
+        host.StepFrame();
+
+        Assert.True(camera.orbitX > 10f, $"orbit yaw {camera.orbitX:F1}°");
+        Assert.True(camera.orbitY < 0f, $"orbit pitch {camera.orbitY:F1}°");
     }
 
     // Launches the coupe at a wall along x = 12 and returns how far the impact moved the camera's pivot (and the view's narrowing).
