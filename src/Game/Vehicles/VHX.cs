@@ -74,6 +74,13 @@ public static class VHX
     /// <summary>Selects behaviour preset <paramref name="behaviorIndex"/> for every car (an index naming no preset is ignored).</summary>
     public static void SetBehavior(int behaviorIndex)
     {
+        var presets = VHX_Core.Settings.behaviorTypes;
+        if (behaviorIndex < 0 || behaviorIndex >= presets.Length)
+        {
+            Log.Warning($"There is no behavior {behaviorIndex} (the settings hold {presets.Length}); the behavior stays {VHX_Core.Settings.behaviorSelectedIndex}.");
+            return;
+        }
+
         VHX_Core.VHXSceneManager.SetBehavior(behaviorIndex);
         Log.Info("Behavior has been changed to " + behaviorIndex);
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Math;
 using Engine.Objects;
+using Engine.Testing;
 using Engine.Timing;
 using Game.Vehicles;
 
@@ -80,11 +82,15 @@ public sealed class SceneManagerTests
         var car = rig.Coupe();
         rig.Settle();
         int selected = VHX_Core.Settings.behaviorSelectedIndex;
+        using var capture = new LogCapture();
 
         VHX.SetBehavior(index);
+        rig.SceneManager.SetBehavior(index);
         rig.Host.StepSeconds(0.5f);
 
         Assert.Equal(selected, VHX_Core.Settings.behaviorSelectedIndex);
+        Assert.DoesNotContain(capture.TextsAt(LogLevel.Info), text => text.StartsWith("Behavior has been changed", StringComparison.Ordinal));
+        Assert.Single(capture.TextsAt(LogLevel.Warning), text => text.StartsWith("There is no behavior " + index, StringComparison.Ordinal));
         Assert.NotNull(VHX_Core.Settings.selectedBehaviorType);
         Assert.True(car.IsActiveAndEnabled);
     }
