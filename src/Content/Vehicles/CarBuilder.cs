@@ -15,8 +15,6 @@ public static class CarBuilder
 {
     private static readonly Color TyreColor = new(0.07f, 0.07f, 0.08f);
     private static readonly Color RimColor = new(0.78f, 0.8f, 0.82f);
-    private static readonly Color GlassColor = new(0.2f, 0.27f, 0.34f);
-    private static readonly Color LampColor = new(1f, 0.95f, 0.75f);
     private static readonly Color TailColor = new(0.85f, 0.08f, 0.06f);
 
     /// <summary>Builds the car on <paramref name="root"/> and returns its controller, left for the caller's tuning.</summary>
@@ -58,23 +56,15 @@ public static class CarBuilder
         return child.Transform;
     }
 
-    // The painted body, a glass cabin on top, head lamps in front and tail lamps behind; drawing only.
+    // The painted body, a darker cabin on top and tail lamps behind; drawing only. Kept to few parts: each one moves with the body every step.
     private static void Shell(Transform car, CarDesign design)
     {
         var shell = Child(car, "Shell", Vector3.Zero);
         Part(shell, PrimitiveType.Box, "Body", Vector3.Zero, design.BodySize, design.Paint);
         Part(shell, PrimitiveType.Box, "Cabin", design.CabinCenter, design.CabinSize, design.Cabin);
-        var glass = design.CabinSize * new Vector3(0.92f, 0.7f, 0.04f);
-        float glassFront = design.CabinCenter.Z + (design.CabinSize.Z * 0.5f) + 0.005f;
-        Part(shell, PrimitiveType.Box, "Windscreen", new Vector3(0f, design.CabinCenter.Y, glassFront), glass, GlassColor);
-        float nose = (design.BodySize.Z * 0.5f) + 0.01f;
-        float lampX = (design.BodySize.X * 0.5f) - 0.28f;
-        var lampSize = new Vector3(0.34f, 0.12f, 0.04f);
-        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            Part(shell, PrimitiveType.Box, "Head lamp", new Vector3(side * lampX, 0.08f, nose), lampSize, LampColor);
-            Part(shell, PrimitiveType.Box, "Tail lamp", new Vector3(side * lampX, 0.1f, -nose), lampSize, TailColor);
-        }
+        float tail = -(design.BodySize.Z * 0.5f) - 0.01f;
+        var lampSize = new Vector3(design.BodySize.X - 0.3f, 0.12f, 0.04f);
+        Part(shell, PrimitiveType.Box, "Tail lamps", new Vector3(0f, 0.1f, tail), lampSize, TailColor);
     }
 
     // A wheel collider at the wheel's place with its wheel component, and beside it the drawn wheel the car hands to that component.
@@ -103,10 +93,8 @@ public static class CarBuilder
         tyre.Transform.LocalRotation = QuaternionX.AngleAxis(90f, Vector3.UnitZ);
         float outside = side * ((design.WheelWidth * 0.5f) + 0.005f);
 
-        // Two crossed spokes on the outer face show the wheel turning.
-        var spokeSize = new Vector3(0.02f, design.WheelRadius * 1.5f, 0.09f);
-        Part(model, PrimitiveType.Box, "Spoke", new Vector3(outside, 0f, 0f), spokeSize, RimColor);
-        Part(model, PrimitiveType.Box, "Spoke", new Vector3(outside, 0f, 0f), spokeSize, RimColor).Transform.LocalRotation = QuaternionX.AngleAxis(90f, Vector3.UnitX);
+        // A spoke across the outer face shows the wheel turning.
+        Part(model, PrimitiveType.Box, "Spoke", new Vector3(outside, 0f, 0f), new Vector3(0.02f, design.WheelRadius * 1.6f, 0.1f), RimColor);
         return (wheel, model);
     }
 

@@ -18,7 +18,6 @@ public sealed partial class VHX_SceneManager : VHX_Singleton<VHX_SceneManager>
     public Camera? activeMainCamera;
     public VHX_CarControllerV4? lastActivePlayerVehicle;
     public bool registerLastSpawnedVehicleAsPlayerVehicle = true;
-    public bool loadCustomizationAtFirst;
     public float orgTimeScale = 1f;
     public List<VHX_CarControllerV4> allVehicles = [];
     public Terrain[] allTerrains = [];
