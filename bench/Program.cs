@@ -3,6 +3,7 @@ using Bench.Physics;
 using Bench.Rendering;
 using Bench.Scenes;
 using Bench.Startup;
+using Bench.Vehicles;
 
 namespace Bench;
 
@@ -17,6 +18,7 @@ internal static class Program
         (NavigationBenchmark.Argument, NavigationBenchmark.Run),
         (StreetDrawingBenchmark.Argument, StreetDrawingBenchmark.Run),
         (StartupFrames.Argument, StartupFrames.Run),
+        (CarDrivingBenchmark.Argument, CarDrivingBenchmark.Run),
     ];
 
     /// <summary>Runs the benchmarks named on the command line, or lists them.</summary>

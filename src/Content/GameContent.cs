@@ -2,6 +2,7 @@ using Content.Audio;
 using Content.Playground;
 using Content.Sandbox;
 using Content.Services;
+using Content.Vehicles;
 
 namespace Content;
 
@@ -30,6 +31,7 @@ public static class GameContent
             PhysicsSandbox.Register();
             AnimationSandbox.Register();
             DamageSandbox.Register();
+            VehicleAssets.Register();
             DrivingSandbox.Register();
             MotorTestScene.Register();
             NavigationSandbox.Register();

@@ -191,7 +191,7 @@ internal sealed class ContactTracker
             var position2 = arbiter.Body2.Position;
             for (int slot = 0; slot < 4; slot++)
             {
-                if ((data.UsageMask & (1u << slot)) == 0)
+                if (!Touched(data.UsageMask, slot))
                 {
                     continue;
                 }
@@ -218,6 +218,10 @@ internal sealed class ContactTracker
         pair.ForFirst.Finish(impulseOnFirst, relative);
         pair.ForSecond.Finish(-impulseOnFirst, -relative);
     }
+
+    // A slot counts while its contact is valid, and also when this step's solver used it and it broke as the bodies moved apart in the
+    // same step: a hard hit that bounces straight off touched, pushed, and must report where.
+    private static bool Touched(uint usageMask, int slot) => (usageMask & ((1u << slot) | (1u << (slot + 4)))) != 0;
 
     private static Vector3 PointVelocity(Collider collider, Vector3 point)
     {
