@@ -34,6 +34,9 @@ public sealed class AppOpenAfterInter : Behaviour
     /// <summary>The ad was shown after an interstitial and the foreground path has not yet seen the return to the game.</summary>
     public static bool IsAppOpenCalled { get; set; }
 
+    /// <summary>An ad is held.</summary>
+    public bool IsAdAvailable => _appOpenAd is not null;
+
     /// <summary>The live component, or null.</summary>
     public static AppOpenAfterInter? Instance => _instance.IsAlive() && !_instance!.IsDestroying ? _instance : null;
 
