@@ -36,6 +36,7 @@ public static class PlaygroundScene
         PlaygroundActions.Build();
         PlaygroundTargets.Build();
         PlaygroundAdBreaks.Build();
+        PlaygroundAdBoards.Build();
         var hud = PlayerHud.Build();
         builder.Create("vInputType", typeof(OrvInput)).GetComponent<OrvInput>()!.hud = hud;
         var camera = PlayerCameraRig.Build(SpawnPosition + new Vector3(0f, 2f, -4f));
