@@ -75,6 +75,23 @@ public sealed class AppOpenAdTests : IDisposable
     }
 
     [Fact]
+    public void AfterInterstitialAd_TenSecondsAfterStartUp_IsLoadedAndShownWhenAnInterstitialCloses()
+    {
+        MonetisationFixture.Managers();
+        fixture.Bootstrap(MonetisationFixture.Facade());
+        var afterInter = new SceneObject(nameof(AppOpenAfterInter), typeof(AppOpenAfterInter)).GetComponent<AppOpenAfterInter>()!;
+        AdCallController.RaiseCallAppOpenAfterInter();
+        bool shownBeforeTheStart = AppOpenShownWithin(gameSeconds: 0.5f);
+
+        fixture.StepUntil(() => afterInter.IsAdAvailable, timeoutSeconds: 20f);
+        AdCallController.RaiseCallAppOpenAfterInter();
+
+        Assert.False(shownBeforeTheStart);
+        Assert.True(AppOpenShownWithin(gameSeconds: 0.5f));
+        Assert.True(AppOpenAfterInter.IsAppOpenCalled);
+    }
+
+    [Fact]
     public void AfterInterstitialRetries_Wait20Seconds_And50WhenTheCounterReachesSix()
     {
         var afterInter = MonetisationFixture.Disabled<AppOpenAfterInter>();
