@@ -38,6 +38,7 @@ public static class PlaygroundScene
         PlaygroundTargets.Build();
         PlaygroundAdBreaks.Build();
         PlaygroundPickups.Build();
+        PlaygroundAdBoards.Build();
         var hud = PlayerHud.Build();
         builder.Create("vInputType", typeof(OrvInput)).GetComponent<OrvInput>()!.hud = hud;
         // A player coming back from the annex brings its camera along.

@@ -6,8 +6,8 @@ namespace Content.Services;
 
 /// <summary>
 /// The persistent services the game starts with: the debug-log switch, the dispatcher, the analytics managers, the
-/// attribution wrapper, the ads facade with its two network managers (the ad network's carries the consent flow) and
-/// the loading-ad screen. The facade's start-up routine then runs the remote-configuration bootstrap.
+/// attribution wrapper, the ads facade with its two network managers (the ad network's carries the consent flow), both
+/// app-open ad paths, the watchdog start-up and the loading-ad screen. The facade's start-up routine then runs the remote-configuration bootstrap.
 /// </summary>
 public static class MonetisationStartup
 {
@@ -48,6 +48,9 @@ public static class MonetisationStartup
         _ = GameAnalyticsEvents.Instance;
         KeepAcrossLoads(new SceneObject(nameof(SolarScript), typeof(SolarScript)));
         StartFacade();
+        new SceneObject(nameof(AppOpenAdLauncher), typeof(AppOpenAdLauncher));
+        new SceneObject(nameof(AppOpenAfterInter), typeof(AppOpenAfterInter));
+        new SceneObject(nameof(PreemptANRs), typeof(PreemptANRs));
         LoadingAdScreenCanvas.Build();
     }
 

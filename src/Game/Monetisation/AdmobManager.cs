@@ -99,6 +99,8 @@ public partial class AdmobManager : Behaviour
         IsRewardedInterstitial = false;
         IsBigRectBannerHideCall = false;
         _maxBannerShowCounter = 0;
+        AppOpenAdManager.ResetState();
+        AppOpenAfterInter.ResetState();
     }
 
     /// <inheritdoc/>
@@ -165,6 +167,7 @@ public partial class AdmobManager : Behaviour
             return;
         }
 
+        AppOpenAdLauncher.Instance?.LoadAppOpen();
         RequestBanner();
         MainThreadHandoff.After(this, InterstitialFirstLoadSeconds, LoadInterstitial);
         MainThreadHandoff.After(this, RewardedFirstLoadSeconds, LoadRewardedAd);
