@@ -31,7 +31,14 @@ public sealed class AdObject : Behaviour
     }
 
     /// <summary>The reset hook run <see cref="timeOut"/> seconds after the placement was hidden.</summary>
-    public void DelayedReset() => AdCallController.DebugLogs("Ad " + SceneObject.Name + " reset");
+    public void DelayedReset()
+    {
+        // The line is only built when debug logs show, so a reset costs nothing in a player's run.
+        if (EnableDisableDebugsLogs.EnableDebugLogs)
+        {
+            AdCallController.DebugLogs("Ad " + SceneObject.Name + " reset");
+        }
+    }
 
     /// <inheritdoc/>
     protected override void OnCreated()

@@ -22,9 +22,12 @@ public sealed class AdVisibilityManager : Behaviour
     public bool isCamViewLimit;
     public bool useLimitedFOV = true;
     public List<AdObject> adObjects = [];
+
+    private readonly Plane[] frustumPlanes = new Plane[6];
     public float fovDotThreshold = fovDotAtStart;
 
-    private readonly Dictionary<AdObject, Routine> resetRoutines = [];
+    // Reset hooks waiting for their real time-out; a list, so hiding a placement allocates nothing once it has room.
+    private readonly List<(AdObject Ad, float Due)> pendingResets = [];
 
     /// <summary>Camera-change notification; placements and the manager follow it while enabled.</summary>
     public static Action? onMainCameraChange;
@@ -57,7 +60,7 @@ public sealed class AdVisibilityManager : Behaviour
         CancelReset(ad);
         if (!visible)
         {
-            resetRoutines[ad] = StartRoutine(ResetAfterTimeOut(ad));
+            pendingResets.Add((ad, Time.RealtimeSinceStartup + ad.timeOut));
         }
 
         ad.SceneObject.SetActive(visible);
@@ -101,8 +104,12 @@ public sealed class AdVisibilityManager : Behaviour
     protected override void OnDisabled()
     {
         onMainCameraChange -= AsssignActiveCamera;
+        pendingResets.Clear();
         base.OnDisabled();
     }
+
+    /// <inheritdoc/>
+    protected override void OnUpdate() => RunDueResets();
 
     private IEnumerator StartAfterDelay()
     {
@@ -112,10 +119,19 @@ public sealed class AdVisibilityManager : Behaviour
 
     private IEnumerator CheckVisibilityLoop()
     {
+        // One wait object per interval, so the loop allocates nothing while the interval stays.
+        float waitedInterval = checkInterval;
+        var wait = Wait.Seconds(waitedInterval);
         while (true)
         {
             CheckVisibility();
-            yield return Wait.Seconds(checkInterval);
+            if (waitedInterval != checkInterval)
+            {
+                waitedInterval = checkInterval;
+                wait = Wait.Seconds(waitedInterval);
+            }
+
+            yield return wait;
         }
     }
 
@@ -126,7 +142,7 @@ public sealed class AdVisibilityManager : Behaviour
             return;
         }
 
-        var view = new PlacementView(playerCamera!, fovDotThreshold, useLimitedFOV);
+        var view = new PlacementView(playerCamera!, fovDotThreshold, useLimitedFOV, frustumPlanes);
         foreach (var ad in adObjects)
         {
             if (ad.IsAlive())
@@ -154,20 +170,29 @@ public sealed class AdVisibilityManager : Behaviour
 
     private void CancelReset(AdObject ad)
     {
-        if (resetRoutines.Remove(ad, out var pending))
+        for (int i = pendingResets.Count - 1; i >= 0; i--)
         {
-            StopRoutine(pending);
+            if (ReferenceEquals(pendingResets[i].Ad, ad))
+            {
+                pendingResets.RemoveAt(i);
+            }
         }
     }
 
-    private IEnumerator ResetAfterTimeOut(AdObject ad)
+    private void RunDueResets()
     {
-        yield return Wait.RealSeconds(ad.timeOut);
-        if (ad.IsAlive())
+        float now = Time.RealtimeSinceStartup;
+        for (int i = pendingResets.Count - 1; i >= 0; i--)
         {
-            ad.DelayedReset();
+            var (ad, due) = pendingResets[i];
+            if (due <= now)
+            {
+                pendingResets.RemoveAt(i);
+                if (ad.IsAlive())
+                {
+                    ad.DelayedReset();
+                }
+            }
         }
-
-        resetRoutines.Remove(ad);
     }
 }

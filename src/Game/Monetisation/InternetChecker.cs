@@ -45,6 +45,9 @@ public class InternetChecker : Behaviour
 
     private IEnumerator CheckLoop()
     {
+        // One wait object per interval, so the loop allocates nothing while the interval stays.
+        float waitedInterval = checkInterval;
+        var wait = Wait.Seconds(waitedInterval);
         while (true)
         {
             if (!_isChecking)
@@ -54,7 +57,13 @@ public class InternetChecker : Behaviour
                 _isChecking = false;
             }
 
-            yield return Wait.Seconds(checkInterval);
+            if (waitedInterval != checkInterval)
+            {
+                waitedInterval = checkInterval;
+                wait = Wait.Seconds(waitedInterval);
+            }
+
+            yield return wait;
         }
     }
 

@@ -21,6 +21,8 @@ public sealed class ObjectVisibilityHandler : Behaviour
     public float maxDistance = 100f;
     public List<SceneObject> objects = [];
 
+    private readonly Plane[] frustumPlanes = new Plane[6];
+
     private readonly float facingThreshold = MathF.Cos(30f * MathF.PI / 180f);
 
     /// <summary>The handler in the scene, or null.</summary>
@@ -71,10 +73,19 @@ public sealed class ObjectVisibilityHandler : Behaviour
 
     private IEnumerator CheckVisibilityLoop()
     {
+        // One wait object per interval, so the loop allocates nothing while the interval stays.
+        float waitedInterval = checkInterval;
+        var wait = Wait.Seconds(waitedInterval);
         while (true)
         {
             CheckVisibility();
-            yield return Wait.Seconds(checkInterval);
+            if (waitedInterval != checkInterval)
+            {
+                waitedInterval = checkInterval;
+                wait = Wait.Seconds(waitedInterval);
+            }
+
+            yield return wait;
         }
     }
 
@@ -85,7 +96,7 @@ public sealed class ObjectVisibilityHandler : Behaviour
             return;
         }
 
-        var view = new PlacementView(playerCamera!, facingThreshold, useLimitedFOV);
+        var view = new PlacementView(playerCamera!, facingThreshold, useLimitedFOV, frustumPlanes);
         foreach (var target in objects)
         {
             if (!target.IsAlive())

@@ -14,12 +14,14 @@ internal readonly struct PlacementView
     private readonly float facingThreshold;
     private readonly bool limitedCone;
 
-    public PlacementView(Camera camera, float facingThreshold, bool limitedCone)
+    /// <summary>The view of <paramref name="camera"/>; its frustum planes are written into <paramref name="frustumBuffer"/> (six, the caller's, reused).</summary>
+    public PlacementView(Camera camera, float facingThreshold, bool limitedCone, Plane[] frustumBuffer)
     {
         this.camera = camera;
         Position = camera.Transform.Position;
         forward = camera.Transform.Forward;
-        frustum = camera.GetFrustumPlanes();
+        camera.GetFrustumPlanes(frustumBuffer);
+        frustum = frustumBuffer;
         this.facingThreshold = facingThreshold;
         this.limitedCone = limitedCone;
     }
