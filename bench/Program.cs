@@ -7,10 +7,16 @@ internal static class Program
 {
     private static void Main(string[] args)
     {
-        // The street run needs a window, so it is a plain timed run rather than a benchmark job.
+        // The street and figure runs need a window, so they are plain timed runs rather than benchmark jobs.
         if (args is [StreetDrawingBenchmark.Argument])
         {
             StreetDrawingBenchmark.Run();
+            return;
+        }
+
+        if (args is [FigureCrowdBenchmark.Argument])
+        {
+            FigureCrowdBenchmark.Run();
             return;
         }
 

@@ -9,6 +9,9 @@ public sealed class FrameStats
     /// <summary>Renderers handed to drawing (after culling when it is on).</summary>
     public int SubmittedRenderers { get; internal set; }
 
+    /// <summary>Figure limbs drawn (each one instance of the limb mesh).</summary>
+    public int FigureLimbs { get; internal set; }
+
     /// <summary>Particles drawn.</summary>
     public int Particles { get; internal set; }
 
@@ -16,6 +19,7 @@ public sealed class FrameStats
     {
         DrawCalls = 0;
         SubmittedRenderers = 0;
+        FigureLimbs = 0;
         Particles = 0;
     }
 }

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Desktop.Drawing;
 
-/// <summary>The compiled scene shader, its uniform locations and the Raylib material that carries it into instanced draws.</summary>
+/// <summary>
+/// A compiled scene shader (the lit fragment stage behind a vertex stage for meshes or for figure limbs), its uniform
+/// locations and the Raylib material that carries it into instanced draws.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly Shader shader;
@@ -26,9 +29,9 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogParams;
     private Material material;
 
-    public LitShader()
+    public LitShader(string vertexSource)
     {
-        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        shader = Raylib.LoadShaderFromMemory(vertexSource, LitShaderSource.Fragment);
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         baseColor = Raylib.GetShaderLocation(shader, "baseColor");
         uvTransform = Raylib.GetShaderLocation(shader, "uvTransform");

@@ -21,6 +21,7 @@ internal sealed partial class SceneDrawer
         lighting.FogParams = new Vector4((int)RenderSettings.FogMode, RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.FogDensity);
         PickLamps(frame, camera);
         lit.SetScene(lighting);
+        limbLit.SetScene(lighting);
     }
 
     private static Light? FindSun(RenderFrame frame)

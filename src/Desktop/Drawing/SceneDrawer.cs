@@ -15,7 +15,10 @@ internal sealed partial class SceneDrawer : IDisposable
     private const int ReleaseInterval = 120;
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
-    private readonly LitShader lit = new();
+    private readonly LitShader lit = new(LitShaderSource.Vertex);
+    private readonly LitShader limbLit = new(LimbShaderSource.Vertex);
+    private readonly LimbMesh limbMesh = new(10, 2);
+    private readonly LimbMesh farLimbMesh = new(6, 2);
     private readonly SkyDrawer sky = new();
     private readonly SceneLighting lighting = new();
     private readonly List<Camera> cameraOrder = [];
@@ -45,7 +48,7 @@ internal sealed partial class SceneDrawer : IDisposable
     public Action<Camera>? DrawWorldUi { get; set; }
 
     /// <summary>Whether the scene shader compiled.</summary>
-    public bool IsReady => lit.IsValid;
+    public bool IsReady => lit.IsValid && limbLit.IsValid;
 
     /// <summary>
     /// Draws every enabled camera into the current target of <paramref name="targetWidth"/> × <paramref name="targetHeight"/>
@@ -73,6 +76,9 @@ internal sealed partial class SceneDrawer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         lit.Dispose();
+        limbLit.Dispose();
+        limbMesh.Dispose();
+        farLimbMesh.Dispose();
         sky.Dispose();
         Raylib.UnloadTexture(softDisc);
     }
@@ -90,7 +96,7 @@ internal sealed partial class SceneDrawer : IDisposable
         Begin3D(camera, pixels);
         SetLighting(frame, camera);
         DrawOpaque(frame, camera);
-        DrawFigures(frame);
+        DrawFigures(frame, camera);
         DrawOutlines(frame, camera);
         DrawMarks(frame, camera);
         DrawTransparent();

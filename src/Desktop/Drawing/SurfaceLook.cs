@@ -26,6 +26,11 @@ internal struct SurfaceLook
 
     public Texture2D Texture;
 
+    /// <summary>True when <paramref name="a"/> and <paramref name="b"/> draw alike but for <see cref="Color"/>.</summary>
+    public static bool SameExceptColor(in SurfaceLook a, in SurfaceLook b) =>
+        a.Texture.Id == b.Texture.Id && a.UvTransform == b.UvTransform && a.Emission == b.Emission && a.Lit == b.Lit
+        && a.Cutoff == b.Cutoff && a.OutlineWidth == b.OutlineWidth && a.DepthBias == b.DepthBias;
+
     public static SurfaceLook Plain(Vector4 color, Texture2D texture) => new()
     {
         Color = color,
