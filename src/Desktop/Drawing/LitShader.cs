@@ -18,6 +18,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int outlineWidth;
     private readonly int depthBias;
     private readonly int ambient;
+    private readonly int groundAmbient;
     private readonly int sunDirection;
     private readonly int sunColor;
     private readonly int lampCount;
@@ -41,6 +42,7 @@ internal sealed unsafe class LitShader : IDisposable
         outlineWidth = Raylib.GetShaderLocation(shader, "outlineWidth");
         depthBias = Raylib.GetShaderLocation(shader, "depthBias");
         ambient = Raylib.GetShaderLocation(shader, "ambient");
+        groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
         sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         lampCount = Raylib.GetShaderLocation(shader, "lampCount");
@@ -61,6 +63,7 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetScene(SceneLighting lighting)
     {
         Set(ambient, lighting.Ambient);
+        Set(groundAmbient, lighting.GroundAmbient);
         Set(sunDirection, lighting.SunDirection);
         Set(sunColor, lighting.SunColor);
         Set(viewPosition, lighting.ViewPosition);

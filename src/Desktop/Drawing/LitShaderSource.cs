@@ -1,6 +1,6 @@
 namespace Desktop.Drawing;
 
-/// <summary>GLSL of the scene shader: instanced meshes lit by a sun, ambient light and a few lamps, with emission, dissolve and fog.</summary>
+/// <summary>GLSL of the scene shader: instanced meshes lit by a sun, a sky-and-ground ambient and a few lamps, with emission, dissolve and fog.</summary>
 internal static class LitShaderSource
 {
     public const int MaxLamps = 8;
@@ -51,6 +51,7 @@ internal static class LitShaderSource
         uniform float lit;
         uniform float cutoff;
         uniform vec3 ambient;
+        uniform vec3 groundAmbient;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform int lampCount;
@@ -103,7 +104,7 @@ internal static class LitShaderSource
             {
                 vec3 normal = normalize(fragNormal);
                 if (!gl_FrontFacing) normal = -normal;
-                vec3 light = ambient * (0.8 + 0.2 * normal.y);
+                vec3 light = mix(groundAmbient, ambient, 0.5 + 0.5 * normal.y);
                 light += sunColor * max(dot(normal, -sunDirection), 0.0);
                 for (int i = 0; i < lampCount; i++) light += lampLight(i, normal);
                 color *= light;

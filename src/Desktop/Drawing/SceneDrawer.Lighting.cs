@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 namespace Desktop.Drawing;
 
-/// <summary>The sun, ambient light, fog and the lamps nearest the camera.</summary>
+/// <summary>The sun, the sky-and-ground ambient light, fog and the lamps nearest the camera.</summary>
 internal sealed partial class SceneDrawer
 {
     private readonly float[] lampDistances = new float[LitShaderSource.MaxLamps];
@@ -13,6 +13,7 @@ internal sealed partial class SceneDrawer
     {
         var sun = FindSun(frame);
         lighting.Ambient = ToVector3(RenderSettings.AmbientColor);
+        lighting.GroundAmbient = ToVector3(RenderSettings.AmbientGroundColor);
         lighting.SunDirection = sun is null ? VectorX.Down : RaylibSpace.ToRaylib(sun.Direction);
         lighting.SunColor = sun is null ? Vector3.Zero : ToVector3(sun.Color) * sun.Intensity;
         lighting.ViewPosition = RaylibSpace.ToRaylib(camera.Transform.Position);
