@@ -7,7 +7,7 @@ internal static class Program
 {
     private static void Main(string[] args)
     {
-        // The street and figure runs need a window, so they are plain timed runs rather than benchmark jobs.
+        // The street, figure and shadow runs need a window, so they are plain timed runs rather than benchmark jobs.
         if (args is [StreetDrawingBenchmark.Argument])
         {
             StreetDrawingBenchmark.Run();
@@ -17,6 +17,12 @@ internal static class Program
         if (args is [FigureCrowdBenchmark.Argument])
         {
             FigureCrowdBenchmark.Run();
+            return;
+        }
+
+        if (args is [ShadowCostBenchmark.Argument])
+        {
+            ShadowCostBenchmark.Run();
             return;
         }
 

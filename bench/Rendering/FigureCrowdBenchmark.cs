@@ -22,9 +22,9 @@ internal static class FigureCrowdBenchmark
 {
     public const string Argument = "figures";
     private const string CrowdScene = "figure-crowd-bench";
-    private const int Repetitions = 5;
-    private const int SettleFrames = 20;
-    private const int LegFrames = 60;
+    private const int Repetitions = 11;
+    private const int SettleFrames = 10;
+    private const int LegFrames = 30;
     private const double Limit = 1.5;
 
     public static void Run()
@@ -35,7 +35,7 @@ internal static class FigureCrowdBenchmark
         using var host = new DesktopHost(new DesktopHostOptions { Title = "Figure drawing benchmark", Width = 1280, Height = 720, TargetFrameRate = 0 });
         QualitySettings.VSyncCount = 0;
         var comparison = new InterleavedComparison(host, Repetitions, SettleFrames, LegFrames);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Figure drawing: {Screen.Width}x{Screen.Height}, {Repetitions} repetitions of A B B A, {LegFrames} frames a leg"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Figure drawing: {Screen.Width}x{Screen.Height}, shadows {QualitySettings.Shadows}, {Repetitions} repetitions of A B B A, {LegFrames} frames a leg"));
 
         host.OpenScene(CrowdScene);
         var figures = SceneObject.Find("Figures")!;

@@ -12,6 +12,9 @@ public sealed class FrameStats
     /// <summary>Figure limbs drawn (each one instance of the limb mesh).</summary>
     public int FigureLimbs { get; internal set; }
 
+    /// <summary>Renderers drawn into the sun's shadow map (0 when there is none).</summary>
+    public int ShadowCasters { get; internal set; }
+
     /// <summary>Particles drawn.</summary>
     public int Particles { get; internal set; }
 
@@ -20,6 +23,7 @@ public sealed class FrameStats
         DrawCalls = 0;
         SubmittedRenderers = 0;
         FigureLimbs = 0;
+        ShadowCasters = 0;
         Particles = 0;
     }
 }

@@ -12,12 +12,15 @@ internal static class LimbShaderSource
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform mat4 shadowMatrix;
+        uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec3 fragShadow;
 
         void main()
         {
@@ -37,6 +40,7 @@ internal static class LimbShaderSource
             fragNormal = normal;
             fragTexCoord = vertexTexCoord;
             fragColor = instanceTransform[2];
+            fragShadow = (shadowMatrix * vec4(world + normal * shadowNormalOffset, 1.0)).xyz;
             gl_Position = mvp * vec4(world, 1.0);
         }
         """;

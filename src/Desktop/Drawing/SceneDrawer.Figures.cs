@@ -71,7 +71,9 @@ internal sealed partial class SceneDrawer
         figureDrawn.Clear();
         foreach (var figure in figures)
         {
-            figureLooks.Add(LookOf(figure.SharedMaterial ?? frame.DefaultMaterial, figure.PropertyBlock));
+            var look = LookOf(figure.SharedMaterial ?? frame.DefaultMaterial, figure.PropertyBlock);
+            look.ReceivesShadows = figure.ReceiveShadows;
+            figureLooks.Add(look);
             figureDrawn.Add(false);
         }
     }
@@ -107,8 +109,9 @@ internal sealed partial class SceneDrawer
 
     private void DrawShadowBlobs(RenderFrame frame, RaylibMesh quad)
     {
+        // Blobs stand in for the sun's shadows only while there is no shadow map.
         float scale = QualitySettings.ShadowBlobScale;
-        if (scale <= 0f)
+        if (scale <= 0f || frame.SunShadow.IsActive)
         {
             return;
         }

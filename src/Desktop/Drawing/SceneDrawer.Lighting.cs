@@ -11,7 +11,7 @@ internal sealed partial class SceneDrawer
 
     private void SetLighting(RenderFrame frame, Camera camera)
     {
-        var sun = FindSun(frame);
+        var sun = frame.Sun;
         lighting.Ambient = ToVector3(RenderSettings.AmbientColor);
         lighting.GroundAmbient = ToVector3(RenderSettings.AmbientGroundColor);
         lighting.SunDirection = sun is null ? VectorX.Down : RaylibSpace.ToRaylib(sun.Direction);
@@ -23,25 +23,6 @@ internal sealed partial class SceneDrawer
         PickLamps(frame, camera);
         lit.SetScene(lighting);
         limbLit.SetScene(lighting);
-    }
-
-    private static Light? FindSun(RenderFrame frame)
-    {
-        if (RenderSettings.Sun is { } chosen && chosen.IsActiveAndEnabled && !chosen.IsDestroying)
-        {
-            return chosen;
-        }
-
-        Light? brightest = null;
-        foreach (var light in frame.Lights)
-        {
-            if (light.Type == LightType.Directional && (brightest is null || light.Intensity > brightest.Intensity))
-            {
-                brightest = light;
-            }
-        }
-
-        return brightest;
     }
 
     /// <summary>Keeps the nearest lamps whose reach touches the camera's view, nearest first.</summary>

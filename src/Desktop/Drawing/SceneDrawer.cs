@@ -6,9 +6,9 @@ using RaylibTexture = Raylib_cs.Texture2D;
 namespace Desktop.Drawing;
 
 /// <summary>
-/// Draws what the render world holds through every enabled camera, lowest depth first: sky or clear, opaque meshes
-/// in instanced batches, figures, outlines, shadow blobs and projections, see-through meshes back to front, then
-/// lines, trails, particles, billboards and glows.
+/// Draws what the render world holds: the sun's shadow map when there is one, then every enabled camera, lowest depth
+/// first: sky or clear, opaque meshes in instanced batches, figures, outlines, shadow blobs and projections,
+/// see-through meshes back to front, then lines, trails, particles, billboards and glows.
 /// </summary>
 internal sealed partial class SceneDrawer : IDisposable
 {
@@ -57,6 +57,7 @@ internal sealed partial class SceneDrawer : IDisposable
     public void Draw(RenderFrame frame, int targetWidth, int targetHeight, Camera? debugCamera, ReadOnlySpan<DebugShape> debugShapes)
     {
         Stats.Clear();
+        DrawShadows(frame, targetWidth, targetHeight);
         SortCamerasByDepth(frame.Cameras);
         foreach (var camera in cameraOrder)
         {
@@ -79,6 +80,9 @@ internal sealed partial class SceneDrawer : IDisposable
         limbLit.Dispose();
         limbMesh.Dispose();
         farLimbMesh.Dispose();
+        shadowMap.Dispose();
+        meshDepth.Dispose();
+        limbDepth.Dispose();
         sky.Dispose();
         Raylib.UnloadTexture(softDisc);
     }
