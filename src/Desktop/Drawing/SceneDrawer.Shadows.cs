@@ -9,8 +9,8 @@ internal sealed partial class SceneDrawer
 {
     // In texels of the map: how far behind its caster a surface may lie before it shades itself, and how far each
     // surface point moves out along its normal before reading the map.
-    private const float ShadowBiasTexels = 1f;
-    private const float ShadowNormalOffsetTexels = 1.5f;
+    private const float ShadowBiasTexels = 0.5f;
+    private const float ShadowNormalOffsetTexels = 0.75f;
 
     // From clip space (−1..1) to the map's texture coordinates and stored depth (0..1).
     private static readonly Matrix4x4 ClipToMap = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
