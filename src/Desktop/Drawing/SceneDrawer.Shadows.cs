@@ -26,14 +26,22 @@ internal sealed partial class SceneDrawer
     private void DrawShadows(RenderFrame frame, int targetWidth, int targetHeight)
     {
         var plan = frame.SunShadow;
-        var receiving = plan.IsActive && meshDepth.IsValid && limbDepth.IsValid && shadowMap.Prepare(plan.MapSize) ? DrawShadowMap(plan, targetWidth, targetHeight) : null;
+        ShadowReceiving? receiving = null;
+        if (plan.IsActive && meshDepth.IsValid && limbDepth.IsValid)
+        {
+            // Making the map binds framebuffers, so the one being drawn into is noted first and bound again after.
+            uint target = Rlgl.GetActiveFramebuffer();
+            receiving = shadowMap.Prepare(plan.MapSize) ? DrawShadowMap(plan) : null;
+            Rlgl.EnableFramebuffer(target);
+            Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        }
+
         lit.SetShadow(receiving);
         limbLit.SetShadow(receiving);
     }
 
-    private ShadowReceiving DrawShadowMap(SunShadow plan, int targetWidth, int targetHeight)
+    private ShadowReceiving DrawShadowMap(SunShadow plan)
     {
-        uint target = Rlgl.GetActiveFramebuffer();
         shadowMap.Begin();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -61,8 +69,6 @@ internal sealed partial class SceneDrawer
         Rlgl.LoadIdentity();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
-        Rlgl.EnableFramebuffer(target);
-        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
         Stats.ShadowCasters = plan.Casters.Length;
 
         shadowReceiving.Depth = shadowMap.Depth;
