@@ -14,9 +14,10 @@ using Engine.Timing;
 namespace Bench.Rendering;
 
 /// <summary>
-/// In one window: 100 animated figures against 300 static capsules on the same ground under the same camera, and the
-/// animation sandbox against the playground; each pair interleaved over several repetitions, each ratio printed with
-/// its spread. A plain timed run (it needs a window), started by the "figures" argument.
+/// In one window: 100 animated figures against 300 static capsules on the same ground under the same camera (with the
+/// default shadows and with none), and the animation sandbox against the playground (default shadows); each pair
+/// interleaved over several repetitions, each ratio printed with its spread. A plain timed run (it needs a window),
+/// started by the "figures" argument.
 /// </summary>
 internal static class FigureCrowdBenchmark
 {
@@ -35,16 +36,22 @@ internal static class FigureCrowdBenchmark
         using var host = new DesktopHost(new DesktopHostOptions { Title = "Figure drawing benchmark", Width = 1280, Height = 720, TargetFrameRate = 0 });
         QualitySettings.VSyncCount = 0;
         var comparison = new InterleavedComparison(host, Repetitions, SettleFrames, LegFrames);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Figure drawing: {Screen.Width}x{Screen.Height}, shadows {QualitySettings.Shadows}, {Repetitions} repetitions of A B B A, {LegFrames} frames a leg"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Figure drawing: {Screen.Width}x{Screen.Height}, {Repetitions} repetitions of A B B A, {LegFrames} frames a leg"));
 
         host.OpenScene(CrowdScene);
         var figures = SceneObject.Find("Figures")!;
         var capsules = SceneObject.Find("Capsules")!;
         host.Step();
-        Console.WriteLine("100 animated figures against 300 static capsules:");
-        comparison.Run(
-            "100 figures", () => Show(figures, capsules),
-            "300 capsules", () => Show(capsules, figures)).Print(Limit);
+        foreach (var shadows in new[] { QualitySettings.Shadows, ShadowQuality.Off })
+        {
+            QualitySettings.Shadows = shadows;
+            Console.WriteLine($"100 animated figures against 300 static capsules, shadows {shadows}:");
+            comparison.Run(
+                "100 figures", () => Show(figures, capsules),
+                "300 capsules", () => Show(capsules, figures)).Print(Limit);
+        }
+
+        QualitySettings.SetLevel(QualitySettings.Level);
 
         Console.WriteLine("The animation sandbox against the playground:");
         comparison.Run(

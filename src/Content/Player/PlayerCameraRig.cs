@@ -35,7 +35,7 @@ public static class PlayerCameraRig
 
     /// <summary>
     /// The preset list: a shoulder view, a lower and closer crouch view, and a tighter strafing view, each tilted down
-    /// enough that the whole body, feet included, stays in view on either shoulder at 16:9 and at 4:3.
+    /// enough that the whole body, feet included, stays in view on either shoulder from 21:9 to 4:3.
     /// </summary>
     public static vThirdPersonCameraListData Presets()
     {

@@ -13,6 +13,9 @@ internal sealed partial class SceneDrawer
     private const float ShadowSearchDistance = 30f;
     private const float ShadowFadeHeight = 3f;
     private const float ShadowOpacity = 0.55f;
+
+    // Blobs of (nearly) one darkness share an instanced draw; darkness is kept to this many steps.
+    private const float BlobOpacitySteps = 32f;
     private readonly List<FigureLimb> limbs = [];
     private readonly List<SurfaceLook> figureLooks = [];
     private readonly List<bool> figureDrawn = [];
@@ -56,11 +59,11 @@ internal sealed partial class SceneDrawer
         }
     }
 
-    private void DrawLimbs(LimbMesh mesh, LimbInstances limbs)
+    private void DrawLimbs(LimbMesh mesh, LimbInstances batch)
     {
-        if (limbs.Count > 0)
+        if (batch.Count > 0)
         {
-            limbLit.Draw(mesh.Mesh, limbs.Packed, limbs.Count);
+            limbLit.Draw(mesh.Mesh, batch.Packed, batch.Count);
             Stats.DrawCalls++;
         }
     }
@@ -104,14 +107,11 @@ internal sealed partial class SceneDrawer
         Rlgl.EnableDepthMask();
     }
 
-    // Blobs of (nearly) one darkness share an instanced draw; darkness is kept to this many steps.
-    private const float BlobOpacitySteps = 32f;
-
     private void DrawShadowBlobs(RenderFrame frame, RaylibMesh quad)
     {
-        // Blobs stand in for the sun's shadows only while there is no shadow map.
+        // Blobs stand in for the sun's shadows only while no shadow map was drawn.
         float scale = QualitySettings.ShadowBlobScale;
-        if (scale <= 0f || frame.SunShadow.IsActive)
+        if (scale <= 0f || sunShadowDrawn)
         {
             return;
         }

@@ -21,6 +21,7 @@ internal sealed partial class SceneDrawer
     private readonly LimbInstances shadowLimbs = new();
     private DrawItem[] shadowItems = new DrawItem[256];
     private int shadowItemCount;
+    private bool sunShadowDrawn;
 
     /// <summary>Draws the sun's shadow map when step 8 planned one (skipped when shadows are off), and tells the scene shaders which map to read, if any.</summary>
     private void DrawShadows(RenderFrame frame, int targetWidth, int targetHeight)
@@ -36,6 +37,7 @@ internal sealed partial class SceneDrawer
             Rlgl.Viewport(0, 0, targetWidth, targetHeight);
         }
 
+        sunShadowDrawn = receiving is not null;
         lit.SetShadow(receiving);
         limbLit.SetShadow(receiving);
     }
