@@ -18,6 +18,8 @@ internal static class Program
         (NavigationBenchmark.Argument, NavigationBenchmark.Run),
         (StreetDrawingBenchmark.Argument, StreetDrawingBenchmark.Run),
         (StartupFrames.Argument, StartupFrames.Run),
+        (FigureCrowdBenchmark.Argument, FigureCrowdBenchmark.Run),
+        (ShadowCostBenchmark.Argument, ShadowCostBenchmark.Run),
         (CarDrivingBenchmark.Argument, CarDrivingBenchmark.Run),
     ];
 

@@ -97,7 +97,7 @@ public static class PlaygroundViewpoints
         }
 
         // Further back and higher than the park's usual view, easing in slowly.
-        var overlook = PlayerCameraRig.Preset(OverlookPreset, distance: 7.5f, right: 0f, height: 1.6f, fov: 66f);
+        var overlook = PlayerCameraRig.Preset(OverlookPreset, distance: 7.5f, right: 0f, height: 1.6f, fov: 66f, tilt: 8f);
         overlook.minDistance = 2f;
         overlook.maxDistance = 10f;
         overlook.smooth = 4f;
