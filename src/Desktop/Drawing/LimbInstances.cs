@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace Desktop.Drawing;
@@ -47,7 +48,7 @@ internal sealed class LimbInstances
         }
 
         var along = span / length;
-        var helper = MathF.Abs(along.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
+        var helper = MathF.Abs(along.Y) < 0.99f ? VectorX.Up : Vector3.UnitX;
         return Vector3.Normalize(Vector3.Cross(helper, along));
     }
 }

@@ -206,7 +206,7 @@ public sealed class DrawingHostContractTests
 
     private sealed class DebugDrawer : Behaviour
     {
-        protected override void OnUpdate() => DebugDraw.Line(Vector3.Zero, Vector3.UnitY, Color.Green);
+        protected override void OnUpdate() => DebugDraw.Line(Vector3.Zero, VectorX.Up, Color.Green);
 
         protected override void OnGui() => ImmediateGui.Box(new Rect(10f, 10f, 200f, 100f), "Debug");
 

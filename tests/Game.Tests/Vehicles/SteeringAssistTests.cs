@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 using Engine.Physics;
 using Game.Vehicles;
 
@@ -133,7 +134,7 @@ public sealed class SteeringAssistTests
     [InlineData(-1.000001f, 1f)]
     public void SidewaysDrift_SineJustPastOne_IsAQuarterTurnNotNaN(float headingLength, float side)
     {
-        float drift = VHX_CarControllerV4.SidewaysDrift(new Vector3(0f, 0f, headingLength), Vector3.UnitY, new Vector3(5f, 0f, 0f));
+        float drift = VHX_CarControllerV4.SidewaysDrift(new Vector3(0f, 0f, headingLength), VectorX.Up, new Vector3(5f, 0f, 0f));
 
         Assert.Equal(side * MathF.PI / 2f, drift, 4);
     }
