@@ -1,3 +1,4 @@
+using System.Numerics;
 using Content.Player;
 using Engine.Objects;
 using Game.Combat;
@@ -6,8 +7,8 @@ using Game.Items;
 namespace Content.Items;
 
 /// <summary>
-/// The game's item catalogue: a health potion, a stamina drink, a gate key, a sword, a shield, a pistol, pistol ammunition
-/// and a grenade, with their icons, equipment and pick-up prototypes. The prototypes live under an inactive root in the
+/// The game's item catalogue: a health potion, a stamina drink, a gate key, a sword, a shield, a pistol, pistol ammunition,
+/// a grenade and a two-handed axe, with their icons, equipment and pick-up prototypes. The prototypes live under an inactive root in the
 /// scene, so a scene builds its catalogue once and every player built in it shares it.
 /// </summary>
 public static class ItemCatalogue
@@ -20,6 +21,15 @@ public static class ItemCatalogue
     public const int Pistol = 6;
     public const int PistolAmmo = 7;
     public const int Grenade = 8;
+    public const int Axe = 9;
+
+    /// <summary>The attack IDs the player's animator picks its attack series by (0 is bare hands).</summary>
+    public const int SwordAttackID = 1;
+    public const int AxeAttackID = 2;
+
+    /// <summary>The defense IDs the player's animator picks its guard by.</summary>
+    public const int ShieldDefenseID = 1;
+    public const int SwordDefenseID = 2;
 
     /// <summary>Name of the inactive root object holding the prototypes.</summary>
     public const string PrototypesName = "Item Prototypes";
@@ -46,6 +56,7 @@ public static class ItemCatalogue
             PistolItem(prototypes),
             PistolAmmoItem(prototypes),
             GrenadeItem(prototypes),
+            AxeItem(prototypes),
         ]);
         prototypes.AddComponent<ItemCatalogueHolder>().catalogue = catalogue;
         return catalogue;
@@ -81,22 +92,62 @@ public static class ItemCatalogue
         return item;
     }
 
+    // One-handed: it strikes and, without a shield, parries.
     private static vItem SwordItem(SceneObject prototypes)
     {
-        var item = Equipment(Sword, "Sword", vItemType.MeleeWeapon, "A plain steel sword.", new vItemAttribute(vItemAttributes.Damage, 25), new vItemAttribute(vItemAttributes.StaminaCost, 10));
+        var item = Equipment(
+            Sword,
+            "Sword",
+            vItemType.MeleeWeapon,
+            "A plain steel sword.",
+            new vItemAttribute(vItemAttributes.Damage, 25),
+            new vItemAttribute(vItemAttributes.StaminaCost, 10),
+            new vItemAttribute(vItemAttributes.DefenseRate, 50),
+            new vItemAttribute(vItemAttributes.DefenseRange, 90));
         item.icon = ItemIcons.Sword();
-        item.originalObject = ItemModels.MeleeEquipment(prototypes, "Sword Equipment", vMeleeType.OnlyAttack, ItemModels.Sword);
+        item.originalObject = ItemModels.MeleeEquipment(prototypes, "Sword Equipment", vMeleeType.AttackAndDefense, ItemModels.Sword, strikeLength: 0.8f);
+        var weapon = item.originalObject.GetComponent<OrvMeleeWeapon>()!;
+        weapon.attackID = SwordAttackID;
+        weapon.defenseID = SwordDefenseID;
+        weapon.staminaRecoveryDelay = 1f;
         item.dropObject = ItemModels.PickUp(prototypes, item.Name, ItemModels.Sword, modelScale: 1f);
         return item;
     }
 
+    // Held on the left forearm; it only defends, and a block with it throws the attacker back.
     private static vItem ShieldItem(SceneObject prototypes)
     {
-        var item = Equipment(Shield, "Shield", vItemType.Defense, "A round wooden shield with a brass boss.", new vItemAttribute(vItemAttributes.DefenseRate, 60));
+        var item = Equipment(
+            Shield,
+            "Shield",
+            vItemType.Defense,
+            "A round wooden shield with a brass boss.",
+            new vItemAttribute(vItemAttributes.DefenseRate, 80),
+            new vItemAttribute(vItemAttributes.DefenseRange, 90));
         item.icon = ItemIcons.Shield();
         item.originalObject = ItemModels.MeleeEquipment(prototypes, "Shield Equipment", vMeleeType.OnlyDefense, ItemModels.Shield);
+        var weapon = item.originalObject.GetComponent<OrvMeleeWeapon>()!;
+        weapon.defenseID = ShieldDefenseID;
+        weapon.breakAttack = true;
         item.customHandler = PlayerInventory.ShieldHandler;
         item.dropObject = ItemModels.PickUp(prototypes, item.Name, ItemModels.Shield, modelScale: 1f);
+        return item;
+    }
+
+    // Two-handed: while it is in the right hand the left hand's area is locked and its shield goes to its holster.
+    private static vItem AxeItem(SceneObject prototypes)
+    {
+        var item = Equipment(Axe, "Axe", vItemType.MeleeWeapon, "A heavy woodsman's axe; it takes both hands.", new vItemAttribute(vItemAttributes.Damage, 40), new vItemAttribute(vItemAttributes.StaminaCost, 25));
+        item.twoHandWeapon = true;
+        item.icon = ItemIcons.Axe();
+        item.originalObject = ItemModels.MeleeEquipment(prototypes, "Axe Equipment", vMeleeType.OnlyAttack, ItemModels.Axe, strikeLength: 0.45f, strikeWidth: 0.3f);
+        var weapon = item.originalObject.GetComponent<OrvMeleeWeapon>()!;
+        weapon.attackID = AxeAttackID;
+        weapon.useStrongAttack = true;
+        weapon.distanceToAttack = 1.4f;
+        weapon.staminaRecoveryDelay = 1.5f;
+        weapon.hitBoxes[0].SceneObject.Transform.LocalPosition = new Vector3(0f, 0f, 0.55f);
+        item.dropObject = ItemModels.PickUp(prototypes, item.Name, ItemModels.Axe, modelScale: 0.9f);
         return item;
     }
 

@@ -48,6 +48,13 @@ internal static class ItemIcons
         canvas.Line(new Vector2(4f, 4f), new Vector2(9f, 9f), 2f, Wood);
     });
 
+    public static Sprite Axe() => Draw("Axe Icon", canvas =>
+    {
+        canvas.Line(new Vector2(7f, 5f), new Vector2(22f, 27f), 2.2f, Wood);
+        canvas.Box(new Vector2(18f, 19f), new Vector2(27f, 28f), Iron);
+        canvas.Line(new Vector2(26f, 18f), new Vector2(26f, 29f), 1.4f, Steel);
+    });
+
     public static Sprite Shield() => Draw("Shield Icon", canvas =>
     {
         canvas.Circle(new Vector2(16f, 16f), 13f, Iron);

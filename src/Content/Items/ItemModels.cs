@@ -37,6 +37,14 @@ internal static class ItemModels
         Part(root, PrimitiveType.Sphere, "Pommel", new Vector3(0f, 0f, -0.09f), new Vector3(0.05f), Iron);
     }
 
+    /// <summary>A two-handed axe held low on its long haft, the head at the far end.</summary>
+    public static void Axe(SceneObject root)
+    {
+        Part(root, PrimitiveType.Box, "Haft", new Vector3(0f, 0f, 0.45f), new Vector3(0.04f, 0.04f, 1.1f), Wood);
+        Part(root, PrimitiveType.Box, "Head", new Vector3(0f, 0.1f, 0.9f), new Vector3(0.03f, 0.28f, 0.22f), Iron);
+        Part(root, PrimitiveType.Box, "Edge", new Vector3(0f, 0.25f, 0.9f), new Vector3(0.02f, 0.04f, 0.3f), Steel);
+    }
+
     /// <summary>A round shield on the forearm, its face outwards.</summary>
     public static void Shield(SceneObject root)
     {
@@ -85,21 +93,37 @@ internal static class ItemModels
         where TWeapon : Behaviour, new()
     {
         var root = prototypes.AddChild(name);
-        root.AddComponent<OrvEquipment>();
-        if (typeof(TWeapon) != typeof(OrvEquipment))
+        if (!typeof(TWeapon).IsAssignableTo(typeof(OrvEquipment)))
         {
-            root.AddComponent<TWeapon>();
+            root.AddComponent<OrvEquipment>();
         }
+
+        root.AddComponent<TWeapon>();
 
         shape(root);
         return root;
     }
 
-    /// <summary>A melee weapon prototype of <paramref name="meleeType"/>.</summary>
-    public static SceneObject MeleeEquipment(SceneObject prototypes, string name, vMeleeType meleeType, Action<SceneObject> shape)
+    /// <summary>
+    /// A melee weapon prototype of <paramref name="meleeType"/>: the melee equipment with its weapon, and one hit box along
+    /// <paramref name="strikeLength"/> metres of +Z from the grip (none for a weapon that only defends).
+    /// </summary>
+    public static SceneObject MeleeEquipment(SceneObject prototypes, string name, vMeleeType meleeType, Action<SceneObject> shape, float strikeLength = 0f, float strikeWidth = 0.12f)
     {
-        var root = Equipment<OrvMeleeWeapon>(prototypes, name, shape);
-        root.GetComponent<OrvMeleeWeapon>()!.meleeType = meleeType;
+        var root = Equipment<OrvMeleeEquipment>(prototypes, name, shape);
+        var weapon = root.AddComponent<OrvMeleeWeapon>();
+        weapon.meleeType = meleeType;
+        weapon.attackObjectName = name;
+        if (strikeLength > 0f)
+        {
+            var box = root.AddChild("Hit Box");
+            var trigger = box.AddComponent<BoxCollider>();
+            trigger.Center = new Vector3(0f, 0f, 0.1f + (strikeLength / 2f));
+            trigger.Size = new Vector3(strikeWidth, strikeWidth, strikeLength);
+            trigger.IsTrigger = true;
+            weapon.hitBoxes.Add(box.AddComponent<OrvHitBox>());
+        }
+
         return root;
     }
 

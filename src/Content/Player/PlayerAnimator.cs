@@ -5,8 +5,8 @@ namespace Content.Player;
 
 /// <summary>
 /// The player's animator controller: free, strafe and crouched locomotion, jumps, the airborne loop and landing, the roll
-/// and death on the base layer, with the world actions and the ladder; hit flinches and item motions on the upper body; the six layers and
-/// every parameter and tag the body reads.
+/// and death on the base layer, with the world actions and the ladder; hit flinches, item motions and guards on the upper body;
+/// attacks and recoil on the full body; the six layers and every parameter and tag the body reads.
 /// </summary>
 public static class PlayerAnimator
 {
@@ -54,7 +54,8 @@ public static class PlayerAnimator
         var upperBody = AddOverlayLayer(controller, "UpperBody");
         AddHitFlinch(upperBody);
         PlayerItemStates.Add(controller, upperBody);
-        AddOverlayLayer(controller, "FullBody");
+        var fullBody = AddOverlayLayer(controller, "FullBody");
+        PlayerMeleeStates.Add(controller, upperBody, fullBody);
         return controller;
     }
 

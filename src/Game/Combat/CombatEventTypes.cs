@@ -1,2 +1,4 @@
 // The combat code's serialisable event types, under the names the game's scenes use.
 global using OnEquipWeaponEvent = Engine.Events.SceneEvent<Game.Combat.OrvMeleeWeapon, bool>;
+global using OnHitEnter = Engine.Events.SceneEvent<Game.Combat.vHitInfo>;
+global using vOnHitEvent = Engine.Events.SceneEvent<Game.Combat.vHitInfo>;

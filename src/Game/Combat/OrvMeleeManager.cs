@@ -1,51 +1,124 @@
 #pragma warning disable IDE1006 // the game's given names
+using Engine.Animation;
+using Engine.Diagnostics;
 using Engine.Objects;
 using Game.Core;
 using Game.Items;
 
 namespace Game.Combat;
 
-/// <summary>A character's melee core, as far as weapons go: the weapon in each hand and the equip and unequip events.</summary>
-public class OrvMeleeManager : OrvBehaviour, IWeaponEquipmentListener
+/// <summary>
+/// A character's melee core: its limbs' attack objects and the weapon in each hand, the attack windows the animator opens,
+/// the outgoing damage of each hit, recoil off walls, and the attack and defense values the input and AI layers read.
+/// </summary>
+public partial class OrvMeleeManager : OrvBehaviour, IWeaponEquipmentListener
 {
+    public const string LeftLowerArm = "LeftLowerArm";
+    public const string RightLowerArm = "RightLowerArm";
+
+    public List<vBodyMember> Members = [];
+
+    /// <summary>Only its value is used: the damage of every body member.</summary>
+    public OrvDamage defaultDamage = new(10);
+    public HitProperties hitProperties = new();
     public OrvMeleeWeapon? leftWeapon;
     public OrvMeleeWeapon? rightWeapon;
+    public vOnHitEvent onDamageHit = new();
+    public vOnHitEvent onRecoilHit = new();
 
     /// <summary>Raised with the weapon and true for the left hand when a hand takes a weapon.</summary>
     public OnEquipWeaponEvent onEquipWeapon = new();
 
     /// <summary>Raised with the previous weapon and true for the left hand when a hand is emptied.</summary>
     public OnEquipWeaponEvent onUnequipWeapon = new();
+    public float defaultAttackDistance = 1f;
+    public float defaultStaminaCost = 20f;
+    public float defaultStaminaRecoveryDelay = 1f;
+    public int defaultDefenseRate = 100;
+    public float defaultDefenseRange = 90f;
 
-    /// <summary>Puts the melee weapon of <paramref name="weaponObject"/> in the left hand; none empties it.</summary>
-    public virtual void SetLeftWeapon(SceneObject? weaponObject) => leftWeapon = SetWeapon(leftWeapon, weaponObject, isLeft: true);
+    private Animator? animatorValue;
 
-    /// <summary>Puts the melee weapon of <paramref name="weaponObject"/> in the right hand; none empties it.</summary>
-    public virtual void SetRightWeapon(SceneObject? weaponObject) => rightWeapon = SetWeapon(rightWeapon, weaponObject, isLeft: false);
+    /// <summary>The character's melee fighter, passed as the attacker of every hit.</summary>
+    public virtual vIMeleeFighter? fighter { get; set; }
 
-    // An object without a melee weapon empties the hand without an event.
-    private OrvMeleeWeapon? SetWeapon(OrvMeleeWeapon? held, SceneObject? weaponObject, bool isLeft)
+    public virtual int damageMultiplier { get; set; }
+
+    public virtual int currentRecoilID { get; set; }
+
+    public virtual int currentReactionID { get; set; }
+
+    public virtual bool ignoreDefense { get; set; }
+
+    public virtual bool activeRagdoll { get; set; }
+
+    public virtual float senselessTime { get; set; }
+
+    /// <summary>Set by a recoil hit and cleared one second later; recoil hits in between are ignored.</summary>
+    public virtual bool inRecoil { get; set; }
+
+    public virtual string attackName { get; set; } = string.Empty;
+
+    /// <summary>Registers the body members' attack objects and the weapons found under the forearms, all closed.</summary>
+    public virtual void Init()
     {
-        if (weaponObject is null)
+        fighter = SceneObject.GetMeleeFighter();
+        foreach (var member in Members)
         {
-            if (held is not null)
-            {
-                onUnequipWeapon.Invoke(held, isLeft);
-            }
-
-            return null;
+            RegisterMember(member);
         }
 
-        var weapon = weaponObject.GetComponent<OrvMeleeWeapon>();
-        if (weapon is null)
-        {
-            return null;
-        }
-
-        weapon.IsEquipped = true;
-        weapon.SetActiveDamage(false);
-        weapon.meleeManager = this;
-        onEquipWeapon.Invoke(weapon, isLeft);
-        return weapon;
+        Close(leftWeapon);
+        Close(rightWeapon);
     }
+
+    protected override void OnStart() => Init();
+
+    private void RegisterMember(vBodyMember member)
+    {
+        member.attackObject ??= FindAttackObject(member.bodyPart);
+        if (member.attackObject is not { } attackObject)
+        {
+            Log.Warning("Can't find the attack Object " + member.bodyPart, this);
+            return;
+        }
+
+        attackObject.damage.damageValue = defaultDamage.damageValue;
+        if (member.bodyPart == LeftLowerArm)
+        {
+            leftWeapon = attackObject.SceneObject.GetComponentInChildren<OrvMeleeWeapon>(includeInactive: true);
+        }
+        else if (member.bodyPart == RightLowerArm)
+        {
+            rightWeapon = attackObject.SceneObject.GetComponentInChildren<OrvMeleeWeapon>(includeInactive: true);
+        }
+
+        Close(attackObject);
+    }
+
+    private OrvMeleeAttackObject? FindAttackObject(string bodyPart)
+    {
+        foreach (var attackObject in SceneObject.GetComponentsInChildren<OrvMeleeAttackObject>())
+        {
+            if (attackObject.attackObjectName == bodyPart)
+            {
+                return attackObject;
+            }
+        }
+
+        return null;
+    }
+
+    private void Close(OrvMeleeAttackObject? attackObject)
+    {
+        if (attackObject is null)
+        {
+            return;
+        }
+
+        attackObject.meleeManager = this;
+        attackObject.SetActiveDamage(false);
+    }
+
+    private Animator? animator => animatorValue ??= GetComponent<Animator>();
 }

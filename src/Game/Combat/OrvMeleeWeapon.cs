@@ -1,21 +1,35 @@
 #pragma warning disable IDE1006 // the game's given names
-using Game.Core;
+using Engine.Events;
 
 namespace Game.Combat;
 
-/// <summary>A melee weapon object: which hand it takes, whether a character holds it, and its attack window.</summary>
-public class OrvMeleeWeapon : OrvBehaviour
+/// <summary>An attack object with one weapon's parameters: its kind, its attack and move-set IDs, stamina cost and defense values.</summary>
+public class OrvMeleeWeapon : OrvMeleeAttackObject
 {
     public vMeleeType meleeType = vMeleeType.OnlyAttack;
 
-    /// <summary>The manager of the character holding the weapon.</summary>
-    public OrvMeleeManager? meleeManager;
+    /// <summary>Whether the player's strong attack may be used with this weapon.</summary>
+    public bool useStrongAttack = true;
+    public float distanceToAttack = 1f;
+    public int attackID;
+    public int movesetID;
+    public float staminaCost;
+    public float staminaRecoveryDelay;
 
-    /// <summary>The attack window: the weapon deals damage only while it is open.</summary>
-    public bool canApplyDamage;
+    /// <summary>Percentage of a blocked hit's damage taken away.</summary>
+    public int defenseRate = 100;
+
+    /// <summary>Degrees either side of the forward within which this weapon blocks.</summary>
+    public float defenseRange = 90f;
+    public int defenseID;
+    public int recoilID;
+
+    /// <summary>Whether blocking with this weapon breaks the attacker's attack.</summary>
+    public bool breakAttack;
+    public SceneEvent onDefense = new();
 
     public virtual bool IsEquipped { get; set; }
 
-    /// <summary>Opens or closes the attack window.</summary>
-    public virtual void SetActiveDamage(bool value) => canApplyDamage = value;
+    /// <summary>Plays the weapon's defense reaction.</summary>
+    public virtual void OnDefense() => onDefense.Invoke();
 }

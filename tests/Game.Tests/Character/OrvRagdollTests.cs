@@ -6,6 +6,7 @@ using Engine.Physics;
 using Engine.Testing;
 using Engine.Timing;
 using Game.Character;
+using Game.Combat;
 using Game.Core;
 
 namespace Game.Tests.Character;
@@ -142,6 +143,6 @@ public sealed class OrvRagdollTests
         Assert.Equal(removePhysicsAfterDie ? 0 : 11, hips.GetComponentsInChildren<RigidBody>().Length);
         Assert.Equal(removePhysicsAfterDie ? 0 : 10, hips.GetComponentsInChildren<Joint>().Length);
         Assert.Equal(removePhysicsAfterDie ? 0 : 11, hips.GetComponentsInChildren<OrvDamageReceiver>().Length);
-        Assert.Equal(removePhysicsAfterDie ? 0 : 11, hips.GetComponentsInChildren<Collider>().Length);
+        Assert.Equal(removePhysicsAfterDie ? 0 : 11, hips.GetComponentsInChildren<Collider>().Count(collider => collider.GetComponent<OrvHitBox>() is null));
     }
 }

@@ -53,6 +53,9 @@ public partial class GameNamingTests
         "VHX_Singleton.m_Lock",
         "VHX_WheelCollider.forwardFrictionCurve_Org",
         "VHX_WheelCollider.sidewaysFrictionCurve_Org",
+        "OrvMeleeCombatInput._isAttacking",
+        "OrvWeaponConstrain.Inv_Weapon_FreezeAll",
+        "OrvWeaponConstrain.m_Rigidbody",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>
