@@ -17,51 +17,28 @@ internal static class PlayerMeleeMotions
         .Key(SpineBend, (0f, 2f), (0.35f, -10f), (1f, 2f))
         .Build("Kick", 0.8f);
 
-    /// <summary>A slash from right to left at chest height.</summary>
-    public static PoseMotion SlashRight() => new MeleeMotion()
-        .Key(RightFlex, (0f, 4f), (0.25f, 80f), (0.55f, 80f), (1f, 4f))
-        .Key(RightAbduction, (0f, 8f), (0.25f, 80f), (0.55f, -20f), (1f, 8f))
-        .Key(RightElbow, (0f, 12f), (0.25f, 70f), (0.55f, 10f), (1f, 12f))
-        .Key(RightTwist, (0f, 10f), (0.25f, -20f), (0.55f, 60f), (1f, 10f))
-        .Key(SpineTwist, (0f, 0f), (0.25f, 30f), (0.55f, -35f), (1f, 0f))
-        .Build("Slash Right", 0.7f);
+    // The weapons' length runs forward out of the fist while the arm hangs, so the blade's pitch follows the shoulder and
+    // elbow together: slashes keep the arm low and sweep the blade by turning the arm and the body; cuts come down from
+    // above the head and end with the blade level in front.
+
+    /// <summary>A slash from right to left at waist height.</summary>
+    public static PoseMotion SlashRight() => Slash(fromRight: true).Build("Slash Right", 0.7f);
 
     /// <summary>The backhand: from left to right.</summary>
-    public static PoseMotion SlashLeft() => new MeleeMotion()
-        .Key(RightFlex, (0f, 4f), (0.25f, 80f), (0.55f, 80f), (1f, 4f))
-        .Key(RightAbduction, (0f, 8f), (0.25f, -20f), (0.55f, 80f), (1f, 8f))
-        .Key(RightElbow, (0f, 12f), (0.25f, 90f), (0.55f, 10f), (1f, 12f))
-        .Key(RightTwist, (0f, 10f), (0.25f, 60f), (0.55f, -20f), (1f, 10f))
-        .Key(SpineTwist, (0f, 0f), (0.25f, -30f), (0.55f, 35f), (1f, 0f))
-        .Build("Slash Left", 0.7f);
+    public static PoseMotion SlashLeft() => Slash(fromRight: false).Build("Slash Left", 0.7f);
 
     /// <summary>An overhead cut with one hand.</summary>
-    public static PoseMotion Overhead() => new MeleeMotion()
-        .Key(RightFlex, (0f, 4f), (0.35f, 175f), (0.6f, 40f), (1f, 4f))
-        .Key(RightElbow, (0f, 12f), (0.35f, 70f), (0.6f, 5f), (1f, 12f))
-        .Key(RightAbduction, (0f, 8f), (0.35f, 15f), (1f, 8f))
-        .Key(SpineBend, (0f, 2f), (0.35f, -12f), (0.6f, 22f), (1f, 2f))
-        .Build("Overhead", 0.9f);
+    public static PoseMotion Overhead() => Cut(twoHanded: false).Build("Overhead", 0.9f);
 
     /// <summary>A two-handed swing from right to left.</summary>
-    public static PoseMotion AxeSwing() => new MeleeMotion()
-        .Key(RightFlex, (0f, 4f), (0.3f, 70f), (0.6f, 70f), (1f, 4f))
-        .Key(RightAbduction, (0f, 8f), (0.3f, 75f), (0.6f, -25f), (1f, 8f))
-        .Key(RightElbow, (0f, 12f), (0.3f, 60f), (0.6f, 15f), (1f, 12f))
-        .Key(LeftFlex, (0f, 4f), (0.3f, 60f), (0.6f, 75f), (1f, 4f))
-        .Key(LeftAbduction, (0f, 8f), (0.3f, -20f), (0.6f, 40f), (1f, 8f))
-        .Key(LeftElbow, (0f, 12f), (0.3f, 90f), (0.6f, 30f), (1f, 12f))
-        .Key(SpineTwist, (0f, 0f), (0.3f, 40f), (0.6f, -40f), (1f, 0f))
+    public static PoseMotion AxeSwing() => Slash(fromRight: true)
+        .Key(LeftFlex, (0f, 4f), (0.25f, 30f), (0.6f, 30f), (1f, 4f))
+        .Key(LeftElbow, (0f, 12f), (0.25f, 60f), (0.6f, 40f), (1f, 12f))
+        .Key(LeftTwist, (0f, 10f), (0.25f, 50f), (0.6f, 60f), (1f, 10f))
         .Build("Axe Swing", 0.9f);
 
     /// <summary>A two-handed overhead chop.</summary>
-    public static PoseMotion AxeChop() => new MeleeMotion()
-        .Key(RightFlex, (0f, 4f), (0.4f, 170f), (0.65f, 50f), (1f, 4f))
-        .Key(LeftFlex, (0f, 4f), (0.4f, 165f), (0.65f, 55f), (1f, 4f))
-        .Key(RightElbow, (0f, 12f), (0.4f, 60f), (0.65f, 10f), (1f, 12f))
-        .Key(LeftElbow, (0f, 12f), (0.4f, 65f), (0.65f, 15f), (1f, 12f))
-        .Key(SpineBend, (0f, 2f), (0.4f, -15f), (0.65f, 30f), (1f, 2f))
-        .Build("Axe Chop", 1.1f);
+    public static PoseMotion AxeChop() => Cut(twoHanded: true).Build("Axe Chop", 1.1f);
 
     /// <summary>Raising the guard of <paramref name="defenseID"/> (0 bare fists, 1 the shield, 2 the sword) and holding it.</summary>
     public static PoseMotion Guard(int defenseID) => GuardOf(defenseID, push: 0f).Build("Guard " + defenseID, 0.25f);
@@ -75,6 +52,28 @@ internal static class PlayerMeleeMotions
         .Key(RightElbow, (0f, 12f), (0.2f, 30f), (1f, 12f))
         .Key(SpineBend, (0f, 2f), (0.2f, -15f), (1f, 2f))
         .Build("Recoil", 0.6f);
+
+    private static MeleeMotion Slash(bool fromRight)
+    {
+        float side = fromRight ? 1f : -1f;
+        return new MeleeMotion()
+            .Key(RightFlex, (0f, 4f), (0.25f, 35f), (0.6f, 35f), (1f, 4f))
+            .Key(RightElbow, (0f, 12f), (0.25f, 5f), (0.6f, 5f), (1f, 12f))
+            .Key(RightAbduction, (0f, 8f), (0.25f, 8f + (22f * side)), (0.55f, 8f - (18f * side)), (1f, 8f))
+            .Key(RightTwist, (0f, 10f), (0.25f, -70f * side), (0.55f, 70f * side), (1f, 10f))
+            .Key(SpineTwist, (0f, 0f), (0.25f, 35f * side), (0.55f, -35f * side), (1f, 0f));
+    }
+
+    private static MeleeMotion Cut(bool twoHanded)
+    {
+        var motion = new MeleeMotion()
+            .Key(RightFlex, (0f, 4f), (0.35f, 150f), (0.6f, 10f), (1f, 4f))
+            .Key(RightElbow, (0f, 12f), (0.35f, 60f), (0.6f, 0f), (1f, 12f))
+            .Key(SpineBend, (0f, 2f), (0.35f, -12f), (0.6f, 22f), (1f, 2f));
+        return twoHanded
+            ? motion.Key(LeftFlex, (0f, 4f), (0.35f, 145f), (0.6f, 15f), (1f, 4f)).Key(LeftElbow, (0f, 12f), (0.35f, 70f), (0.6f, 20f), (1f, 12f)).Key(LeftTwist, (0f, 10f), (0.35f, 40f), (0.6f, 40f), (1f, 10f))
+            : motion;
+    }
 
     private static MeleeMotion Punch(bool left)
     {
