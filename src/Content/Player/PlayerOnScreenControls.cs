@@ -9,7 +9,7 @@ namespace Content.Player;
 /// <summary>
 /// The on-screen input table: a move stick feeding "Horizontal" and "Vertical", a look pad feeding "Mouse X" and
 /// "Mouse Y", and buttons for the player's mobile names ("X" jump, "B" roll, "Y" crouch, "LeftStickClick" sprint,
-/// "RightStickClick" strafe). The layer shows after the first touch.
+/// "RightStickClick" strafe, and the melee input's attack, strong attack and block). The layer shows after the first touch.
 /// </summary>
 public static class PlayerOnScreenControls
 {
@@ -35,6 +35,9 @@ public static class PlayerOnScreenControls
         Button(layerRect, "Crouch Button", "Y", "CROUCH", new Vector2(-40f, 165f), 90f);
         Button(layerRect, "Sprint Button", "LeftStickClick", "SPRINT", new Vector2(-270f, 40f), 80f);
         Button(layerRect, "Strafe Button", "RightStickClick", "STRAFE", new Vector2(-40f, 270f), 80f);
+        Button(layerRect, "Attack Button", PlayerMeleeInput.WeakAttackButton, "ATTACK", new Vector2(-165f, 165f), 90f);
+        Button(layerRect, "Strong Attack Button", PlayerMeleeInput.StrongAttackButton, "HEAVY", new Vector2(-280f, 150f), 80f);
+        Button(layerRect, "Block Button", PlayerMeleeInput.BlockButton, "BLOCK", new Vector2(-165f, 280f), 80f);
 
         // Hides the controls just built until the first touch.
         layer.Visible = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Items;
 using Content.Player;
 using Engine.Math;
 using Engine.Objects;
@@ -154,7 +155,17 @@ internal static class PlaygroundActions
         Attach(sword, PrimitiveType.Box, "Guard", new Vector3(0f, 0f, 0.09f), new Vector3(0.22f, 0.03f, 0.04f), Iron);
         Attach(sword, PrimitiveType.Box, "Grip", Vector3.Zero, new Vector3(0.035f, 0.035f, 0.16f), Wood);
         Attach(sword, PrimitiveType.Sphere, "Pommel", new Vector3(0f, 0f, -0.09f), new Vector3(0.05f), Iron);
-        sword.AddComponent<OrvMeleeWeapon>().meleeType = vMeleeType.OnlyAttack;
+        var weapon = sword.AddComponent<OrvMeleeWeapon>();
+        weapon.meleeType = vMeleeType.OnlyAttack;
+        weapon.attackID = ItemCatalogue.SwordAttackID;
+
+        // The blade's hit box, so the stand's sword strikes with the sword's attacks once in the hand.
+        var blade = sword.AddChild("Hit Box");
+        var trigger = blade.AddComponent<BoxCollider>();
+        trigger.Center = new Vector3(0f, 0f, 0.5f);
+        trigger.Size = new Vector3(0.12f, 0.12f, 0.8f);
+        trigger.IsTrigger = true;
+        weapon.hitBoxes.Add(blade.AddComponent<OrvHitBox>());
         return sword;
     }
 

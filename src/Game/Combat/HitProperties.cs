@@ -1,4 +1,6 @@
 #pragma warning disable IDE1006 // the game's given names
+using Engine.Objects;
+
 namespace Game.Combat;
 
 /// <summary>The hit settings a melee manager shares with all its attack objects: what damage boxes may damage and what makes recoil boxes recoil.</summary>
@@ -15,5 +17,5 @@ public class HitProperties
     public float recoilRange = 90f;
 
     /// <summary>Layers whose objects make recoil boxes recoil (default layer 0 only).</summary>
-    public int hitRecoilLayer = 1;
+    public LayerMask hitRecoilLayer = 1;
 }

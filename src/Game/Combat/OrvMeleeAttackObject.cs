@@ -88,7 +88,7 @@ public class OrvMeleeAttackObject : OrvBehaviour
 
         var properties = manager.hitProperties;
         bool damageHit = (hitBox.triggerType & vHitBoxType.Damage) != 0 && AllowsDamage(properties.hitDamageTags, other.Tag);
-        bool recoilHit = !damageHit && (hitBox.triggerType & vHitBoxType.Recoil) != 0 && ((LayerMask)properties.hitRecoilLayer).Contains(target.Layer);
+        bool recoilHit = !damageHit && (hitBox.triggerType & vHitBoxType.Recoil) != 0 && properties.hitRecoilLayer.Contains(target.Layer);
         if (!damageHit && !recoilHit)
         {
             return;

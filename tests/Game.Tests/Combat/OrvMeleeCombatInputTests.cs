@@ -181,6 +181,21 @@ public sealed class OrvMeleeCombatInputTests
         Assert.True(input.blockInput.useInput);
     }
 
+    [Fact]
+    public void Inventory_WhileAttacking_RefusesItemActions()
+    {
+        using var host = new HeadlessHost();
+        var (body, input) = Player(host);
+        var inventory = body.GetComponent<Game.Items.OrvItemManager>()!.inventory!;
+        bool lockedAtRest = inventory.IsLocked();
+
+        input.isAttacking = true;
+
+        Assert.False(lockedAtRest);
+        Assert.True(input.lockInventory);
+        Assert.True(inventory.IsLocked());
+    }
+
     private static (OrvThirdPersonController Body, OrvMeleeCombatInput Input) Player(HeadlessHost host)
     {
         var body = PlayerRig.Spawn();
