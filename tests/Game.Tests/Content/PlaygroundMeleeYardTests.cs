@@ -80,6 +80,24 @@ public sealed class PlaygroundMeleeYardTests
         Assert.True(dummy.currentHealth < dummy.maxHealth);
     }
 
+    [Fact]
+    public void LeftClick_WithThePointerAtTheScreenCentre_StartsABareHandedAttack()
+    {
+        using var host = Playground();
+        var body = PlayerAt(host, PlaygroundMeleeYard.Centre + new Vector3(0f, 0.05f, -4f));
+        var input = body.GetComponent<OrvMeleeCombatInput>()!;
+        InputSimulation.SetMousePosition(new Vector2(Engine.Rendering.Screen.Width / 2f, Engine.Rendering.Screen.Height / 2f));
+        host.StepFrame();
+
+        InputSimulation.PressMouseButton(0);
+        host.StepFrame();
+        InputSimulation.ReleaseMouseButton(0);
+        bool attacked = host.StepUntil(() => input.isAttacking, 0.5f);
+
+        Assert.True(attacked, $"device {Game.Core.OrvInput.instance.inputDevice}");
+        Assert.Equal(Game.Core.InputDevice.MouseKeyboard, Game.Core.OrvInput.instance.inputDevice);
+    }
+
     private static void Slash(HeadlessHost host)
     {
         InputSimulation.PressMouseButton(0);
