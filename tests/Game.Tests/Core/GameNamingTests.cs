@@ -53,6 +53,10 @@ public partial class GameNamingTests
         "VHX_Singleton.m_Lock",
         "VHX_WheelCollider.forwardFrictionCurve_Org",
         "VHX_WheelCollider.sidewaysFrictionCurve_Org",
+        "VHX_SkidmarksManager._lastGroundIndex",
+        "VHX_Light._light",
+        "VHX_UI_DashboardButton._buttonType",
+        "VHX_UI_Joystick._refCam",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>
