@@ -20,11 +20,12 @@ public partial class VHX_CarControllerV4
         }
 
         float roll = Transform.EulerAngles.Z;
-        if (speed < ResetSpeed && !Rigid.IsKinematic && roll > 60f && roll < 300f)
+        bool tipped = roll > 60f && roll < 300f;
+        if (tipped && speed < ResetSpeed && !Rigid.IsKinematic)
         {
             resetTime += Time.DeltaTime;
         }
-        else
+        else if (!tipped)
         {
             // Mended: the time used to be kept when the car righted itself, so a few short tilts added up to a reset.
             resetTime = 0f;
