@@ -28,14 +28,14 @@ internal static class DrivingSandboxDashboard
         var relay = root.SceneObject.GetComponent<VHX_DashboardInputs>()!;
         var display = root.SceneObject.GetComponent<VHX_UI_DashboardDisplay>()!;
         var disc = Disc();
-        var gauges = Place(HudWidgets.Panel(root, "Gauges", panelColor).RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(520f, 190f));
+        var gauges = Place(HudWidgets.Panel(root, "Gauges", panelColor).RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(460f, 140f));
         display.gauges = gauges.SceneObject;
-        relay.RPMNeedle = Dial(gauges, disc, "Tachometer", new Vector2(-170f, 8f), 160f, 90f, "x1000 RPM", out var rpmText);
+        relay.RPMNeedle = Dial(gauges, disc, "Tachometer", new Vector2(-160f, 0f), 124f, 90f, "RPM", out var rpmText);
         display.RPMLabel = rpmText;
-        relay.KMHNeedle = Dial(gauges, disc, "Speedometer", new Vector2(170f, 8f), 160f, 135f, "", out var speedText);
+        relay.KMHNeedle = Dial(gauges, disc, "Speedometer", new Vector2(160f, 0f), 124f, 135f, "", out var speedText);
         display.KMHLabel = speedText;
-        speedText.FontSize = 22;
-        display.GearLabel = Place(HudWidgets.Label(gauges, "Gear", "N", 46, TextAnchor.MiddleCenter).RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(90f, 56f)).SceneObject.GetComponent<Text>();
+        speedText.FontSize = 18;
+        display.GearLabel = Place(HudWidgets.Label(gauges, "Gear", "N", 34, TextAnchor.MiddleCenter).RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(70f, 48f)).SceneObject.GetComponent<Text>();
         SmallDials(gauges, disc, relay);
         Lamps(gauges, display);
         display.controllerButtons = Buttons(root).SceneObject;
@@ -60,10 +60,10 @@ internal static class DrivingSandboxDashboard
         var hub = HudWidgets.Panel(face.RectTransform, name + " hub", needleColor);
         hub.Sprite = disc;
         hub.RectTransform.SizeDelta = new Vector2(14f, 14f);
-        readout = Place(HudWidgets.Label(face.RectTransform, name + " readout", "0", 18, TextAnchor.MiddleCenter).RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(size, 44f)).SceneObject.GetComponent<Text>()!;
+        readout = Place(HudWidgets.Label(face.RectTransform, name + " readout", "0", 18, TextAnchor.MiddleCenter).RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(size, 50f)).SceneObject.GetComponent<Text>()!;
         if (caption.Length > 0)
         {
-            Place(HudWidgets.Label(face.RectTransform, name + " caption", caption, 11, TextAnchor.MiddleCenter).RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(size, 16f));
+            Place(HudWidgets.Label(face.RectTransform, name + " caption", caption, 11, TextAnchor.MiddleCenter).RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(size, 16f));
         }
 
         return pivot;
@@ -71,14 +71,15 @@ internal static class DrivingSandboxDashboard
 
     private static void SmallDials(RectTransform gauges, Sprite disc, VHX_DashboardInputs relay)
     {
-        (string Caption, float X)[] dials = [("TURBO", -75f), ("NOS", -25f), ("TEMP", 25f), ("FUEL", 75f)];
+        (string Caption, float X)[] dials = [("TURBO", -57f), ("NOS", -19f), ("TEMP", 19f), ("FUEL", 57f)];
         var needles = new Transform[dials.Length];
         var faces = new SceneObject[dials.Length];
         for (int i = 0; i < dials.Length; i++)
         {
-            needles[i] = Dial(gauges, disc, dials[i].Caption, new Vector2(dials[i].X, -10f), 46f, 135f, "", out var readout);
+            needles[i] = Dial(gauges, disc, dials[i].Caption, new Vector2(dials[i].X, 5f), 36f, 135f, "", out var readout);
             readout.Content = dials[i].Caption;
-            readout.FontSize = 9;
+            readout.FontSize = 8;
+            readout.RectTransform.AnchoredPosition = new Vector2(0f, -14f);
             faces[i] = needles[i].Parent!.Parent!.SceneObject;
         }
 
@@ -91,25 +92,25 @@ internal static class DrivingSandboxDashboard
         Image Lamp(string caption, float x)
         {
             var lamp = HudWidgets.Panel(gauges, caption + " lamp", display.color_Off);
-            Place(lamp.RectTransform, new Vector2(0.5f, 0f), new Vector2(x, 10f), new Vector2(44f, 20f));
+            Place(lamp.RectTransform, new Vector2(0.5f, 0f), new Vector2(x, 8f), new Vector2(40f, 18f));
             var text = Stretch(HudWidgets.Label(lamp.RectTransform, "Caption", caption, 11, TextAnchor.MiddleCenter).RectTransform).SceneObject.GetComponent<Text>()!;
             text.Color = new Color(0.05f, 0.05f, 0.07f);
             return lamp;
         }
 
-        display.leftIndicator = Lamp("<", -100f);
-        display.ABS = Lamp("ABS", -50f);
+        display.leftIndicator = Lamp("<", -88f);
+        display.ABS = Lamp("ABS", -44f);
         display.ESP = Lamp("ESP", 0f);
-        display.Park = Lamp("P", 50f);
-        display.rightIndicator = Lamp(">", 100f);
-        display.Headlights = Lamp("BEAM", -50f);
-        display.Headlights.RectTransform.AnchoredPosition = new Vector2(-50f, 34f);
-        display.heatIndicator = Lamp("HOT", 0f);
-        display.heatIndicator.RectTransform.AnchoredPosition = new Vector2(0f, 34f);
-        display.fuelIndicator = Lamp("FUEL", 50f);
-        display.fuelIndicator.RectTransform.AnchoredPosition = new Vector2(50f, 34f);
-        display.rpmIndicator = Lamp("SHIFT", 0f);
-        display.rpmIndicator.RectTransform.AnchoredPosition = new Vector2(0f, 136f);
+        display.Park = Lamp("P", 44f);
+        display.rightIndicator = Lamp(">", 88f);
+        display.Headlights = Lamp("BEAM", -66f);
+        display.heatIndicator = Lamp("HOT", -22f);
+        display.fuelIndicator = Lamp("FUEL", 22f);
+        display.rpmIndicator = Lamp("SHIFT", 66f);
+        foreach (var lamp in (Image[])[display.Headlights, display.heatIndicator, display.fuelIndicator, display.rpmIndicator])
+        {
+            lamp.RectTransform.AnchoredPosition += new Vector2(0f, 22f);
+        }
     }
 
     private static RectTransform Buttons(RectTransform root)
@@ -128,6 +129,7 @@ internal static class DrivingSandboxDashboard
             ("CAMERA", VHX_UI_DashboardButton.ButtonType.ChangeCamera),
         ];
         float x = 0f;
+        Array.Reverse(buttons);
         foreach (var (caption, type) in buttons)
         {
             float width = caption.Length <= 1 ? 34f : 62f;
