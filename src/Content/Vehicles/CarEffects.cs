@@ -103,7 +103,7 @@ public static class CarEffects
     private static void BuildSkidmarks(SceneObject root)
     {
         root.AddComponent<MeshFilter>();
-        root.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Transparent) { Name = "Skidmarks", Color = new Color(1f, 1f, 1f, 0.8f) };
+        root.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Transparent) { Name = "Skidmarks", Color = Color.White };
         root.AddComponent<VHX_Skidmarks>();
     }
 }

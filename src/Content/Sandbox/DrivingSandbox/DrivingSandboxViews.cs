@@ -81,6 +81,8 @@ public sealed class DrivingSandboxViews : Behaviour
         bool toShowroom = !lens.Enabled;
         showroom.target = car!.Transform;
         showroom.orbitX = car.Transform.EulerAngles.Y + 150f;
+        showroom.orbitY = 28f;
+        showroom.distance = 11f;
         showroom.Transform.Position = car.Transform.Position + new Vector3(0f, 3f, 0f);
         lens.Enabled = toShowroom;
         chase!.ToggleCamera(!toShowroom);
