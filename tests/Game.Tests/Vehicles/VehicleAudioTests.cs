@@ -109,4 +109,39 @@ public sealed class VehicleAudioTests
         left.BrakeTorque = right.BrakeTorque = 0f;
         Assert.Equal(0f, car.BrakeSoundVolume());
     }
+
+    [Fact]
+    public void ReversingBeep_PlaysOnlyInReverse_LouderAndHigherWithSpeedUpToFirstGearsTop()
+    {
+        using var rig = new CarTestRig();
+        var car = rig.Coupe();
+        rig.Settle();
+        var beep = car.reversingSound!;
+        Assert.False(beep.IsPlaying);
+
+        car.direction = -1;
+        car.speed = car.gears![0].maxSpeed * 0.5f;
+        car.AutomaticGearbox();
+        Assert.True(beep.IsPlaying);
+        Assert.Equal((0.5f, 0.5f), (beep.Volume, beep.Pitch));
+
+        car.direction = 1;
+        car.AutomaticGearbox();
+        Assert.False(beep.IsPlaying);
+        Assert.Equal((0f, 0f), (beep.Volume, beep.Pitch));
+    }
+
+    [Fact]
+    public void Wind_GrowsWithSpeedToItsMaximumAt300_WithAPitchBetween09And1()
+    {
+        using var rig = new CarTestRig();
+        var car = rig.Coupe();
+        rig.Settle();
+        car.Enabled = false;
+        car.speed = 150f;
+        car.Audio();
+
+        Assert.Equal(VHX_Core.Settings.maxWindSoundVolume * 0.5f, car.windSound!.Volume, 4);
+        Assert.InRange(car.windSound.Pitch, 0.9f, 1f);
+    }
 }

@@ -258,4 +258,24 @@ public sealed class VehicleLightTests
         Assert.True(redInEven > 0.5f && blueInOdd > 0.5f, $"red {redInEven}, blue {blueInOdd}");
         Assert.True(blueInEven < 0.9f, $"blue reached {blueInEven} in a red second");
     }
+
+    [Fact]
+    public void Mirror_DrawsMirroredWithInvertedCulling_OnlyWhileItsCarIsDriven()
+    {
+        using var rig = new CarTestRig();
+        var car = rig.Coupe();
+        var holder = new Engine.Objects.SceneObject("Mirror", typeof(Camera));
+        holder.Transform.SetParent(car.Transform, false);
+        var plain = holder.GetComponent<Camera>()!.ProjectionMatrix;
+        var mirror = holder.AddComponent<VHX_Mirror>();
+        rig.Settle(0.2f);
+
+        Assert.Equal(-plain.M11, mirror.cam!.ProjectionMatrix.M11, 5);
+        Assert.True(mirror.cam.InvertCulling);
+        Assert.Equal(1f, mirror.cam.Depth);
+        Assert.True(mirror.cam.Enabled);
+        car.canControl = false;
+        rig.Host.StepFrame();
+        Assert.False(mirror.cam.Enabled);
+    }
 }
