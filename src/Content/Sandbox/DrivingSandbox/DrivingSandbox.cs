@@ -47,7 +47,7 @@ public static class DrivingSandbox
         VehicleRig.ChaseView(VehicleRig.Camera(DrivingTrack.CoupeSpawn + new Vector3(0f, 2.5f, -7f)));
 
         // The cinematic rig follows the player car from the start, so its mode finds it in place.
-        _ = VHX_CinematicCamera.Instance;
+        DrivingSandboxCinematic.Animate(VHX_CinematicCamera.Instance);
 
         // The car placed last becomes the player car: the SUV waits parked beside the coupe.
         var suv = VehicleRig.Car(OffroadSuv.Register(), SuvName, DrivingTrack.SuvSpawn, Quaternion.Identity);
