@@ -57,6 +57,31 @@ public sealed class CarCollisionTests
         Assert.Single(car.contactSparkeList, spark => spark.IsPlaying);
     }
 
+    [Fact]
+    public void Hit_WhileEveryPooledSparkIsPlaying_ShowsNoSpark()
+    {
+        using var rig = new CarTestRig();
+        var (car, _) = HitFromTheSide(rig, 5.2f);
+        var firstCrash = car.crashSound;
+        var away = new Vector3(0f, -50f, 0f);
+        foreach (var spark in car.contactSparkeList)
+        {
+            spark.Transform.LocalPosition = away;
+            spark.Play();
+        }
+
+        var crate = PhysicsScene.Box("second crate", car.Transform.Position + new Vector3(-1.3f, 0f, 0f), new Vector3(0.6f, 0.6f, 0.6f), 400f);
+        crate.UseGravity = false;
+        crate.Drag = 0f;
+        crate.Velocity = new Vector3(6f, 0f, 0f);
+        rig.Host.StepSeconds(0.1f);
+
+        Assert.NotSame(firstCrash, car.crashSound);
+
+        // The pool rides on the car, so an untouched spark keeps its place in the car's frame.
+        Assert.All(car.contactSparkeList, spark => Assert.Equal(away, spark.Transform.LocalPosition));
+    }
+
     // Rolled onto its roof the car lies still; after three seconds below 5 km/h it is set upright three metres higher, keeping its heading.
     [Fact]
     public void CarOnItsRoof_IsSetUprightThreeMetresHigher_AfterALittleOverThreeSeconds()
