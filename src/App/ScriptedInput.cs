@@ -4,18 +4,19 @@ using Engine.Input;
 
 namespace App;
 
-/// <summary>A timed list of inputs ("1.5 press W", "3.0 release W", "4.0 click 640 360") fed through the input simulation.</summary>
+/// <summary>A timed list of inputs ("1.5 press W", "3.0 release W", "4.0 click 640 360", "5.0 touch 640 360") fed through the input simulation.</summary>
 internal sealed class ScriptedInput
 {
     private readonly List<ScriptedStep> steps;
     private readonly List<KeyCode> releaseNextFrame = [];
+    private readonly List<Vector2> liftNextFrame = [];
     private Vector2? scriptedPointer;
     private int next;
 
     private ScriptedInput(List<ScriptedStep> steps) => this.steps = steps;
 
     public static string Help =>
-        "script lines: SECONDS press KEY | release KEY | tap KEY | click X Y | mouse X Y | move DX DY | scroll DY   (# starts a comment; X, Y in pixels from the bottom-left)";
+        "script lines: SECONDS press KEY | release KEY | tap KEY | click X Y | touch X Y | mouse X Y | move DX DY | scroll DY   (# starts a comment; X, Y in pixels from the bottom-left)";
 
     /// <summary>Reads a script; throws <see cref="FormatException"/> naming the line that is wrong.</summary>
     public static ScriptedInput Parse(string text)
@@ -46,6 +47,12 @@ internal sealed class ScriptedInput
         }
 
         releaseNextFrame.Clear();
+        foreach (var point in liftNextFrame)
+        {
+            InputSimulation.EndTouch(0, point);
+        }
+
+        liftNextFrame.Clear();
 
         // Once the script has placed the pointer it keeps it there, so a window's real pointer cannot undo a scripted click's release.
         if (scriptedPointer is { } pointer)
@@ -80,6 +87,10 @@ internal sealed class ScriptedInput
                 InputSimulation.PressKey(KeyCode.Mouse0);
                 releaseNextFrame.Add(KeyCode.Mouse0);
                 break;
+            case "touch":
+                InputSimulation.BeginTouch(0, step.Point);
+                liftNextFrame.Add(step.Point);
+                break;
             case "mouse":
                 scriptedPointer = step.Point;
                 InputSimulation.SetMousePosition(step.Point);
@@ -105,7 +116,7 @@ internal sealed class ScriptedInput
         return command switch
         {
             "press" or "release" or "tap" when words.Length == 3 => new ScriptedStep(seconds, command, ParseKey(words[2], lineNumber), default),
-            "click" or "mouse" or "move" when words.Length == 4 => new ScriptedStep(seconds, command, KeyCode.None, ParsePoint(words[2], words[3], lineNumber, content)),
+            "click" or "touch" or "mouse" or "move" when words.Length == 4 => new ScriptedStep(seconds, command, KeyCode.None, ParsePoint(words[2], words[3], lineNumber, content)),
             "scroll" when words.Length == 3 => new ScriptedStep(seconds, command, KeyCode.None, new Vector2(0f, ParseNumber(words[2], lineNumber, content))),
             _ => throw Bad(lineNumber, content),
         };

@@ -17,6 +17,17 @@ public static class ClipNames
     public const string Click = "click";
     public const string ClickSoft = "click-soft";
     public const string MusicLoop = "music-loop";
+    public const string EngineLow = "engine-low";
+    public const string EngineMedium = "engine-medium";
+    public const string EngineHigh = "engine-high";
+    public const string EngineIdle = "engine-idle";
+    public const string EngineStart = "engine-start";
+    public const string ReverseBeep = "reverse-beep";
+    public const string Wind = "wind";
+    public const string TyreSkid = "tyre-skid";
+    public const string BrakeSqueal = "brake-squeal";
+    public const string Crash = "crash";
+    public const string ExhaustPop = "exhaust-pop";
 
     /// <summary>The footstep variants, for picking one at random per step.</summary>
     public static readonly string[] Footsteps = [Footstep1, Footstep2, Footstep3, Footstep4];

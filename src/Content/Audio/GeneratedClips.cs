@@ -24,6 +24,17 @@ internal static class GeneratedClips
         Register(ClipNames.Click, ClickClips.Click(ClipNames.Click, 2400f, 0.025f));
         Register(ClipNames.ClickSoft, ClickClips.Click(ClipNames.ClickSoft, 1100f, 0.04f));
         Register(ClipNames.MusicLoop, MusicLoopClip.Build(ClipNames.MusicLoop));
+        Register(ClipNames.EngineLow, VehicleClips.EngineLayer(ClipNames.EngineLow, 40f, [1f, 0.7f, 0.35f, 0.15f], 7f, 0.15f, seed: 31));
+        Register(ClipNames.EngineMedium, VehicleClips.EngineLayer(ClipNames.EngineMedium, 80f, [1f, 0.6f, 0.45f, 0.3f, 0.15f], 11f, 0.2f, seed: 32));
+        Register(ClipNames.EngineHigh, VehicleClips.EngineLayer(ClipNames.EngineHigh, 150f, [0.8f, 0.7f, 0.6f, 0.5f, 0.4f, 0.3f, 0.2f], 13f, 0.3f, seed: 33));
+        Register(ClipNames.EngineIdle, VehicleClips.EngineLayer(ClipNames.EngineIdle, 30f, [1f, 0.5f, 0.4f, 0.2f], 3f, 0.1f, seed: 34));
+        Register(ClipNames.EngineStart, NoiseClips.Burst(ClipNames.EngineStart, 0.9f, 0.4f, 400f, seed: 35));
+        Register(ClipNames.ReverseBeep, VehicleClips.ReverseBeep(ClipNames.ReverseBeep));
+        Register(ClipNames.Wind, VehicleClips.NoiseLoop(ClipNames.Wind, 500f, seed: 36));
+        Register(ClipNames.TyreSkid, VehicleClips.NoiseLoop(ClipNames.TyreSkid, 2500f, seed: 37));
+        Register(ClipNames.BrakeSqueal, VehicleClips.Squeal(ClipNames.BrakeSqueal));
+        Register(ClipNames.Crash, NoiseClips.Burst(ClipNames.Crash, 0.8f, 0.15f, 2500f, seed: 38));
+        Register(ClipNames.ExhaustPop, NoiseClips.Burst(ClipNames.ExhaustPop, 0.15f, 0.03f, 900f, seed: 39));
     }
 
     private static void Register(string name, AudioClip clip) => Assets.Register(AudioClips.PathOf(name), clip);

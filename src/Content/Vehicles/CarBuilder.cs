@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Audio;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
@@ -45,7 +46,21 @@ public static class CarBuilder
         Child(root.Transform, "Hood Camera", design.HoodView).SceneObject.AddComponent<VHX_HoodCamera>();
         var wheelView = new Vector3(-(design.HalfTrack + (design.WheelWidth * 0.5f) + 0.25f), design.WheelHeight + 0.1f, design.FrontAxle - 0.7f);
         Child(root.Transform, "Wheel Camera", wheelView).SceneObject.AddComponent<VHX_WheelCamera>();
+        CarLamps.Fit(root.Transform, design);
+        CarEffects.Exhaust(root.Transform, new Vector3(design.HalfTrack * 0.5f, -(design.BodySize.Y * 0.5f) + 0.05f, -(design.BodySize.Z * 0.5f)));
+        Sounds(car);
         return car;
+    }
+
+    // Three engine layers, each with its muffled off-throttle copy, and an idle drone.
+    private static void Sounds(VHX_CarControllerV4 car)
+    {
+        car.audioType = VHX_CarControllerV4.AudioType.ThreeSource;
+        car.engineClipLow = AudioClips.Get(ClipNames.EngineLow);
+        car.engineClipMed = AudioClips.Get(ClipNames.EngineMedium);
+        car.engineClipHigh = AudioClips.Get(ClipNames.EngineHigh);
+        car.engineClipIdle = AudioClips.Get(ClipNames.EngineIdle);
+        car.engineStartClip = AudioClips.Get(ClipNames.EngineStart);
     }
 
     private static Transform Child(Transform parent, string name, Vector3 localPosition)

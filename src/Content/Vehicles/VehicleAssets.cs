@@ -33,6 +33,16 @@ public static class VehicleAssets
         wheelDeflateClip = Clip(ClipNames.NoiseBurst),
         turboClip = Clip(ClipNames.ToneHigh),
         NOSClip = Clip(ClipNames.NoiseBurst),
+        reversingClip = Clip(ClipNames.ReverseBeep),
+        windClip = Clip(ClipNames.Wind),
+        brakeClip = Clip(ClipNames.BrakeSqueal),
+        crashClips = Clips(ClipNames.Crash),
+        indicatorClip = Clip(ClipNames.Click),
+        exhaustFlameClips = Clips(ClipNames.ExhaustPop),
+        contactParticles = CarEffects.ContactSparks,
+        scratchParticles = CarEffects.ScratchSparks,
+        maxWindSoundVolume = 0.25f,
+        maxBrakeSoundVolume = 0.15f,
     };
 
     // Assists on, steering that narrows quickly with speed.
@@ -87,9 +97,9 @@ public static class VehicleAssets
     {
         frictions =
         [
-            new VHX_GroundMaterials.GroundMaterialFrictions { groundMaterial = VehicleGrounds.Asphalt, forwardStiffness = 1f, sidewaysStiffness = 1f, slip = 0.35f, damp = 0.25f, groundParticles = TyreSmoke.Template, groundSound = Clip(ClipNames.NoiseBurst) },
-            new VHX_GroundMaterials.GroundMaterialFrictions { groundMaterial = VehicleGrounds.Grass, forwardStiffness = 0.7f, sidewaysStiffness = 0.65f, slip = 0.35f, damp = 2f, volume = 0.4f },
-            new VHX_GroundMaterials.GroundMaterialFrictions { groundMaterial = VehicleGrounds.LowGrip, forwardStiffness = 0.35f, sidewaysStiffness = 0.3f, slip = 0.2f, damp = 0.25f, groundSound = Clip(ClipNames.NoiseBurst) },
+            new VHX_GroundMaterials.GroundMaterialFrictions { groundMaterial = VehicleGrounds.Asphalt, forwardStiffness = 1f, sidewaysStiffness = 1f, slip = 0.35f, damp = 0.25f, groundParticles = TyreSmoke.Template, groundSound = Clip(ClipNames.TyreSkid), skidmark = CarEffects.Skidmarks },
+            new VHX_GroundMaterials.GroundMaterialFrictions { groundMaterial = VehicleGrounds.Grass, forwardStiffness = 0.7f, sidewaysStiffness = 0.65f, slip = 0.35f, damp = 2f, volume = 0.4f, skidmark = CarEffects.Skidmarks },
+            new VHX_GroundMaterials.GroundMaterialFrictions { groundMaterial = VehicleGrounds.LowGrip, forwardStiffness = 0.35f, sidewaysStiffness = 0.3f, slip = 0.2f, damp = 0.25f, groundSound = Clip(ClipNames.TyreSkid), skidmark = CarEffects.Skidmarks },
         ],
     };
 

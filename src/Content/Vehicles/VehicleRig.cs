@@ -8,11 +8,12 @@ namespace Content.Vehicles;
 /// <summary>The pieces a driving scene starts with, in the order they must wake: the scene and input managers, then the camera rig.</summary>
 public static class VehicleRig
 {
-    /// <summary>Creates the scene manager and the input manager (the first objects, so the input is sampled before the cars read it).</summary>
+    /// <summary>Creates the scene manager, the input manager and the tyre marks (the first objects, so the input is sampled before the cars read it).</summary>
     public static VHX_SceneManager Managers()
     {
         var manager = new SceneObject(nameof(VHX_SceneManager)).AddComponent<VHX_SceneManager>();
         new SceneObject(nameof(VHX_InputManager)).AddComponent<VHX_InputManager>();
+        new SceneObject(nameof(VHX_SkidmarksManager)).AddComponent<VHX_SkidmarksManager>();
         return manager;
     }
 

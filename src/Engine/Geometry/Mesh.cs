@@ -63,6 +63,13 @@ public sealed partial class Mesh : EngineObject
         }
     }
 
+    /// <summary>Replaces the tangents (copied).</summary>
+    public void SetTangents(ReadOnlySpan<Vector4> values)
+    {
+        tangents = Refill(tangents, values);
+        Changed();
+    }
+
     /// <summary>Vertex colours, one per vertex (or none: white).</summary>
     public Color[] Colors
     {
@@ -141,7 +148,7 @@ public sealed partial class Mesh : EngineObject
     /// <summary>Replaces the vertex positions (copied); recomputes <see cref="Bounds"/>.</summary>
     public void SetVertices(ReadOnlySpan<Vector3> values)
     {
-        vertices = values.ToArray();
+        vertices = Refill(vertices, values);
         if (MaxIndex(triangles) >= vertices.Length)
         {
             Log.Warning($"Mesh '{Name}': {vertices.Length} vertices no longer cover its triangles; set the triangles next (or Clear first). It is not drawn until then.", this);
@@ -153,21 +160,21 @@ public sealed partial class Mesh : EngineObject
     /// <summary>Replaces the normals (copied).</summary>
     public void SetNormals(ReadOnlySpan<Vector3> values)
     {
-        normals = values.ToArray();
+        normals = Refill(normals, values);
         Changed();
     }
 
     /// <summary>Replaces the vertex colours (copied).</summary>
     public void SetColors(ReadOnlySpan<Color> values)
     {
-        colors = values.ToArray();
+        colors = Refill(colors, values);
         Changed();
     }
 
     /// <summary>Replaces the texture coordinates (copied).</summary>
     public void SetUv(ReadOnlySpan<Vector2> values)
     {
-        uv = values.ToArray();
+        uv = Refill(uv, values);
         Changed();
     }
 
@@ -189,7 +196,7 @@ public sealed partial class Mesh : EngineObject
             }
         }
 
-        triangles = values.ToArray();
+        triangles = Refill(triangles, values);
         RecalculateBounds();
     }
 
@@ -236,6 +243,18 @@ public sealed partial class Mesh : EngineObject
         }
 
         return max;
+    }
+
+    // Meshes rewritten every frame with the same sizes (skid marks, dents) keep their arrays, so the rewrite allocates nothing.
+    private static T[] Refill<T>(T[] current, ReadOnlySpan<T> values)
+    {
+        if (current.Length != values.Length)
+        {
+            return values.ToArray();
+        }
+
+        values.CopyTo(current);
+        return current;
     }
 
     private static T[] CopyOrEmpty<T>(T[]? values) => values is null ? [] : (T[])values.Clone();

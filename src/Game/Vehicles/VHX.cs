@@ -91,6 +91,12 @@ public static class VHX
 
     public static void Transport(VHX_CarControllerV4 car, Vector3 position, Quaternion rotation) => VHX_Core.VHXSceneManager.Transport(car, position, rotation);
 
+    /// <summary>Clears every tyre mark.</summary>
+    public static void CleanSkidmarks() => VHX_SkidmarksManager.Instance.CleanSkidmarks();
+
+    /// <summary>Clears the tyre marks of ground <paramref name="index"/>.</summary>
+    public static void CleanSkidmarks(int index) => VHX_SkidmarksManager.Instance.CleanSkidmarks(index);
+
     /// <summary>Accepted and ignored: the unit comes from the settings asset.</summary>
     public static void SetUnits()
     {

@@ -7,4 +7,5 @@ public partial class VHX_CarControllerV4
 {
     private RigidBody? _rigid;
     private VHX_WheelCollider[] _allWheelColliders = [];
+    private VHX_Light[] _allLights = [];
 }

@@ -64,6 +64,9 @@ public partial class VHX_CarControllerV4
         }
     }
 
+    /// <summary>Asks the damage record for a repair, carried out in the next frame.</summary>
+    public void Repair() => damage.repairNow = true;
+
     public void SetCanControl(bool state) => canControl = state;
 
     public void SetExternalControl(bool state) => externalController = state;

@@ -120,12 +120,21 @@ public partial class VHX_CarControllerV4
 
     internal void AutomaticGearbox()
     {
-        if (VHX_InputManager.Instance.logitechHShifterUsed || changingGear)
+        if (VHX_InputManager.Instance.logitechHShifterUsed)
         {
             return;
         }
 
-        var table = gears!;
+        if (!changingGear)
+        {
+            AutomaticShift(gears!);
+        }
+
+        ReversingSound();
+    }
+
+    private void AutomaticShift(Gear[] table)
+    {
         if (currentGear < table.Length - 1 && direction == 1 && speed >= table[currentGear].targetSpeedForNextGear && engineRPM >= gearShiftUpRPM)
         {
             StartRoutine(ChangeGear(currentGear + 1));

@@ -38,6 +38,7 @@ public partial class VHX_CarControllerV4
         orgSteerAngle = steerAngle;
         allContactParticles = new SceneObject(ContactParticlesName);
         allContactParticles.Transform.SetParent(Transform, false);
+        CreateAudios();
         if (!overrideBehavior)
         {
             CheckBehavior();
@@ -74,6 +75,14 @@ public partial class VHX_CarControllerV4
     protected override void OnUpdate()
     {
         Inputs();
+        Audio();
+        UprightReset();
+        if (useDamage)
+        {
+            damage.UpdateRepair();
+        }
+
+        SteeringWheelModel();
         indicatorTimer += Time.DeltaTime;
         launched += throttleInput >= 0.1f ? throttleInput * Time.DeltaTime : -Time.DeltaTime;
         launched = MathX.Clamp01(launched);

@@ -124,6 +124,20 @@ public partial class VHX_CarControllerV4 : VHX_Core
         }
     }
 
+    /// <summary>Every lamp among the car's children, inactive ones included; looked up again only while none are known.</summary>
+    public VHX_Light[] AllLights
+    {
+        get
+        {
+            if (_allLights.Length == 0)
+            {
+                _allLights = GetComponentsInChildren<VHX_Light>(true);
+            }
+
+            return _allLights;
+        }
+    }
+
     /// <summary>The steer-angle-by-speed curve a car starts with: 40° at rest, 10° at 120 km/h, 7° at 200 km/h.</summary>
     public static Curve DefaultSteerAngleCurve() =>
         new(new CurveKey(0f, 40f, 0f, -0.3f), new CurveKey(120f, 10f, -0.115f, -0.1f), new CurveKey(200f, 7f, 0f, 0f));

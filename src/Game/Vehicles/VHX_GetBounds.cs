@@ -18,6 +18,9 @@ public static class VHX_GetBounds
         return MathF.Max(extents.X, MathF.Max(extents.Y, extents.Z));
     }
 
+    /// <summary>The renderers' combined world bounds; a point at the object's position when it draws nothing.</summary>
+    public static Bounds Bounds(Transform obj) => Combined(obj);
+
     private static Bounds Combined(Transform obj)
     {
         ArgumentNullException.ThrowIfNull(obj);

@@ -38,6 +38,9 @@ public sealed class VHX_GroundMaterials : DataAsset
         public Template? groundParticles;
         public AudioClip? groundSound;
 
+        /// <summary>The template of this ground's tyre marks: an object with a mesh filter, a renderer and <see cref="VHX_Skidmarks"/>.</summary>
+        public Template? skidmark;
+
         /// <summary>Driving on this ground flattens tyres.</summary>
         public bool deflate;
     }

@@ -15,6 +15,7 @@ public sealed partial class VHX_SceneManager : VHX_Singleton<VHX_SceneManager>
 {
     public VHX_CarControllerV4? activePlayerVehicle;
     public VHX_Camera? activePlayerCamera;
+    public VHX_UI_DashboardDisplay? activePlayerCanvas;
     public Camera? activeMainCamera;
     public VHX_CarControllerV4? lastActivePlayerVehicle;
     public bool registerLastSpawnedVehicleAsPlayerVehicle = true;

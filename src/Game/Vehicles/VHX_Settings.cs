@@ -48,6 +48,11 @@ public sealed partial class VHX_Settings : DataAsset
     public Template? VHXMainCamera;
     public Template? hoodCamera;
     public Template? cinematicCamera;
+    public bool useHeadLightsAsVertexLights;
+    public bool useBrakeLightsAsVertexLights = true;
+    public bool useReverseLightsAsVertexLights = true;
+    public bool useIndicatorLightsAsVertexLights = true;
+    public bool useOtherLightsAsVertexLights = true;
     public bool dontUseAnyParticleEffects;
     public bool dontUseSkidmarks;
     public MixerGroup? audioMixer;

@@ -25,6 +25,7 @@ public partial class VHX_WheelCollider
         FindGround();
         Frictions(car);
         TotalSlip(deltaTime);
+        Skidmarks(car);
         GroundParticles();
         SkidAudio(car);
         FlatTyre();

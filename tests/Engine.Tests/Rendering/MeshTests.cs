@@ -167,4 +167,55 @@ public sealed class MeshTests : IDisposable
         Assert.True(Vector3.Distance(VectorX.Up, normals[1]) < 1e-4f, $"ridge normal {normals[1]}");
         Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(-1f, 1f, 0f)), normals[0]) < 1e-4f, $"left eave normal {normals[0]}");
     }
+
+    // Skid marks and dents rewrite a mesh every frame with the same sizes: the mesh keeps its arrays, so the rewrite allocates nothing.
+    [Fact]
+    public void Rewrite_WithTheSameSizes_TakesTheNewValues_AndAllocatesNothing()
+    {
+        var mesh = new Mesh("rewritten");
+        Vector3[] vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ];
+        Vector3[] normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
+        Vector4[] tangents = [Vector4.UnitX, Vector4.UnitX, Vector4.UnitX];
+        Color[] colors = [Color.Black, Color.Black, Color.Black];
+        Vector2[] uvs = [Vector2.Zero, Vector2.UnitX, Vector2.UnitY];
+        int[] triangles = [0, 2, 1];
+        void Write()
+        {
+            mesh.SetVertices(vertices);
+            mesh.SetNormals(normals);
+            mesh.SetTangents(tangents);
+            mesh.SetTriangles(triangles);
+            mesh.SetColors(colors);
+            mesh.SetUv(uvs);
+        }
+
+        Write();
+        vertices[1] = new Vector3(2f, 0f, 0f);
+        colors[2] = Color.White;
+        int version = mesh.Version;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Write();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new Vector3(2f, 0f, 0f), mesh.VertexSpan[1]);
+        Assert.Equal(Color.White, mesh.ColorSpan[2]);
+        Assert.Equal(Vector4.UnitX, mesh.Tangents[0]);
+        Assert.True(mesh.Version > version);
+        Assert.Equal(2f, mesh.Bounds.Size.X, 4);
+    }
+
+    [Fact]
+    public void Rewrite_WithOtherSizes_ReplacesTheArrays()
+    {
+        var mesh = new Mesh("resized");
+        mesh.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ]);
+        mesh.SetTriangles([0, 2, 1]);
+
+        mesh.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, Vector3.One]);
+        mesh.SetTriangles([0, 2, 1, 1, 2, 3]);
+
+        Assert.Equal((4, 2), (mesh.VertexCount, mesh.TriangleCount));
+        Assert.True(mesh.IsConsistent);
+    }
 }

@@ -56,6 +56,15 @@ public partial class GameNamingTests
         "OrvMeleeCombatInput._isAttacking",
         "OrvWeaponConstrain.Inv_Weapon_FreezeAll",
         "OrvWeaponConstrain.m_Rigidbody",
+        "VHX_SkidmarksManager._lastGroundIndex",
+        "VHX_Light._light",
+        "VHX_UI_DashboardButton._buttonType",
+        "VHX_UI_Joystick._refCam",
+        "VHX_DashboardColors.hudColor_R",
+        "VHX_DashboardColors.hudColor_G",
+        "VHX_DashboardColors.hudColor_B",
+        "VHX_UI_DashboardDisplay.color_On",
+        "VHX_UI_DashboardDisplay.color_Off",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>

@@ -72,6 +72,7 @@ internal sealed class CarTestRig : IDisposable
         private readonly bool overrideBehavior = source.overrideBehavior;
         private readonly int behaviorSelectedIndex = source.behaviorSelectedIndex;
         private readonly bool mobileControllerEnabled = source.mobileControllerEnabled;
+        private readonly VHX_Settings.MobileController mobileController = source.mobileController;
         private readonly bool useFixedWheelColliders = source.useFixedWheelColliders;
         private readonly VHX_GroundMaterials.GroundMaterialFrictions[] frictions = grounds.frictions;
         private readonly VHX_GroundMaterials.TerrainFrictions[] terrainFrictions = grounds.terrainFrictions;
@@ -81,6 +82,7 @@ internal sealed class CarTestRig : IDisposable
             target.overrideBehavior = overrideBehavior;
             target.behaviorSelectedIndex = behaviorSelectedIndex;
             target.mobileControllerEnabled = mobileControllerEnabled;
+            target.mobileController = mobileController;
             target.useFixedWheelColliders = useFixedWheelColliders;
             targetGrounds.frictions = frictions;
             targetGrounds.terrainFrictions = terrainFrictions;

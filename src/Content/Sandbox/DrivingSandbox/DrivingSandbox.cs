@@ -4,6 +4,7 @@ using Content.Vehicles;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Vehicles;
@@ -12,7 +13,8 @@ namespace Content.Sandbox;
 
 /// <summary>
 /// The "driving-sandbox" scene: the test track with the sport coupe on the start line and the offroad SUV beside it, the vehicle camera with
-/// a drag surface to orbit it, a fall-out trigger under everything and the controls in a caption.
+/// a drag surface to orbit it, the dashboard, on-screen driving controls after the first touch, the dusk and showroom keys, a fall-out trigger
+/// under everything and the controls in a caption.
 /// </summary>
 public static class DrivingSandbox
 {
@@ -24,7 +26,7 @@ public static class DrivingSandbox
 
     public const string SuvName = "Offroad SUV";
 
-    private const string Caption = "W/S or arrows: drive, brake, reverse   A/D: steer   Space: hand brake   F: nitrous   Shift/Ctrl: gears   C: camera   V: other car   1/2/3: standard, drift, racing   Tab: next part of the track   Backspace: back there";
+    private const string Caption = "W/S or arrows: drive, brake, reverse   A/D: steer   Space: hand brake   F: nitrous   Shift/Ctrl: gears   C: camera   O: showroom view   T: dusk   L: lights   Q/E/Z: indicators   V: other car   1/2/3: standard, drift, racing   Tab: next part of the track   Backspace: back there";
 
     /// <summary>Registers the scene, the cars it places, and the engine's test car template (the benchmark drives it).</summary>
     public static void Register()
@@ -39,13 +41,13 @@ public static class DrivingSandbox
     public static void Build(SceneBuilder scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        VehicleRig.Managers();
-        SceneKit.Daylight(scene, new Color(0.58f, 0.72f, 0.9f), new Color(0.42f, 0.44f, 0.48f), new Vector3(50f, 35f, 0f), 1.05f);
+        var manager = VehicleRig.Managers();
+        var sun = SceneKit.Daylight(scene, new Color(0.58f, 0.72f, 0.9f), new Color(0.42f, 0.44f, 0.48f), new Vector3(50f, 35f, 0f), 1.05f);
         DrivingTrack.Build();
         VehicleRig.ChaseView(VehicleRig.Camera(DrivingTrack.CoupeSpawn + new Vector3(0f, 2.5f, -7f)));
 
         // The cinematic rig follows the player car from the start, so its mode finds it in place.
-        _ = VHX_CinematicCamera.Instance;
+        DrivingSandboxCinematic.Animate(VHX_CinematicCamera.Instance);
 
         // The car placed last becomes the player car: the SUV waits parked beside the coupe.
         var suv = VehicleRig.Car(OffroadSuv.Register(), SuvName, DrivingTrack.SuvSpawn, Quaternion.Identity);
@@ -54,7 +56,24 @@ public static class DrivingSandbox
         controls.coupe = coupe;
         controls.suv = suv;
         FallOut(scene, controls);
-        Screen(scene);
+        var canvas = Screen(scene);
+        DrivingSandboxDashboard.Build(canvas, manager);
+        DrivingSandboxTouchControls.Build(canvas);
+        Views(scene, sun);
+    }
+
+    // The dusk key and the showroom orbit: a second main camera, off until O swaps it in.
+    private static void Views(SceneBuilder scene, Light sun)
+    {
+        var showroom = scene.Create("Showroom camera", typeof(Camera), typeof(VHX_ShowroomCamera));
+        showroom.Tag = "MainCamera";
+        var lens = showroom.GetComponent<Camera>()!;
+        lens.Enabled = false;
+        lens.NearClipPlane = 0.1f;
+        lens.FarClipPlane = 1500f;
+        var views = scene.Create("Driving sandbox views").AddComponent<DrivingSandboxViews>();
+        views.sun = sun;
+        views.showroom = showroom.GetComponent<VHX_ShowroomCamera>();
     }
 
     private static void FallOut(SceneBuilder scene, DrivingSandboxControls controls)
@@ -68,7 +87,7 @@ public static class DrivingSandbox
     }
 
     // The caption, and a clear full-screen surface that orbits the camera while the mouse drags across it.
-    private static void Screen(SceneBuilder scene)
+    private static RectTransform Screen(SceneBuilder scene)
     {
         var caption = scene.Create("Caption").AddComponent<SandboxCaption>();
         caption.text = Caption;
@@ -77,5 +96,6 @@ public static class DrivingSandbox
         var drag = RectLayout.Stretch(RectLayout.Rect((RectTransform)canvas.Transform, "Orbit drag", typeof(Image), typeof(VHX_UI_Drag)));
         drag.GetComponent<Image>()!.Color = Color.Clear;
         new SceneObject("EventSystem", typeof(EventSystem), typeof(NavigationInputModule));
+        return (RectTransform)canvas.Transform;
     }
 }
