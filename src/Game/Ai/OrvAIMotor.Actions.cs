@@ -42,11 +42,11 @@ public partial class OrvAIMotor
         while (t < 1f)
         {
             Transform.Position = start + ((target - start) * MathX.Clamp01(t)) + (Vector3.UnitY * (4f * height * (t - (t * t))));
-            t += FrameTime / duration;
+            t += frameTime / duration;
             if (jumpDirection.LengthSquared() > 0f)
             {
                 var facing = QuaternionX.LookRotation(Vector3.Normalize(jumpDirection), Vector3.UnitY);
-                Transform.Rotation = QuaternionX.Lerp(Transform.Rotation, facing, MathX.Clamp01(freeSpeed.rotationSpeed * FrameTime));
+                Transform.Rotation = QuaternionX.Lerp(Transform.Rotation, facing, MathX.Clamp01(freeSpeed.rotationSpeed * frameTime));
             }
 
             yield return null;

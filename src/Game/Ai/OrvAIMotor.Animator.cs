@@ -44,8 +44,8 @@ public partial class OrvAIMotor
         bool still = stopMove || lockMovement || IsAnimatorTag("LockMovement");
         float horizontal = still ? 0f : isStrafing && !isSprinting ? direction : 0f;
         float vertical = still ? 0f : speed;
-        live.SetFloat(AnimatorHashes.InputHorizontal, horizontal, LocomotionDamping, FrameTime);
-        live.SetFloat(AnimatorHashes.InputVertical, vertical, LocomotionDamping, FrameTime);
+        live.SetFloat(AnimatorHashes.InputHorizontal, horizontal, LocomotionDamping, frameTime);
+        live.SetFloat(AnimatorHashes.InputVertical, vertical, LocomotionDamping, frameTime);
         WriteBoolOnChange(AnimatorHashes.IsStrafing, isStrafing, ref lastStrafing, alsoWhenAnimatorDiffers: true);
         WriteBoolOnChange(AnimatorHashes.IsGrounded, isGrounded, ref lastGrounded, alsoWhenAnimatorDiffers: false);
         WriteBoolOnChange(AnimatorHashes.IsCrouching, isCrouching, ref lastCrouching, alsoWhenAnimatorDiffers: false);

@@ -18,14 +18,14 @@ public partial class OrvAIMotor
     /// <summary>Moves the input toward <paramref name="newInput"/> by clamp01(frame time × <paramref name="smooth"/>) and faces along it.</summary>
     public virtual void SetMovementInput(Vector3 newInput, float smooth)
     {
-        input = Vector3.Lerp(input, newInput, MathX.Clamp01(FrameTime * smooth));
+        input = Vector3.Lerp(input, newInput, MathX.Clamp01(frameTime * smooth));
         targetDirection = UnitOrZero(Transform.TransformDirection(newInput));
     }
 
     /// <summary>As the smoothed form, facing along the world <paramref name="newTargetDirection"/> instead.</summary>
     public virtual void SetMovementInput(Vector3 newInput, Vector3 newTargetDirection, float smooth)
     {
-        input = Vector3.Lerp(input, newInput, MathX.Clamp01(FrameTime * smooth));
+        input = Vector3.Lerp(input, newInput, MathX.Clamp01(frameTime * smooth));
         targetDirection = UnitOrZero(newTargetDirection);
     }
 
@@ -48,7 +48,7 @@ public partial class OrvAIMotor
 
         if (temporaryDirectionTime > 0f)
         {
-            temporaryDirectionTime -= FrameTime;
+            temporaryDirectionTime -= frameTime;
         }
     }
 
@@ -129,10 +129,10 @@ public partial class OrvAIMotor
     }
 
     public virtual void Rotate(Quaternion rotation) =>
-        Transform.Rotation = QuaternionX.Lerp(Transform.Rotation, rotation, MathX.Clamp01(rotationSpeed * FrameTime));
+        Transform.Rotation = QuaternionX.Lerp(Transform.Rotation, rotation, MathX.Clamp01(rotationSpeed * frameTime));
 
     private void WriteInputMagnitude(float value) =>
-        animator?.SetFloat(AnimatorHashes.InputMagnitude, value, inputMagnitudeSmooth, FrameTime);
+        animator?.SetFloat(AnimatorHashes.InputMagnitude, value, inputMagnitudeSmooth, frameTime);
 
     private static Vector3 UnitOrZero(Vector3 vector) => vector.Length() <= DirectionEpsilon ? Vector3.Zero : Vector3.Normalize(vector);
 }

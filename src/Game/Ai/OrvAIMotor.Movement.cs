@@ -45,7 +45,7 @@ public partial class OrvAIMotor
     /// <summary>Sets the body's velocity for <paramref name="newVelocity"/> metres per second, by root motion, stopped, free or strafing.</summary>
     public virtual void ControlSpeed(float newVelocity)
     {
-        float step = FrameTime;
+        float step = frameTime;
         if (step == 0f || isJumping || rigidBody is null || rigidBody.IsKinematic)
         {
             return;

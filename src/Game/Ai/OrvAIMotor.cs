@@ -233,7 +233,7 @@ public partial class OrvAIMotor : OrvCharacter, vIAnimatorStateInfoController, I
     protected override void OnStart()
     {
         base.OnStart();
-        StartMotor();
+        StartBody();
     }
 
     protected override void OnUpdate()
@@ -260,8 +260,8 @@ public partial class OrvAIMotor : OrvCharacter, vIAnimatorStateInfoController, I
         }
     }
 
-    /// <summary>The motor's own before-first-frame step; the controller runs it inside its own.</summary>
-    protected virtual void StartMotor()
+    /// <summary>The before-first-frame step; the controller runs the motor's inside its own.</summary>
+    protected virtual void StartBody()
     {
         Init();
         if (animator is not null)
@@ -330,5 +330,5 @@ public partial class OrvAIMotor : OrvCharacter, vIAnimatorStateInfoController, I
 
     private int LayerIndex(string name) => animator.OrNull()?.GetLayerIndex(name) ?? -1;
 
-    private static float FrameTime => Time.DeltaTime;
+    protected static float frameTime => Time.DeltaTime;
 }
