@@ -1,0 +1,238 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Events;
+using Engine.Math;
+using Engine.Navigation;
+using Engine.Objects;
+using Engine.Timing;
+
+namespace Game.Ai;
+
+/// <summary>Moves its object along a waypoint path, by its navigation agent or straight, waiting, triggering and switching paths as the waypoints say.</summary>
+public class WaypointsFollower : Behaviour
+{
+    private const float ArrivalSqrDistance = 0.001f;
+    private static readonly int speedHash = Animator.Hash("Speed");
+
+    public WaypointPathHandler? currentPath;
+    public NavAgent? navAgent;
+    public Animator? animator;
+    public bool useNavMeshAgent = true;
+    public bool useUnscaledTime;
+    public bool randomOrder;
+    public bool autoStart = true;
+    public SceneEvent OnStartPath = new();
+    public SceneEvent OnEndPath = new();
+    public SceneEvent OnSwitchPath = new();
+    public float pingPongReverseWait = 1f;
+
+    public Routine? runningRoutine;
+    public bool paused;
+    public bool forward = true;
+    public int currentIndex;
+    public PathMode pathMode;
+
+    /// <summary>The frame time the direct movement uses: unscaled when so set.</summary>
+    public float DeltaTime => useUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+
+    public void StartPath(WaypointPathHandler? path) => StartPathAt(path, 0);
+
+    public void PauseMovement(bool pause)
+    {
+        paused = pause;
+        if (navAgent is not null)
+        {
+            navAgent.IsStopped = pause;
+        }
+    }
+
+    public void ResumeMovement() => PauseMovement(false);
+
+    public void Continue() => paused = false;
+
+    public void ReverseDirection()
+    {
+        forward = !forward;
+        OnSwitchPath.Invoke();
+        currentPath?.OnPathReversed.Invoke();
+    }
+
+    public void AddWaypoint(Waypoint waypoint)
+    {
+        if (currentPath?.waypoints is not null)
+        {
+            currentPath.waypoints.Add(waypoint);
+        }
+    }
+
+    public void RemoveWaypointAt(int index) => currentPath?.RemoveWaypoint(index);
+
+    public Waypoint? GetCurrentWaypoint() =>
+        currentPath?.waypoints is { Count: > 0 } list && currentIndex >= 0 && currentIndex < list.Count ? list[currentIndex] : null;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (autoStart && currentPath is not null)
+        {
+            StartPath(currentPath);
+        }
+    }
+
+    private void StartPathAt(WaypointPathHandler? path, int startIndex)
+    {
+        if (path is null || path.Count == 0)
+        {
+            return;
+        }
+
+        StopRoutine(runningRoutine);
+        currentPath = path;
+        paused = false;
+        forward = true;
+        currentIndex = startIndex;
+        pathMode = path.pathMode;
+        path.OnPathStart.Invoke();
+        OnStartPath.Invoke();
+        runningRoutine = StartRoutine(Follow());
+    }
+
+    private IEnumerator Follow()
+    {
+        while (currentPath is not null)
+        {
+            if (paused)
+            {
+                yield return null;
+                continue;
+            }
+
+            var waypoint = GetCurrentWaypoint();
+            if (waypoint is null)
+            {
+                yield break;
+            }
+
+            yield return MoveTo(waypoint);
+            yield return Wait.RealSeconds(waypoint.waitTime);
+            if (waypoint.waitForExternalCondition)
+            {
+                yield return Wait.Until(() => !paused);
+            }
+
+            // Mended: a switch ends this routine; the new path's own routine starts at the switch's start index.
+            if (waypoint.switchToPath is not null || waypoint.fallbackPath is not null)
+            {
+                bool toSwitch = waypoint.switchToPath is not null;
+                StartPathAt(toSwitch ? waypoint.switchToPath : waypoint.fallbackPath, toSwitch ? waypoint.switchStartIndex : waypoint.fallbackStartIndex);
+                yield break;
+            }
+
+            if (!AdvanceIndex(out bool turned))
+            {
+                currentPath.OnPathEnd.Invoke();
+                OnEndPath.Invoke();
+                yield break;
+            }
+
+            if (turned && pingPongReverseWait > 0f)
+            {
+                PauseMovement(true);
+                yield return Wait.RealSeconds(pingPongReverseWait);
+                PauseMovement(false);
+            }
+        }
+    }
+
+    /// <summary>Steps <see cref="currentIndex"/> by the path mode; false when a Once path is past its end.</summary>
+    private bool AdvanceIndex(out bool turned)
+    {
+        turned = false;
+        int count = currentPath?.Count ?? 0;
+        if (count == 0)
+        {
+            return false;
+        }
+
+        if (randomOrder)
+        {
+            currentIndex = Rng.Range(0, count);
+            return true;
+        }
+
+        currentIndex += forward ? 1 : -1;
+        if (currentIndex >= 0 && currentIndex < count)
+        {
+            return true;
+        }
+
+        switch (pathMode)
+        {
+            case PathMode.Loop:
+                currentIndex = currentIndex < 0 ? count - 1 : 0;
+                return true;
+            case PathMode.PingPong:
+                forward = !forward;
+                currentIndex = Math.Clamp(currentIndex, 0, count - 1);
+                turned = true;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private IEnumerator MoveTo(Waypoint waypoint)
+    {
+        if (waypoint.point is null)
+        {
+            yield break;
+        }
+
+        float speed = waypoint.moveSpeed * (currentPath?.globalSpeedMultiplier ?? 1f);
+        var target = waypoint.point.Position;
+        if (useNavMeshAgent && navAgent is not null)
+        {
+            navAgent.IsStopped = false;
+            navAgent.Speed = speed;
+            navAgent.SetDestination(target);
+            while (navAgent.PathPending || navAgent.RemainingDistance > navAgent.StoppingDistance)
+            {
+                navAgent.IsStopped = paused;
+                if (!paused)
+                {
+                    animator?.SetFloat(speedHash, navAgent.Velocity.Length());
+                }
+
+                yield return null;
+            }
+        }
+        else
+        {
+            while (Vector3.DistanceSquared(Transform.Position, target) > ArrivalSqrDistance)
+            {
+                if (!paused)
+                {
+                    Transform.Position = VectorX.MoveTowards(Transform.Position, target, speed * DeltaTime);
+                    var look = target - Transform.Position;
+                    if (look.LengthSquared() > 0f)
+                    {
+                        Transform.Rotation = QuaternionX.LookRotation(Vector3.Normalize(look));
+                    }
+
+                    animator?.SetFloat(speedHash, speed);
+                }
+
+                yield return null;
+            }
+        }
+
+        animator?.SetFloat(speedHash, 0f);
+        if (animator is not null && waypoint.animationTrigger.Length > 0)
+        {
+            animator.SetTrigger(waypoint.animationTrigger);
+        }
+
+        waypoint.onReachEvent.Invoke();
+    }
+}
