@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Diagnostics;
 using Engine.Navigation;
 using Engine.Objects;
+using Engine.Physics;
 
 namespace Game.Ai;
 
@@ -127,6 +128,8 @@ public partial class OrvControlAI : OrvAIMotor, vIControlAI
     {
         base.UpdateAI();
         CalcMovementDirection();
+        HandleTarget();
+        receivedDamage.Update();
     }
 
     /// <summary>Interval in seconds of a refresh at <paramref name="quality"/>.</summary>
@@ -159,6 +162,7 @@ public partial class OrvControlAI : OrvAIMotor, vIControlAI
 
     protected override void StartBody()
     {
+        receivedDamage = new vAIReceivedDamegeInfo();
         selfStartPosition = customStartingPoint is not null && !selfStartingPoint ? customStartingPoint.Position : Transform.Position;
         destination = lasDestination = Transform.Position;
         navMeshAgent = GetComponent<NavAgent>();
@@ -187,8 +191,15 @@ public partial class OrvControlAI : OrvAIMotor, vIControlAI
         }
 
         RotateTo(Transform.Forward);
+        if (target.transform is { } given)
+        {
+            target.InitTarget(given);
+        }
+
+        targetsBuffer = new Collider[maxTargetsDetection];
         base.StartBody();
         RegisterComponents();
+        StartRoutine(AlignDetectionPoint());
         ProtectedMethodInvekerHelper.InvokeInitAI(this);
     }
 

@@ -92,4 +92,68 @@ public interface vIControlAI : vIHealthController
     void Stop();
 
     void ForceUpdatePath(float timeInUpdate = 1f);
+
+    vAIReceivedDamegeInfo receivedDamage { get; }
+
+    Vector3 lastTargetPosition { get; }
+
+    bool targetInLineOfSight { get; }
+
+    vAISightMethod SightMethod { get; set; }
+
+    vAIUpdateQuality FindTargetUpdateQuality { get; set; }
+
+    vAIUpdateQuality CanseeTargetUpdateQuality { get; set; }
+
+    float targetDistance { get; }
+
+    float minDistanceToDetect { get; set; }
+
+    float maxDistanceToDetect { get; set; }
+
+    float fieldOfView { get; set; }
+
+    void SetDetectionLayer(LayerMask mask);
+
+    void SetDetectionTags(List<string> tags);
+
+    void SetObstaclesLayer(LayerMask mask);
+
+    void SetLineOfSight(float fov = -1f, float minDistToDetect = -1f, float maxDistToDetect = -1f, float lostDistance = -1f);
+
+    void SetCurrentTarget(Transform? newTarget);
+
+    void SetCurrentTarget(Transform? newTarget, bool overrideCanseeTarget);
+
+    void SetCurrentTarget(vAITarget? newTarget);
+
+    void SetCurrentTarget(vAITarget? newTarget, bool overrideCanseeTarget);
+
+    void RemoveCurrentTarget();
+
+    vAITarget currentTarget { get; }
+
+    List<vAITarget> secundaryTargets { get; set; }
+
+    List<vAITarget> GetTargetsInRange();
+
+    void FindTarget();
+
+    void FindTarget(bool checkForObstacles);
+
+    bool TryGetTarget(out vAITarget? found);
+
+    bool TryGetTarget(string tag, out vAITarget? found);
+
+    bool TryGetTarget(IList<string> tags, out vAITarget? found);
+
+    void FindSpecificTarget(IList<string> tags, LayerMask mask, bool checkForObstables);
+
+    bool IsInTriggerWithTag(string tag);
+
+    bool IsInTriggerWithName(string name);
+
+    bool IsInTriggerWithTag(string tag, out Collider? found);
+
+    bool IsInTriggerWithName(string name, out Collider? found);
 }
