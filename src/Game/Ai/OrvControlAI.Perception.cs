@@ -36,6 +36,8 @@ public partial class OrvControlAI
     public bool debugRaySight;
     public bool debugLastTargetPosition;
 
+    public OrvAIHeadtrack? headtrack;
+
     protected Collider[] targetsBuffer = [];
     protected float lostTargetTime;
     protected float updateFindTargetTime;
@@ -366,6 +368,31 @@ public partial class OrvControlAI
 
     public virtual bool IsInLayerMask(int layer, LayerMask mask) => mask.Contains(layer);
 
+    public void LookAround() => headtrack?.LookAround();
+
+    public void LookTo(Vector3 point, float stayLookTime = 1f, float offsetLookHeight = -1f) => headtrack?.LookAtPoint(point, stayLookTime, offsetLookHeight);
+
+    public void LookToTarget(Transform lookTarget, float stayLookTime = 1f, float offsetLookHeight = -1f) =>
+        headtrack?.LookAtTarget(lookTarget, stayLookTime, offsetLookHeight);
+
+    public override void EnableRagdoll()
+    {
+        base.EnableRagdoll();
+        if (headtrack is not null)
+        {
+            headtrack.canLook = false;
+        }
+    }
+
+    public override void ResetRagdoll()
+    {
+        base.ResetRagdoll();
+        if (headtrack is not null)
+        {
+            headtrack.canLook = true;
+        }
+    }
+
     public override void TakeDamage(OrvDamage? damage)
     {
         base.TakeDamage(damage);
@@ -433,5 +460,6 @@ public partial class OrvControlAI
         updatePathTime = 0f;
         updateFindTargetTime = 0f;
         lastTargetPosition = newTarget.Position;
+        LookToTarget(newTarget, 2f, -1f);
     }
 }

@@ -196,6 +196,7 @@ public partial class OrvControlAI : OrvAIMotor, vIControlAI
             target.InitTarget(given);
         }
 
+        headtrack = GetComponent<OrvAIHeadtrack>();
         targetsBuffer = new Collider[maxTargetsDetection];
         base.StartBody();
         RegisterComponents();

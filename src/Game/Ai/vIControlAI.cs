@@ -149,6 +149,12 @@ public interface vIControlAI : vIHealthController
 
     void FindSpecificTarget(IList<string> tags, LayerMask mask, bool checkForObstables);
 
+    void LookAround();
+
+    void LookTo(Vector3 point, float stayLookTime = 1f, float offsetLookHeight = -1f);
+
+    void LookToTarget(Transform lookTarget, float stayLookTime = 1f, float offsetLookHeight = -1f);
+
     bool IsInTriggerWithTag(string tag);
 
     bool IsInTriggerWithName(string name);
