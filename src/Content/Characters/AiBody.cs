@@ -10,7 +10,7 @@ using Game.Ai;
 
 namespace Content.Characters;
 
-/// <summary>An AI character's body, built as the player's is: a rotation-locked rigid body, a capsule, a humanoid skeleton and figure, its animator, a navigation agent, the AI body and the ragdoll with part damage.</summary>
+/// <summary>An AI character's body, built as the player's is: a rotation-locked rigid body, a capsule, a humanoid skeleton and figure, its animator, a navigation agent, the head track, the AI body and the ragdoll with part damage.</summary>
 public static class AiBody
 {
     /// <summary>The layer of AI bodies.</summary>
@@ -54,6 +54,7 @@ public static class AiBody
         agent.Acceleration = 8f;
         agent.AngularSpeed = 360f;
 
+        body.AddComponent<OrvAIHeadtrack>();
         var controller = body.AddComponent<TBody>();
         controller.groundLayer = 1;
         controller.freeSpeed = new OrvAIMotor.vMovementSpeed { walkSpeed = 1.5f, runningSpeed = 3f, sprintSpeed = 4.5f, crouchSpeed = 1.2f };
