@@ -38,6 +38,10 @@ public partial class GameNamingTests
         "OrvTriggerGenericAction._collider",
         "vTriggerLadderMiddle._collider",
         "vAmmo._count",
+        "OrvAIHeadtrack._freezeLookPoint",
+        "OrvControlAI._moveToTarget",
+        "OrvControlAI.SetMoveToTarget_Example",
+        "vIControlAI._moveToTarget",
     ];
 
     [Theory]
