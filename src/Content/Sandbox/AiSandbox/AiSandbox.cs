@@ -1,0 +1,118 @@
+using System.Numerics;
+using Content.Characters;
+using Content.Player;
+using Engine.Math;
+using Engine.Navigation;
+using Engine.Objects;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Ai;
+using Game.Core;
+
+namespace Content.Sandbox;
+
+/// <summary>
+/// The AI sandbox: a walled town block baked into a navigation mesh, three AIs walking looped waypoint routes around the
+/// houses, and a watcher by the square who sees the player in its view cone and turns its head to follow.
+/// </summary>
+public static class AiSandbox
+{
+    /// <summary>The scene's registered name.</summary>
+    public const string Name = "ai-sandbox";
+
+    private const float HalfSize = 22f;
+    private static readonly Vector3 SpawnPosition = new(0f, 0f, -16f);
+
+    /// <summary>Registers the scene.</summary>
+    public static void Register()
+    {
+        PlayerCharacter.Register();
+        SceneRegistry.Register(Name, Build);
+    }
+
+    private static void Build(SceneBuilder builder)
+    {
+        SceneKit.Daylight(builder, new Color(0.55f, 0.72f, 0.9f), new Color(0.4f, 0.42f, 0.46f), new Vector3(50f, -35f, 0f), 1.1f);
+        BuildBlock();
+        var hud = PlayerHud.Build();
+        builder.Create("vInputType", typeof(OrvInput)).GetComponent<OrvInput>()!.hud = hud;
+        PlayerCameraRig.Build(SpawnPosition + new Vector3(0f, 2f, -4f));
+        builder.Create("Spawn Point").Transform.Position = SpawnPosition;
+        PlayerCharacter.Spawn(SpawnPosition);
+
+        var director = builder.Create("Patrol Director").AddComponent<AiPatrolDirector>();
+        director.patrols.Add(Patrol("Patrol North", new Color(0.85f, 0.35f, 0.3f), [new(-12f, 0f, 12f), new(12f, 0f, 12f), new(12f, 0f, 5f), new(-12f, 0f, 5f)]));
+        director.patrols.Add(Patrol("Patrol West", new Color(0.3f, 0.6f, 0.9f), [new(-16f, 0f, -12f), new(-16f, 0f, 14f), new(-8f, 0f, 0f)]));
+        director.patrols.Add(Patrol("Patrol East", new Color(0.4f, 0.8f, 0.4f), [new(16f, 0f, -12f), new(16f, 0f, 14f), new(8f, 0f, -6f)]));
+        PlaceWatcher(builder, new Vector3(4f, 0f, -8f));
+
+        if (NavMeshBuilder.Bake(builder.Scene, BakeSettings()) is { } mesh)
+        {
+            NavMesh.Add(mesh);
+        }
+    }
+
+    private static NavMeshBuildSettings BakeSettings() => new()
+    {
+        CellSize = 0.25f,
+        CellHeight = 0.05f,
+        AgentRadius = 0.35f,
+        AgentHeight = 1.8f,
+        MaxStep = 0.35f,
+        MaxSlope = 40f,
+    };
+
+    private static void BuildBlock()
+    {
+        Block("Street", new Vector3(0f, -0.5f, 0f), new Vector3(2f * HalfSize, 1f, 2f * HalfSize), new Color(0.42f, 0.42f, 0.44f));
+        Block("Wall North", new Vector3(0f, 1.5f, HalfSize), new Vector3(2f * HalfSize, 3f, 0.5f), new Color(0.7f, 0.62f, 0.5f));
+        Block("Wall South", new Vector3(0f, 1.5f, -HalfSize), new Vector3(2f * HalfSize, 3f, 0.5f), new Color(0.7f, 0.62f, 0.5f));
+        Block("Wall East", new Vector3(HalfSize, 1.5f, 0f), new Vector3(0.5f, 3f, 2f * HalfSize), new Color(0.7f, 0.62f, 0.5f));
+        Block("Wall West", new Vector3(-HalfSize, 1.5f, 0f), new Vector3(0.5f, 3f, 2f * HalfSize), new Color(0.7f, 0.62f, 0.5f));
+        Block("House A", new Vector3(-7f, 2.5f, 8.5f), new Vector3(8f, 5f, 5f), new Color(0.8f, 0.55f, 0.4f));
+        Block("House B", new Vector3(7f, 3f, 8.5f), new Vector3(8f, 6f, 5f), new Color(0.6f, 0.65f, 0.75f));
+        Block("House C", new Vector3(-10f, 2f, -5f), new Vector3(6f, 4f, 8f), new Color(0.75f, 0.7f, 0.55f));
+        Block("House D", new Vector3(11f, 2.5f, -2f), new Vector3(6f, 5f, 6f), new Color(0.55f, 0.7f, 0.6f));
+    }
+
+    private static OrvControlAI Patrol(string name, Color color, Vector3[] route)
+    {
+        var area = new SceneObject(name + " Route").AddComponent<vWaypointArea>();
+        for (int i = 0; i < route.Length; i++)
+        {
+            var waypoint = new SceneObject($"{name} Waypoint {i + 1}").AddComponent<vWaypoint>();
+            waypoint.position = route[i];
+            area.waypoints.Add(waypoint);
+        }
+
+        var body = AiBody.Spawn<OrvControlAI>(name, route[0], color);
+        body.randomWaypoint = false;
+        body.randomStartingPoint = false;
+        body.waypointArea = area;
+        return body;
+    }
+
+    private static void PlaceWatcher(SceneBuilder builder, Vector3 position)
+    {
+        var body = AiBody.Spawn<OrvControlAI>("Watcher", position, new Color(0.9f, 0.8f, 0.3f));
+        body.Transform.Rotation = QuaternionX.Euler(0f, 180f, 0f);
+        body.detectLayer = 1 << PlayerBody.Layer;
+        body.detectTags = new vTagMask("Player");
+        body.SetLineOfSight(90f, 2f, 12f, 4f);
+        body.findOtherTarget = true;
+        var watcher = builder.Create("Watcher Eyes").AddComponent<AiWatcher>();
+        watcher.body = body;
+        watcher.headtrack = body.GetComponent<OrvAIHeadtrack>();
+    }
+
+    private static void Block(string name, Vector3 center, Vector3 size, Color color)
+    {
+        var block = Primitives.Create(PrimitiveType.Box, name);
+        block.AddComponent<BoxCollider>();
+        block.IsStatic = true;
+        block.Transform.Position = center;
+        block.Transform.LocalScale = size;
+        block.GetComponent<MeshRenderer>()!.Material.Color = color;
+    }
+}
