@@ -1,9 +1,10 @@
+using System.Numerics;
 using Engine.Objects;
 using Game.Ai;
 
 namespace Content.Sandbox;
 
-/// <summary>Walks each patrolling AI of the sandbox to its next waypoint whenever it has reached the one before.</summary>
+/// <summary>Walks each patrolling AI of the sandbox to its next waypoint once it is within its change distance of the one before.</summary>
 public sealed class AiPatrolDirector : Behaviour
 {
     public List<OrvControlAI> patrols = [];
@@ -18,7 +19,7 @@ public sealed class AiPatrolDirector : Behaviour
                 continue;
             }
 
-            if (patrol.targetWaypoint is null || patrol.isInDestination)
+            if (patrol.targetWaypoint is null || Reached(patrol, patrol.targetWaypoint))
             {
                 patrol.NextWayPoint();
                 if (patrol.targetWaypoint is { } next)
@@ -27,5 +28,11 @@ public sealed class AiPatrolDirector : Behaviour
                 }
             }
         }
+    }
+
+    private static bool Reached(OrvControlAI patrol, vWaypoint waypoint)
+    {
+        var offset = waypoint.position - patrol.Transform.Position;
+        return new Vector2(offset.X, offset.Z).Length() <= patrol.changeWaypointDistance;
     }
 }

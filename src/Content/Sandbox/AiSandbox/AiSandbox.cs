@@ -90,6 +90,7 @@ public static class AiSandbox
         body.randomWaypoint = false;
         body.randomStartingPoint = false;
         body.waypointArea = area;
+        body.changeWaypointDistance = 1f;
         return body;
     }
 
