@@ -14,7 +14,7 @@ namespace Content.Sandbox;
 
 /// <summary>
 /// The AI sandbox: a walled town block baked into a navigation mesh, three AIs walking looped waypoint routes around the
-/// houses, and a watcher by the square who sees the player in its view cone and turns its head to follow.
+/// houses, and a watcher by the square who sees the player in its view cone and turns its head to follow; F4 shows the mesh, the paths and the view cone.
 /// </summary>
 public static class AiSandbox
 {
@@ -45,7 +45,11 @@ public static class AiSandbox
         director.patrols.Add(Patrol("Patrol North", new Color(0.85f, 0.35f, 0.3f), [new(-12f, 0f, 12f), new(12f, 0f, 12f), new(12f, 0f, 5f), new(-12f, 0f, 5f)]));
         director.patrols.Add(Patrol("Patrol West", new Color(0.3f, 0.6f, 0.9f), [new(-16f, 0f, -12f), new(-16f, 0f, 14f), new(-8f, 0f, 0f)]));
         director.patrols.Add(Patrol("Patrol East", new Color(0.4f, 0.8f, 0.4f), [new(16f, 0f, -12f), new(16f, 0f, 14f), new(8f, 0f, -6f)]));
-        PlaceWatcher(builder, new Vector3(4f, 0f, -8f));
+        var watcher = PlaceWatcher(builder, new Vector3(4f, 0f, -8f));
+        var debug = builder.Create("AI Debug Drawing").AddComponent<AiSandboxDebug>();
+        debug.bodies.AddRange(director.patrols);
+        debug.bodies.Add(watcher);
+        debug.watchers.Add(watcher);
 
         if (NavMeshBuilder.Bake(builder.Scene, BakeSettings()) is { } mesh)
         {
@@ -94,7 +98,7 @@ public static class AiSandbox
         return body;
     }
 
-    private static void PlaceWatcher(SceneBuilder builder, Vector3 position)
+    private static OrvControlAI PlaceWatcher(SceneBuilder builder, Vector3 position)
     {
         var body = AiBody.Spawn<OrvControlAI>("Watcher", position, new Color(0.9f, 0.8f, 0.3f));
         body.Transform.Rotation = QuaternionX.Euler(0f, 180f, 0f);
@@ -105,6 +109,7 @@ public static class AiSandbox
         var watcher = builder.Create("Watcher Eyes").AddComponent<AiWatcher>();
         watcher.body = body;
         watcher.headtrack = body.GetComponent<OrvAIHeadtrack>();
+        return body;
     }
 
     private static void Block(string name, Vector3 center, Vector3 size, Color color)
