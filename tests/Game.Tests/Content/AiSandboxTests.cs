@@ -30,4 +30,21 @@ public sealed class AiSandboxTests
         Assert.Equal("Player", watcher.currentTarget.transform?.SceneObject.Tag);
         Assert.Same(watcher.currentTarget.transform, watcher.GetComponent<OrvAIHeadtrack>()!.mainLookTarget);
     }
+
+    [Fact]
+    public void RingingTheBell_SendsTheGuardRunningToIt()
+    {
+        GameContent.RegisterAll();
+        using var host = new HeadlessHost();
+        Assert.NotNull(host.OpenScene(AiSandbox.Name));
+        host.StepFrame();
+        var guard = SceneObject.Find("Guard")!.GetComponent<OrvControlAI>()!;
+        var bell = SceneObject.Find("Bell")!;
+        float before = Vector3.Distance(guard.Transform.Position, bell.Transform.Position);
+        bell.GetComponent<OrvNoiseObject>()!.TriggerNoise();
+        host.StepSeconds(2.5f);
+
+        Assert.Equal(vAIMovementSpeed.Running, guard.movementSpeed);
+        Assert.True(Vector3.Distance(guard.Transform.Position, bell.Transform.Position) < before - 4f);
+    }
 }

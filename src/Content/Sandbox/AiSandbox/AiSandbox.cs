@@ -14,7 +14,7 @@ namespace Content.Sandbox;
 
 /// <summary>
 /// The AI sandbox: a walled town block baked into a navigation mesh, three AIs walking looped waypoint routes around the
-/// houses, and a watcher by the square who sees the player in its view cone and turns its head to follow; F4 shows the mesh, the paths and the view cone.
+/// houses, and a watcher by the square who sees the player in its view cone and turns its head to follow; a bell the player rings with B sends the guard running to it; F4 shows the mesh, the paths and the view cone.
 /// </summary>
 public static class AiSandbox
 {
@@ -23,6 +23,7 @@ public static class AiSandbox
 
     private const float HalfSize = 22f;
     private static readonly Vector3 SpawnPosition = new(0f, 0f, -16f);
+    private static readonly Vector3 BellPosition = new(-3f, 0f, -12f);
 
     /// <summary>Registers the scene.</summary>
     public static void Register()
@@ -39,14 +40,16 @@ public static class AiSandbox
         builder.Create("vInputType", typeof(OrvInput)).GetComponent<OrvInput>()!.hud = hud;
         PlayerCameraRig.Build(SpawnPosition + new Vector3(0f, 2f, -4f));
         builder.Create("Spawn Point").Transform.Position = SpawnPosition;
-        PlayerCharacter.Spawn(SpawnPosition);
+        var player = PlayerCharacter.Spawn(SpawnPosition);
 
         var director = builder.Create("Patrol Director").AddComponent<AiPatrolDirector>();
         director.patrols.Add(Patrol("Patrol North", new Color(0.85f, 0.35f, 0.3f), [new(-12f, 0f, 12f), new(12f, 0f, 12f), new(12f, 0f, 5f), new(-12f, 0f, 5f)]));
         director.patrols.Add(Patrol("Patrol West", new Color(0.3f, 0.6f, 0.9f), [new(-16f, 0f, -12f), new(-16f, 0f, 14f), new(-8f, 0f, 0f)]));
         director.patrols.Add(Patrol("Patrol East", new Color(0.4f, 0.8f, 0.4f), [new(16f, 0f, -12f), new(16f, 0f, 14f), new(8f, 0f, -6f)]));
         var watcher = PlaceWatcher(builder, new Vector3(4f, 0f, -8f));
+        var guard = PlaceBellAndGuard(builder, player.Transform);
         var debug = builder.Create("AI Debug Drawing").AddComponent<AiSandboxDebug>();
+        debug.bodies.Add(guard);
         debug.bodies.AddRange(director.patrols);
         debug.bodies.Add(watcher);
         debug.watchers.Add(watcher);
@@ -109,6 +112,27 @@ public static class AiSandbox
         var watcher = builder.Create("Watcher Eyes").AddComponent<AiWatcher>();
         watcher.body = body;
         watcher.headtrack = body.GetComponent<OrvAIHeadtrack>();
+        return body;
+    }
+
+    private static OrvControlAI PlaceBellAndGuard(SceneBuilder builder, Transform player)
+    {
+        var bell = Primitives.Create(PrimitiveType.Cylinder, "Bell");
+        bell.Transform.Position = BellPosition + new Vector3(0f, 1.2f, 0f);
+        bell.Transform.LocalScale = new Vector3(0.6f, 0.4f, 0.6f);
+        bell.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.85f, 0.65f, 0.2f);
+        var noise = bell.AddComponent<OrvNoiseObject>();
+        noise.noiseType = "bell";
+        noise.minDistance = 6f;
+        noise.maxDistance = 35f;
+        noise.duration = 3f;
+        var ringer = bell.AddComponent<AiSandboxBell>();
+        ringer.noise = noise;
+        ringer.player = player;
+
+        var body = AiBody.Spawn<OrvControlAI>("Guard", new Vector3(-4f, 0f, 16f), new Color(0.6f, 0.4f, 0.8f));
+        body.SceneObject.AddComponent<OrvAINoiseListener>();
+        builder.Create("Guard Ears").AddComponent<AiSandboxGuard>().body = body;
         return body;
     }
 

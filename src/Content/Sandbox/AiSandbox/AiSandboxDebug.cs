@@ -7,13 +7,14 @@ using Game.Ai;
 
 namespace Content.Sandbox;
 
-/// <summary>The sandbox's debug drawing (shown with F4): the navigation mesh, each AI's path and each watcher's view cone.</summary>
+/// <summary>The sandbox's debug drawing (shown with F4): the navigation mesh, each AI's path, each watcher's view cone and the radii of live noises.</summary>
 public sealed class AiSandboxDebug : Behaviour
 {
     private static readonly Color meshColor = new(0.2f, 0.6f, 1f, 0.35f);
     private static readonly Color linkColor = new(1f, 0.5f, 0.1f);
     private static readonly Color pathColor = new(1f, 0.95f, 0.3f);
     private static readonly Color coneColor = new(0.3f, 1f, 0.4f);
+    private static readonly Color noiseColor = new(1f, 0.4f, 0.9f);
 
     public List<OrvControlAI> bodies = [];
     public List<OrvControlAI> watchers = [];
@@ -33,6 +34,12 @@ public sealed class AiSandboxDebug : Behaviour
             {
                 NavMeshDebugDraw.DrawPath(agent.Path, pathColor);
             }
+        }
+
+        foreach (var noise in vAINoiseManager.Instance.noises)
+        {
+            DebugDraw.WireSphere(noise.position, noise.minDistance, noiseColor);
+            DebugDraw.WireSphere(noise.position, noise.maxDistance, noiseColor);
         }
 
         foreach (var watcher in watchers)
