@@ -5,13 +5,34 @@ namespace Bench.Navigation;
 
 /// <summary>
 /// The reference the engine's path search must beat: textbook A* over the same walkable cells (eight neighbours, area costs,
-/// octile heuristic), with fresh search arrays and a fresh open list for every query and no region or corridor search.
+/// octile heuristic) and no region or corridor search. Its search arrays and open list are made once and reused: a cell's entries count
+/// only when stamped by the current query, so a query pays for the cells it reaches, as the engine's search does.
 /// </summary>
-internal sealed class PlainGridAStar(NavMeshData data, float[] areaCosts)
+internal sealed class PlainGridAStar
 {
     private const float Diagonal = 1.41421356f;
 
-    private readonly NavGrid grid = data.Grid;
+    private readonly NavMeshData data;
+    private readonly float[] areaCosts;
+    private readonly NavGrid grid;
+    private readonly float[] cost;
+    private readonly float[] length;
+    private readonly bool[] closed;
+    private readonly int[] stamp;
+    private readonly PriorityQueue<int, float> open = new();
+    private int query;
+
+    public PlainGridAStar(NavMeshData data, float[] areaCosts)
+    {
+        this.data = data;
+        this.areaCosts = areaCosts;
+        grid = data.Grid;
+        int count = grid.SpanCount;
+        cost = new float[count];
+        length = new float[count];
+        closed = new bool[count];
+        stamp = new int[count];
+    }
 
     /// <summary>The length in metres of the cheapest cell path between the points, or −1 when there is none.</summary>
     public float Search(Vector3 start, Vector3 goal)
@@ -23,12 +44,9 @@ internal sealed class PlainGridAStar(NavMeshData data, float[] areaCosts)
             return -1f;
         }
 
-        int count = grid.SpanCount;
-        var cost = new float[count];
-        var length = new float[count];
-        var closed = new bool[count];
-        Array.Fill(cost, float.PositiveInfinity);
-        var open = new PriorityQueue<int, float>();
+        query++;
+        open.Clear();
+        Touch(from);
         cost[from] = 0f;
         open.Enqueue(from, Heuristic(from, to));
         while (open.TryDequeue(out int span, out _))
@@ -52,12 +70,12 @@ internal sealed class PlainGridAStar(NavMeshData data, float[] areaCosts)
                     continue;
                 }
 
-                Relax(open, cost, length, closed, span, side, 1f, to);
+                Relax(span, side, 1f, to);
                 int corner = grid.Link(side, (direction + 1) & 3);
                 int other = grid.Link(span, (direction + 1) & 3);
                 if (corner >= 0 && other >= 0 && grid.Link(other, direction) == corner)
                 {
-                    Relax(open, cost, length, closed, span, corner, Diagonal, to);
+                    Relax(span, corner, Diagonal, to);
                 }
             }
         }
@@ -65,8 +83,9 @@ internal sealed class PlainGridAStar(NavMeshData data, float[] areaCosts)
         return -1f;
     }
 
-    private void Relax(PriorityQueue<int, float> open, float[] cost, float[] length, bool[] closed, int span, int next, float steps, int goal)
+    private void Relax(int span, int next, float steps, int goal)
     {
+        Touch(next);
         if (closed[next])
         {
             return;
@@ -79,6 +98,18 @@ internal sealed class PlainGridAStar(NavMeshData data, float[] areaCosts)
             cost[next] = reached;
             length[next] = length[span] + metres;
             open.Enqueue(next, reached + Heuristic(next, goal));
+        }
+    }
+
+    // The first time a query reaches a cell, its entries from earlier queries are cleared.
+    private void Touch(int span)
+    {
+        if (stamp[span] != query)
+        {
+            stamp[span] = query;
+            cost[span] = float.PositiveInfinity;
+            length[span] = 0f;
+            closed[span] = false;
         }
     }
 

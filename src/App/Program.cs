@@ -1,4 +1,5 @@
 using Content;
+using Content.Services;
 using Desktop;
 using Engine.Diagnostics;
 using Engine.Scenes;
@@ -90,6 +91,10 @@ internal static class Program
         {
             loop.Host.OpenScene(scene);
             Log.Info($"Running '{scene}' {(options.Headless ? "headless" : "in a window")}.");
+
+            // The game's services start with the game, whichever scene opens first, and stay for the whole run;
+            // --verbose turns their debug-log switch on, so the log keeps its info lines.
+            MonetisationStartup.Start(debugLogs: options.Verbose);
             RunFrames(loop, options, script, signals);
         }
 

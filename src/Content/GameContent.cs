@@ -2,6 +2,7 @@ using Content.Audio;
 using Content.Playground;
 using Content.Sandbox;
 using Content.Services;
+using Content.Vehicles;
 
 namespace Content;
 
@@ -23,12 +24,14 @@ public static class GameContent
 
             registered = true;
             ServiceDefaults.Install();
+            MonetisationStartup.Register();
             AudioClips.RegisterGenerated();
             PlaygroundScene.Register();
             SandboxScene.Register();
             PhysicsSandbox.Register();
             AnimationSandbox.Register();
             DamageSandbox.Register();
+            VehicleAssets.Register();
             DrivingSandbox.Register();
             MotorTestScene.Register();
             NavigationSandbox.Register();

@@ -143,6 +143,11 @@ public sealed partial class DesktopHost
             ShowGizmos = !ShowGizmos;
         }
 
+        if (Engine.Input.Input.GetKeyDown(KeyCode.F6))
+        {
+            QualitySettings.Shadows = QualitySettings.Shadows == ShadowQuality.High ? ShadowQuality.Off : QualitySettings.Shadows + 1;
+        }
+
         if (Engine.Input.Input.GetKeyDown(KeyCode.F11))
         {
             Screen.FullScreen = !Screen.FullScreen;

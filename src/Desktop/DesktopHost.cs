@@ -14,7 +14,8 @@ namespace Desktop;
 /// <summary>
 /// The frame loop in a resizable window: real time from a stopwatch, Raylib's keyboard, mouse and pad as the input
 /// device, and step 9 drawing every enabled camera, then the screen layer. Closing the window ends the loop; Escape is
-/// left to the game. F3 shows the frame overlay, F4 debug drawing, F5 gizmos; F11 toggles full screen, F12 saves a screenshot.
+/// left to the game. F3 shows the frame overlay, F4 debug drawing, F5 gizmos, F6 steps the sun's shadows (off, low,
+/// high); F11 toggles full screen, F12 saves a screenshot.
 /// </summary>
 public sealed partial class DesktopHost : EngineHost
 {

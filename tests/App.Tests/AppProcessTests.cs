@@ -21,7 +21,8 @@ public sealed class AppProcessTests
     [Fact]
     public void Sigterm_RunsTheQuitPathToItsEnd_AndExitsCleanly()
     {
-        using var game = GameProcess.Start(["--headless", "--scene", "sandbox"]);
+        // Verbose, so the game's services leave the log's info lines on.
+        using var game = GameProcess.Start(["--headless", "--scene", "sandbox", "--verbose"]);
         game.WaitForLog("Running 'sandbox' headless.");
 
         game.Terminate();

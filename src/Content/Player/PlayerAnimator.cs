@@ -5,7 +5,7 @@ namespace Content.Player;
 
 /// <summary>
 /// The player's animator controller: free, strafe and crouched locomotion, jumps, the airborne loop and landing, the roll
-/// and death on the base layer, with the world actions and the ladder; hit flinches on the upper body; the six layers and
+/// and death on the base layer, with the world actions and the ladder; hit flinches and item motions on the upper body; the six layers and
 /// every parameter and tag the body reads.
 /// </summary>
 public static class PlayerAnimator
@@ -51,7 +51,9 @@ public static class PlayerAnimator
         AddOverlayLayer(controller, "UnderBody");
         AddOverlayLayer(controller, "RightArm");
         AddOverlayLayer(controller, "LeftArm");
-        AddHitFlinch(AddOverlayLayer(controller, "UpperBody"));
+        var upperBody = AddOverlayLayer(controller, "UpperBody");
+        AddHitFlinch(upperBody);
+        PlayerItemStates.Add(controller, upperBody);
         AddOverlayLayer(controller, "FullBody");
         return controller;
     }

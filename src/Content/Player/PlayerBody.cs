@@ -41,6 +41,9 @@ public static class PlayerBody
         var animator = player.AddComponent<Animator>();
         animator.Avatar = HumanoidSkeleton.Build(player.Transform);
         animator.Controller = controller;
+
+        // Off every camera a character leaves its bones alone; its states, events and root motion still run.
+        animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
         player.AddComponent<FigureRenderer>().Material.Color = figureColor;
 
         var motor = player.AddComponent<TMotor>();

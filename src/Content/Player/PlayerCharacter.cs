@@ -1,11 +1,12 @@
 using System.Numerics;
 using Engine.Math;
 using Engine.Objects;
+using Engine.Rendering;
 using Game.Character;
 
 namespace Content.Player;
 
-/// <summary>The player: a rotation-locked capsule body on the "Player" layer with a humanoid figure, the player's animator, body and input, and its world actions.</summary>
+/// <summary>The player: a rotation-locked capsule body on the "Player" layer with a humanoid figure, the player's animator, body and input, its world actions and its inventory.</summary>
 public static class PlayerCharacter
 {
     /// <summary>The registered template's name.</summary>
@@ -41,6 +42,16 @@ public static class PlayerCharacter
         player.AddComponent<OrvThirdPersonInput>();
         PlayerActions.AddTo(player);
         PlayerCharacterExtras.Build(body);
+        PlayerInventory.AddTo(player);
+        AddCullingFade(player);
+    }
+
+    // The figure fades out when the follow camera is pressed in close to the chest, so the lens never looks through it.
+    private static void AddCullingFade(SceneObject player)
+    {
+        var figure = player.GetComponent<FigureRenderer>()!;
+        var fade = player.AddComponent<vCullingFadeControl>();
+        fade.fadeSkinnedMeshRenderes.Add(new FadeMaterials { renderer = figure, originalMaterials = [figure.SharedMaterial], fadeMaterials = [null] });
     }
 
     private static void SetUpMotor(OrvThirdPersonController body)

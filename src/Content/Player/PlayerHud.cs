@@ -48,7 +48,8 @@ public static class PlayerHud
     private static void BuildBars(RectTransform parent, vHUDController hud)
     {
         var frame = RectLayout.Rect(parent, "Bars");
-        RectLayout.Place(frame, new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(320f, 52f));
+        // Below the top banner strip (50 px), so an ad never covers the bars.
+        RectLayout.Place(frame, new Vector2(0f, 1f), new Vector2(24f, -64f), new Vector2(320f, 52f));
         var health = HudWidgets.Bar(frame, "Health Bar", new Color(0.85f, 0.18f, 0.16f));
         RectLayout.Place(health.RectTransform, new Vector2(0f, 1f), Vector2.Zero, new Vector2(320f, 24f));
         var stamina = HudWidgets.Bar(frame, "Stamina Bar", new Color(0.25f, 0.75f, 0.3f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Player;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
@@ -114,7 +115,10 @@ internal static class PlaygroundPark
             collider.Radius = 0.5f;
             collider.Height = 2f;
             trunk.IsStatic = true;
-            ParkBlocks.Visual(PrimitiveType.Sphere, "Tree Canopy", spot + new Vector3(0f, 3.2f, 0f), new Vector3(2.6f, 2.2f, 2.6f), Leaves);
+            var canopy = ParkBlocks.Visual(PrimitiveType.Sphere, "Tree Canopy", spot + new Vector3(0f, 3.2f, 0f), new Vector3(2.6f, 2.2f, 2.6f), Leaves);
+            canopy.AddComponent<SphereCollider>().IsTrigger = true;
+            canopy.Layer = PlayerCameraRig.FoliageLayer;
+            canopy.IsStatic = true;
         }
     }
 

@@ -25,6 +25,7 @@ public static class PlaygroundScene
     {
         PlayerCharacter.Register();
         SceneRegistry.Register(Name, Build);
+        PlaygroundAnnex.Register();
     }
 
     private static void Build(SceneBuilder builder)
@@ -35,14 +36,26 @@ public static class PlaygroundScene
         PlaygroundHazards.Build();
         PlaygroundActions.Build();
         PlaygroundTargets.Build();
+        PlaygroundAdBreaks.Build();
+        PlaygroundPickups.Build();
+        PlaygroundAdBoards.Build();
         var hud = PlayerHud.Build();
         builder.Create("vInputType", typeof(OrvInput)).GetComponent<OrvInput>()!.hud = hud;
-        var camera = PlayerCameraRig.Build(SpawnPosition + new Vector3(0f, 2f, -4f));
-        camera.SceneObject.AddComponent<AudioListener>();
+        // A player coming back from the annex brings its camera along.
+        bool playerArrives = LoadLevelHelper.targetCharacter.IsAlive();
+        if (!playerArrives)
+        {
+            PlayerCameraRig.Build(SpawnPosition + new Vector3(0f, 2f, -4f)).SceneObject.AddComponent<AudioListener>();
+        }
 
         var spawn = builder.Create("Spawn Point");
         spawn.Transform.Position = SpawnPosition;
-        PlayerCharacter.Spawn(SpawnPosition);
+        PlaygroundMechanisms.Build(spawn.Transform);
+        if (!playerArrives)
+        {
+            PlayerCharacter.Spawn(SpawnPosition);
+        }
+
         var controller = builder.Create("Game Controller", typeof(OrvGameController)).GetComponent<OrvGameController>()!;
         controller.playerPrefab = Templates.Get(PlayerCharacter.TemplateName);
         controller.spawnPoint = spawn.Transform;

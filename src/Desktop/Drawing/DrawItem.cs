@@ -22,6 +22,9 @@ internal struct DrawItem
     /// <summary>Squared distance from the camera (back-to-front sorting).</summary>
     public float Distance;
 
+    /// <summary>Whether the sun's shadows fall on the renderer; renderers that differ here never share a batch.</summary>
+    public bool ReceivesShadows;
+
     /// <summary>The renderer's sorting order: see-through items of a lower order draw first, whatever their distance.</summary>
     public int SortingOrder;
 }

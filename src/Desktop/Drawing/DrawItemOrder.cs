@@ -3,7 +3,7 @@ namespace Desktop.Drawing;
 /// <summary>Sort orders of draw items, as delegates made once (sorting with them allocates nothing).</summary>
 internal static class DrawItemOrder
 {
-    /// <summary>Items of one batch (material, mesh, property block) next to each other.</summary>
+    /// <summary>Items of one batch (material, mesh, property block, shadow receiving) next to each other.</summary>
     public static readonly Comparison<DrawItem> ByBatch = CompareBatch;
 
     /// <summary>Lower sorting orders first, then farthest from the camera first.</summary>
@@ -24,6 +24,12 @@ internal static class DrawItemOrder
         }
 
         int byMesh = x.MeshId.CompareTo(y.MeshId);
-        return byMesh != 0 ? byMesh : x.BlockOwnerId.CompareTo(y.BlockOwnerId);
+        if (byMesh != 0)
+        {
+            return byMesh;
+        }
+
+        int byBlock = x.BlockOwnerId.CompareTo(y.BlockOwnerId);
+        return byBlock != 0 ? byBlock : x.ReceivesShadows.CompareTo(y.ReceivesShadows);
     }
 }

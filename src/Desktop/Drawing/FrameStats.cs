@@ -9,6 +9,12 @@ public sealed class FrameStats
     /// <summary>Renderers handed to drawing (after culling when it is on).</summary>
     public int SubmittedRenderers { get; internal set; }
 
+    /// <summary>Figure limbs drawn (each one instance of the limb mesh).</summary>
+    public int FigureLimbs { get; internal set; }
+
+    /// <summary>Renderers drawn into the sun's shadow map (0 when there is none).</summary>
+    public int ShadowCasters { get; internal set; }
+
     /// <summary>Particles drawn.</summary>
     public int Particles { get; internal set; }
 
@@ -16,6 +22,8 @@ public sealed class FrameStats
     {
         DrawCalls = 0;
         SubmittedRenderers = 0;
+        FigureLimbs = 0;
+        ShadowCasters = 0;
         Particles = 0;
     }
 }

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Desktop.Drawing;
 
-/// <summary>The compiled scene shader, its uniform locations and the Raylib material that carries it into instanced draws.</summary>
+/// <summary>
+/// A compiled scene shader (the lit fragment stage behind a vertex stage for meshes or for figure limbs), its uniform
+/// locations and the Raylib material that carries it into instanced draws.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly Shader shader;
@@ -15,6 +18,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int outlineWidth;
     private readonly int depthBias;
     private readonly int ambient;
+    private readonly int groundAmbient;
     private readonly int sunDirection;
     private readonly int sunColor;
     private readonly int lampCount;
@@ -24,11 +28,18 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int viewPosition;
     private readonly int fogColor;
     private readonly int fogParams;
+    private readonly int shadowMatrix;
+    private readonly int shadowOn;
+    private readonly int shadowSoft;
+    private readonly int shadowTexels;
+    private readonly int shadowBias;
+    private readonly int shadowNormalOffset;
     private Material material;
+    private bool shadowActive;
 
-    public LitShader()
+    public LitShader(string vertexSource)
     {
-        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        shader = Raylib.LoadShaderFromMemory(vertexSource, LitShaderSource.Fragment);
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         baseColor = Raylib.GetShaderLocation(shader, "baseColor");
         uvTransform = Raylib.GetShaderLocation(shader, "uvTransform");
@@ -38,6 +49,7 @@ internal sealed unsafe class LitShader : IDisposable
         outlineWidth = Raylib.GetShaderLocation(shader, "outlineWidth");
         depthBias = Raylib.GetShaderLocation(shader, "depthBias");
         ambient = Raylib.GetShaderLocation(shader, "ambient");
+        groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
         sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         lampCount = Raylib.GetShaderLocation(shader, "lampCount");
@@ -47,6 +59,14 @@ internal sealed unsafe class LitShader : IDisposable
         viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogParams = Raylib.GetShaderLocation(shader, "fogParams");
+        shadowMatrix = Raylib.GetShaderLocation(shader, "shadowMatrix");
+        shadowOn = Raylib.GetShaderLocation(shader, "shadowOn");
+        shadowSoft = Raylib.GetShaderLocation(shader, "shadowSoft");
+        shadowTexels = Raylib.GetShaderLocation(shader, "shadowTexels");
+        shadowBias = Raylib.GetShaderLocation(shader, "shadowBias");
+        shadowNormalOffset = Raylib.GetShaderLocation(shader, "shadowNormalOffset");
+        // The shadow map rides in the material's second map, which Raylib binds to texture unit 1 for each draw.
+        shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "shadowMap");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -58,6 +78,7 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetScene(SceneLighting lighting)
     {
         Set(ambient, lighting.Ambient);
+        Set(groundAmbient, lighting.GroundAmbient);
         Set(sunDirection, lighting.SunDirection);
         Set(sunColor, lighting.SunColor);
         Set(viewPosition, lighting.ViewPosition);
@@ -76,6 +97,23 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
+    /// <summary>Sets the sun's shadow map for the frame, or none (<paramref name="map"/> null): what every surface that receives shadows samples.</summary>
+    public void SetShadow(ShadowReceiving? map)
+    {
+        shadowActive = map is not null;
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = map?.Depth ?? default;
+        if (map is null)
+        {
+            return;
+        }
+
+        Raylib.SetShaderValueMatrix(shader, shadowMatrix, map.WorldToMap);
+        Raylib.SetShaderValue(shader, shadowSoft, map.Soft ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, shadowTexels, (float)map.Depth.Width, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, shadowBias, map.DepthBias, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, shadowNormalOffset, map.NormalOffset, ShaderUniformDataType.Float);
+    }
+
     /// <summary>Sets how the next draws look.</summary>
     public void SetSurface(in SurfaceLook look)
     {
@@ -86,6 +124,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(shader, cutoff, look.Cutoff, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, outlineWidth, look.OutlineWidth, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, depthBias, look.DepthBias, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, shadowOn, shadowActive && look.ReceivesShadows ? 1f : 0f, ShaderUniformDataType.Float);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = look.Texture;
     }
 

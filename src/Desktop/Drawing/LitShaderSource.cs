@@ -1,6 +1,12 @@
 namespace Desktop.Drawing;
 
-/// <summary>GLSL of the scene shader: instanced meshes lit by a sun, ambient light and a few lamps, with emission, dissolve and fog.</summary>
+/// <summary>
+/// GLSL of the scene shader: instanced meshes lit by a sun (shadowed through the sun's map when there is one), a
+/// sky-and-ground ambient and a few lamps, with emission, dissolve and fog; and the depth-only stage of the shadow pass.
+/// Every vertex stage takes its instance matrix at one fixed attribute place, clear of the mesh's own attributes: the
+/// meshes' attribute layouts are shared by all shaders, so an instance matrix placed by the compiler could land on a
+/// mesh attribute and repoint it.
+/// </summary>
 internal static class LitShaderSource
 {
     public const int MaxLamps = 8;
@@ -11,14 +17,17 @@ internal static class LitShaderSource
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform float outlineWidth;
         uniform float depthBias;
+        uniform mat4 shadowMatrix;
+        uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec3 fragShadow;
 
         void main()
         {
@@ -32,6 +41,7 @@ internal static class LitShaderSource
             fragNormal = normal;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+            fragShadow = (shadowMatrix * vec4(world.xyz + normal * shadowNormalOffset, 1.0)).xyz;
             gl_Position = mvp * world;
             gl_Position.z -= depthBias * gl_Position.w;
         }
@@ -44,13 +54,20 @@ internal static class LitShaderSource
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec3 fragShadow;
         uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform float shadowOn;
+        uniform float shadowSoft;
+        uniform float shadowTexels;
+        uniform float shadowBias;
         uniform vec4 baseColor;
         uniform vec4 uvTransform;
         uniform vec3 emission;
         uniform float lit;
         uniform float cutoff;
         uniform vec3 ambient;
+        uniform vec3 groundAmbient;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform int lampCount;
@@ -78,6 +95,38 @@ internal static class LitShaderSource
             return exp(-amount * amount);
         }
 
+        float shadowTap(vec2 at, float depth)
+        {
+            return depth <= texture(shadowMap, at).r ? 1.0 : 0.0;
+        }
+
+        // 1 where the sun reaches this point, 0 in shadow; soft maps blend the four nearest texels' answers.
+        float sunVisibility()
+        {
+            if (shadowOn < 0.5) return 1.0;
+            vec3 p = fragShadow;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float depth = p.z - shadowBias;
+            float visible;
+            if (shadowSoft > 0.5)
+            {
+                vec2 texel = p.xy * shadowTexels - 0.5;
+                vec2 blend = fract(texel);
+                vec2 corner = (floor(texel) + 0.5) / shadowTexels;
+                float span = 1.0 / shadowTexels;
+                float below = mix(shadowTap(corner, depth), shadowTap(corner + vec2(span, 0.0), depth), blend.x);
+                float above = mix(shadowTap(corner + vec2(0.0, span), depth), shadowTap(corner + vec2(span, span), depth), blend.x);
+                visible = mix(below, above, blend.y);
+            }
+            else
+            {
+                visible = shadowTap(p.xy, depth);
+            }
+
+            vec2 edge = abs(p.xy - 0.5) * 2.0;
+            return mix(visible, 1.0, smoothstep(0.85, 1.0, max(edge.x, edge.y)));
+        }
+
         vec3 lampLight(int i, vec3 normal)
         {
             vec3 toLamp = lampPosition[i].xyz - fragPosition;
@@ -103,14 +152,36 @@ internal static class LitShaderSource
             {
                 vec3 normal = normalize(fragNormal);
                 if (!gl_FrontFacing) normal = -normal;
-                vec3 light = ambient * (0.8 + 0.2 * normal.y);
-                light += sunColor * max(dot(normal, -sunDirection), 0.0);
+                vec3 light = mix(groundAmbient, ambient, 0.5 + 0.5 * normal.y);
+                float facing = dot(normal, -sunDirection);
+                if (facing > 0.0) light += sunColor * facing * sunVisibility();
                 for (int i = 0; i < lampCount; i++) light += lampLight(i, normal);
                 color *= light;
             }
             color += emission;
             color = mix(fogColor.rgb, color, fogFactor(length(fragPosition - viewPosition)));
             finalColor = vec4(color, surface.a);
+        }
+        """;
+
+    /// <summary>The shadow pass's vertex stage for meshes: where each vertex lands, nothing more.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+
+        void main()
+        {
+            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    /// <summary>The shadow pass writes depth only.</summary>
+    public const string DepthFragment = """
+        #version 330
+        void main()
+        {
         }
         """;
 }

@@ -4,15 +4,16 @@ using Engine.Rendering;
 
 namespace Desktop.Drawing;
 
-/// <summary>The sun, ambient light, fog and the lamps nearest the camera.</summary>
+/// <summary>The sun, the sky-and-ground ambient light, fog and the lamps nearest the camera.</summary>
 internal sealed partial class SceneDrawer
 {
     private readonly float[] lampDistances = new float[LitShaderSource.MaxLamps];
 
     private void SetLighting(RenderFrame frame, Camera camera)
     {
-        var sun = FindSun(frame);
+        var sun = frame.Sun;
         lighting.Ambient = ToVector3(RenderSettings.AmbientColor);
+        lighting.GroundAmbient = ToVector3(RenderSettings.AmbientGroundColor);
         lighting.SunDirection = sun is null ? VectorX.Down : RaylibSpace.ToRaylib(sun.Direction);
         lighting.SunColor = sun is null ? Vector3.Zero : ToVector3(sun.Color) * sun.Intensity;
         lighting.ViewPosition = RaylibSpace.ToRaylib(camera.Transform.Position);
@@ -21,25 +22,7 @@ internal sealed partial class SceneDrawer
         lighting.FogParams = new Vector4((int)RenderSettings.FogMode, RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.FogDensity);
         PickLamps(frame, camera);
         lit.SetScene(lighting);
-    }
-
-    private static Light? FindSun(RenderFrame frame)
-    {
-        if (RenderSettings.Sun is { } chosen && chosen.IsActiveAndEnabled && !chosen.IsDestroying)
-        {
-            return chosen;
-        }
-
-        Light? brightest = null;
-        foreach (var light in frame.Lights)
-        {
-            if (light.Type == LightType.Directional && (brightest is null || light.Intensity > brightest.Intensity))
-            {
-                brightest = light;
-            }
-        }
-
-        return brightest;
+        limbLit.SetScene(lighting);
     }
 
     /// <summary>Keeps the nearest lamps whose reach touches the camera's view, nearest first.</summary>

@@ -99,6 +99,7 @@ internal sealed partial class SceneDrawer
             Model = RaylibSpace.ModelMatrix(renderer.Transform.LocalToWorld),
             Distance = Vector3.DistanceSquared(renderer.Bounds.Center, eye),
             SortingOrder = renderer.SortingOrder,
+            ReceivesShadows = renderer.ReceiveShadows,
         };
         foreach (var slot in renderer.DrawnMaterials)
         {
@@ -134,7 +135,7 @@ internal sealed partial class SceneDrawer
         }
 
         var first = opaque[start];
-        lit.SetSurface(LookOf(first.Material, first.Block));
+        lit.SetSurface(LookOf(first));
         lit.Draw(first.Mesh, instances, count);
         Stats.DrawCalls++;
     }
@@ -147,7 +148,7 @@ internal sealed partial class SceneDrawer
         {
             var item = transparent[i];
             instances[0] = item.Model;
-            lit.SetSurface(LookOf(item.Material, item.Block));
+            lit.SetSurface(LookOf(item));
             lit.Draw(item.Mesh, instances, 1);
             Stats.DrawCalls++;
         }
@@ -185,6 +186,13 @@ internal sealed partial class SceneDrawer
         Rlgl.SetCullFace(camera.InvertCulling ? 0 : 1);
     }
 
+    private SurfaceLook LookOf(in DrawItem item)
+    {
+        var look = LookOf(item.Material, item.Block);
+        look.ReceivesShadows = item.ReceivesShadows;
+        return look;
+    }
+
     private SurfaceLook LookOf(EngineMaterial material, IReadOnlyMaterialProperties? block)
     {
         var color = block is not null && block.TryGetColor(ColorId, out var blockColor) ? blockColor : material.Color;
@@ -217,7 +225,7 @@ internal sealed partial class SceneDrawer
         material.IsTransparent || (block is not null && block.TryGetColor(ColorId, out var color) && color.A < 0.999f);
 
     private static bool SameBatch(in DrawItem a, in DrawItem b) =>
-        ReferenceEquals(a.Material, b.Material) && a.MeshId == b.MeshId && a.BlockOwnerId == b.BlockOwnerId;
+        ReferenceEquals(a.Material, b.Material) && a.MeshId == b.MeshId && a.BlockOwnerId == b.BlockOwnerId && a.ReceivesShadows == b.ReceivesShadows;
 
     private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)
     {

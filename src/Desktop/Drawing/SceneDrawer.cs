@@ -6,16 +6,19 @@ using RaylibTexture = Raylib_cs.Texture2D;
 namespace Desktop.Drawing;
 
 /// <summary>
-/// Draws what the render world holds through every enabled camera, lowest depth first: sky or clear, opaque meshes
-/// in instanced batches, figures, outlines, shadow blobs and projections, see-through meshes back to front, then
-/// lines, trails, particles, billboards and glows.
+/// Draws what the render world holds: the sun's shadow map when there is one, then every enabled camera, lowest depth
+/// first: sky or clear, opaque meshes in instanced batches, figures, outlines, shadow blobs and projections,
+/// see-through meshes back to front, then lines, trails, particles, billboards and glows.
 /// </summary>
 internal sealed partial class SceneDrawer : IDisposable
 {
     private const int ReleaseInterval = 120;
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
-    private readonly LitShader lit = new();
+    private readonly LitShader lit = new(LitShaderSource.Vertex);
+    private readonly LitShader limbLit = new(LimbShaderSource.Vertex);
+    private readonly LimbMesh limbMesh = new(10, 2);
+    private readonly LimbMesh farLimbMesh = new(6, 2);
     private readonly SkyDrawer sky = new();
     private readonly SceneLighting lighting = new();
     private readonly List<Camera> cameraOrder = [];
@@ -45,7 +48,7 @@ internal sealed partial class SceneDrawer : IDisposable
     public Action<Camera>? DrawWorldUi { get; set; }
 
     /// <summary>Whether the scene shader compiled.</summary>
-    public bool IsReady => lit.IsValid;
+    public bool IsReady => lit.IsValid && limbLit.IsValid;
 
     /// <summary>
     /// Draws every enabled camera into the current target of <paramref name="targetWidth"/> × <paramref name="targetHeight"/>
@@ -54,6 +57,7 @@ internal sealed partial class SceneDrawer : IDisposable
     public void Draw(RenderFrame frame, int targetWidth, int targetHeight, Camera? debugCamera, ReadOnlySpan<DebugShape> debugShapes)
     {
         Stats.Clear();
+        DrawShadows(frame, targetWidth, targetHeight);
         SortCamerasByDepth(frame.Cameras);
         foreach (var camera in cameraOrder)
         {
@@ -73,6 +77,12 @@ internal sealed partial class SceneDrawer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         lit.Dispose();
+        limbLit.Dispose();
+        limbMesh.Dispose();
+        farLimbMesh.Dispose();
+        shadowMap.Dispose();
+        meshDepth.Dispose();
+        limbDepth.Dispose();
         sky.Dispose();
         Raylib.UnloadTexture(softDisc);
     }
@@ -90,7 +100,7 @@ internal sealed partial class SceneDrawer : IDisposable
         Begin3D(camera, pixels);
         SetLighting(frame, camera);
         DrawOpaque(frame, camera);
-        DrawFigures(frame);
+        DrawFigures(frame, camera);
         DrawOutlines(frame, camera);
         DrawMarks(frame, camera);
         DrawTransparent();

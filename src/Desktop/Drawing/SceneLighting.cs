@@ -6,7 +6,11 @@ namespace Desktop.Drawing;
 /// <summary>A camera's light and fog as the scene shader takes them, in Raylib's world; the lamp arrays are reused frame to frame.</summary>
 internal sealed class SceneLighting
 {
+    /// <summary>Ambient light from the sky (surfaces facing up).</summary>
     public Vector3 Ambient { get; set; }
+
+    /// <summary>Ambient light from the ground (surfaces facing down).</summary>
+    public Vector3 GroundAmbient { get; set; }
 
     /// <summary>Direction the sun's light travels.</summary>
     public Vector3 SunDirection { get; set; } = VectorX.Down;

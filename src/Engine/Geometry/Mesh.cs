@@ -35,6 +35,9 @@ public sealed partial class Mesh : EngineObject
     /// <summary>Changes on every edit of the geometry; drawing hosts re-upload the mesh when it differs from what they uploaded.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Raised after every edit of the mesh's data, on the main thread (colliders built from it rebuild).</summary>
+    internal event Action? Edited;
+
     /// <summary>Vertex positions in local space (metres). Setting them recomputes <see cref="Bounds"/>.</summary>
     public Vector3[] Vertices
     {
@@ -218,7 +221,11 @@ public sealed partial class Mesh : EngineObject
     /// <summary>True when every triangle index names a vertex, so the mesh can be drawn; checked over the triangles on each read.</summary>
     public bool IsConsistent => MaxIndex(triangles) < vertices.Length;
 
-    private void Changed() => Version++;
+    private void Changed()
+    {
+        Version++;
+        Edited?.Invoke();
+    }
 
     private static int MaxIndex(int[] indices)
     {

@@ -53,6 +53,7 @@ public abstract partial class EngineHost
             RunQuitStage(DestroyEverything, "destroying the scenes");
             Routines.Clear();
             DelayedCalls.Clear();
+            mainThreadContext.Close();
             MainThread.DiscardPending();
             foreach (var system in systemsInOrder)
             {

@@ -1,3 +1,4 @@
+using Engine.Objects;
 using Engine.Storage;
 using Engine.Timing;
 
@@ -72,7 +73,7 @@ public abstract partial class EngineHost
             try
             {
                 float step = TimeState.FixedDeltaTime;
-                var behaviours = OrderedBehaviours();
+                var behaviours = BehavioursWith(FrameCallbacks.PhysicsStep);
                 for (int i = 0; i < behaviours.Count; i++)
                 {
                     var behaviour = behaviours[i];
@@ -112,7 +113,7 @@ public abstract partial class EngineHost
             system.BeforeUpdate();
         }
 
-        var behaviours = OrderedBehaviours();
+        var behaviours = BehavioursWith(FrameCallbacks.Update);
         for (int i = 0; i < behaviours.Count; i++)
         {
             var behaviour = behaviours[i];
@@ -148,7 +149,7 @@ public abstract partial class EngineHost
 
     private void RunLateUpdate()
     {
-        var behaviours = OrderedBehaviours();
+        var behaviours = BehavioursWith(FrameCallbacks.LateUpdate);
         for (int i = 0; i < behaviours.Count; i++)
         {
             var behaviour = behaviours[i];

@@ -91,6 +91,15 @@ public abstract partial class Behaviour : Component, ICallbackOwner
     {
     }
 
+    /// <summary>
+    /// Once, at the moment destroy is asked for the behaviour, its object or an ancestor, before the object's children are
+    /// marked: the last chance to move a child out so it is not destroyed along. Nothing else runs until the end-of-frame
+    /// disabled and destroyed callbacks.
+    /// </summary>
+    protected virtual void OnDestroying()
+    {
+    }
+
     /// <summary>When the application quits, before everything is destroyed.</summary>
     protected virtual void OnApplicationQuit()
     {
@@ -116,7 +125,7 @@ public abstract partial class Behaviour : Component, ICallbackOwner
     {
     }
 
-    internal override void RunCreated() => Guard(OnCreated, nameof(OnCreated));
+    internal override void RunCreated() => Guard(static behaviour => behaviour.OnCreated(), nameof(OnCreated));
 
     internal override void Activate()
     {
@@ -131,7 +140,7 @@ public abstract partial class Behaviour : Component, ICallbackOwner
             ObjectWorld.Current?.QueueStart(this);
         }
 
-        Guard(OnEnabled, nameof(OnEnabled));
+        Guard(static behaviour => behaviour.OnEnabled(), nameof(OnEnabled));
     }
 
     internal override void Deactivate()
@@ -142,20 +151,9 @@ public abstract partial class Behaviour : Component, ICallbackOwner
 
     internal override void RunFinalDisable() => StopRunning();
 
-    internal override void RunFinalDestroyed() => Guard(OnDestroyed, nameof(OnDestroyed));
+    internal override void RunFinalDestroyed() => Guard(static behaviour => behaviour.OnDestroyed(), nameof(OnDestroyed));
 
-    /// <summary>Runs a callback, logging an exception with this component and its object instead of letting it escape.</summary>
-    internal void Guard(Action callback, string callbackName)
-    {
-        try
-        {
-            callback();
-        }
-        catch (Exception exception)
-        {
-            LogCallbackException(exception, callbackName);
-        }
-    }
+    internal override void RunDestroying() => Guard(static behaviour => behaviour.OnDestroying(), nameof(OnDestroying));
 
     /// <summary>Runs a callback that takes the behaviour (a static lambda, so nothing is allocated), logging an exception instead of letting it escape.</summary>
     internal void Guard(Action<Behaviour> callback, string callbackName)
@@ -203,6 +201,6 @@ public abstract partial class Behaviour : Component, ICallbackOwner
         }
 
         IsRunning = false;
-        Guard(OnDisabled, nameof(OnDisabled));
+        Guard(static behaviour => behaviour.OnDisabled(), nameof(OnDisabled));
     }
 }

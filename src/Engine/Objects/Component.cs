@@ -86,10 +86,16 @@ public abstract partial class Component : EngineObject
     {
     }
 
+    /// <summary>Called when destroy is asked, after the engine's own clean-up: behaviours hear it as their destroying callback.</summary>
+    internal virtual void RunDestroying()
+    {
+    }
+
     private protected override void OnDestroyRequestedCore()
     {
         StopScheduledWork();
         OnDestroyRequested();
+        RunDestroying();
     }
 
     private protected override void OnDestroyCompletedCore()

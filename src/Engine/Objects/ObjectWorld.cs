@@ -34,6 +34,12 @@ public abstract partial class ObjectWorld
 
     internal DestroyQueue Destroyer { get; }
 
+    /// <summary>Scene-wide searches that found nothing, remembered until an object of the type may have appeared.</summary>
+    internal LookupMisses Lookups { get; } = new();
+
+    /// <summary>How many whole-scene searches (finds by name, tag and type) have run in this world; a remembered miss runs none.</summary>
+    public int SceneSearchCount => Lookups.Searches;
+
     /// <summary>The scene new root objects join: the one being built, else the active one.</summary>
     internal abstract Scene SceneForNewObjects { get; }
 

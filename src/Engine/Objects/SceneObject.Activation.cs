@@ -73,7 +73,7 @@ public sealed partial class SceneObject
         if (shouldBeActive)
         {
             // The whole subtree is active before any callback runs: a created callback finds its active children.
-            SettleActiveSubtree();
+            SettleActiveSubtree(ObjectWorld.Current?.Lookups);
             ActivateSubtree();
             return;
         }
@@ -92,17 +92,31 @@ public sealed partial class SceneObject
         return activeSelf && (parent is null || parent.SceneObject.activeInHierarchy) && !IsDestroying;
     }
 
-    private void SettleActiveSubtree()
+    private void SettleActiveSubtree(LookupMisses? lookups)
     {
         activeInHierarchy = true;
+        lookups?.ObjectActivated(this);
         for (int i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i).SceneObject;
             if (child.ShouldBeActiveInHierarchy())
             {
-                child.SettleActiveSubtree();
+                child.SettleActiveSubtree(lookups);
             }
         }
+    }
+
+    internal bool HasComponentOf(Type type)
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (type.IsInstanceOfType(components[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Parent first, each component created then enabled; an object a callback deactivated meanwhile is skipped.

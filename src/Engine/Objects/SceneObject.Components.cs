@@ -24,7 +24,7 @@ public sealed partial class SceneObject
         var component = (Component)Activator.CreateInstance(type)!;
         component.Attach(this);
         components.Add(component);
-        ObjectWorld.Current?.MarkHierarchyDirty();
+        NoteComponentAdded(component);
         if (activeInHierarchy && !IsDestroying)
         {
             component.IsCreated = true;
@@ -65,7 +65,16 @@ public sealed partial class SceneObject
         replacement.TakeOver(transform);
         components[0] = replacement;
         transform = replacement;
-        ObjectWorld.Current?.MarkHierarchyDirty();
+        NoteComponentAdded(replacement);
         return replacement;
+    }
+
+    private static void NoteComponentAdded(Component component)
+    {
+        if (ObjectWorld.Current is { } world)
+        {
+            world.MarkHierarchyDirty();
+            world.Lookups.ComponentAdded(component);
+        }
     }
 }

@@ -62,14 +62,19 @@ public sealed partial class SceneObject
     private void MarkSubtreeGone()
     {
         activeInHierarchy = false;
-        foreach (var child in transform.Children.ToArray())
+
+        // Each child leaves this list as it goes, so walk it from the end; the components stay listed (this object is being destroyed).
+        for (int i = transform.ChildCount - 1; i >= 0; i--)
         {
-            child.SceneObject.DestroyNow();
+            if (i < transform.ChildCount)
+            {
+                transform.GetChild(i).SceneObject.DestroyNow();
+            }
         }
 
-        foreach (var component in components.ToArray())
+        for (int i = 0; i < components.Count; i++)
         {
-            component.DestroyNow();
+            components[i].DestroyNow();
         }
     }
 

@@ -13,6 +13,7 @@ public sealed partial class SceneObject
             return null;
         }
 
+        host.Lookups.CountSearch();
         int slash = nameOrPath.IndexOf('/', StringComparison.Ordinal);
         if (slash > 0 || nameOrPath.StartsWith('/'))
         {
@@ -49,16 +50,17 @@ public sealed partial class SceneObject
         return [.. all];
     }
 
-    /// <summary>The first <typeparamref name="T"/> in hierarchy order (on active objects unless asked).</summary>
+    /// <summary>The first <typeparamref name="T"/> in hierarchy order (on active objects unless asked); a miss is remembered, so asking again costs nothing until one can have appeared.</summary>
     public static T? FindFirst<T>(bool includeInactive = false)
         where T : class
     {
         var host = ObjectWorld.Current;
-        if (host is null)
+        if (host is null || host.Lookups.Remembers(typeof(T), includeInactive))
         {
             return null;
         }
 
+        host.Lookups.CountSearch();
         foreach (var root in host.RootsInOrder())
         {
             var found = root.GetComponentInChildren<T>(includeInactive);
@@ -68,26 +70,33 @@ public sealed partial class SceneObject
             }
         }
 
+        host.Lookups.Remember(typeof(T), includeInactive);
         return null;
     }
 
-    /// <summary>Every <typeparamref name="T"/> in hierarchy order (on active objects unless asked).</summary>
+    /// <summary>Every <typeparamref name="T"/> in hierarchy order (on active objects unless asked); finding none is remembered as <see cref="FindFirst{T}"/> does.</summary>
     public static T[] FindAll<T>(bool includeInactive = false)
         where T : class
     {
-        var results = new List<T>();
         var host = ObjectWorld.Current;
-        if (host is null)
+        if (host is null || host.Lookups.Remembers(typeof(T), includeInactive))
         {
             return [];
         }
 
+        host.Lookups.CountSearch();
+        var results = new List<T>();
         foreach (var root in host.RootsInOrder())
         {
             root.AppendComponentsInChildren(includeInactive, results);
         }
 
         results.RemoveAll(static found => found is EngineObject { IsDestroying: true });
+        if (results.Count == 0)
+        {
+            host.Lookups.Remember(typeof(T), includeInactive);
+        }
+
         return [.. results];
     }
 
@@ -134,6 +143,7 @@ public sealed partial class SceneObject
             return;
         }
 
+        host.Lookups.CountSearch();
         foreach (var root in host.RootsInOrder())
         {
             if (root.CollectWithTag(tag, results, firstOnly))

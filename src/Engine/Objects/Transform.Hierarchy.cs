@@ -149,6 +149,7 @@ public partial class Transform
 
         previous.children.Clear();
         previous.parent = null;
+        TakeOverWatchers(previous);
         MarkWorldDirty();
     }
 

@@ -167,11 +167,35 @@ public partial class Transform : Component
         }
     }
 
-    /// <summary>Sets world position and rotation in one go.</summary>
+    /// <summary>Sets world position and rotation in one go (one change for the transform's watchers and children).</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        var newLocalPosition = parent is null ? position : parent.InverseTransformPoint(position);
+        var newLocalRotation = parent is null ? rotation : Quaternion.Inverse(parent.Rotation) * rotation;
+        bool positionAccepted = IsFinite(newLocalPosition);
+        bool rotationAccepted = IsFinite(newLocalRotation);
+        if (positionAccepted)
+        {
+            localPosition = newLocalPosition;
+        }
+        else
+        {
+            RefuseNonFinite(nameof(LocalPosition));
+        }
+
+        if (rotationAccepted)
+        {
+            localRotation = Quaternion.Normalize(newLocalRotation);
+        }
+        else
+        {
+            RefuseNonFinite(nameof(LocalRotation));
+        }
+
+        if (positionAccepted || rotationAccepted)
+        {
+            MarkWorldDirty();
+        }
     }
 
     /// <summary>Sets local position and rotation in one go.</summary>
@@ -190,6 +214,8 @@ public partial class Transform : Component
         {
             children[i].MarkWorldDirty();
         }
+
+        NotifyWatchers();
     }
 
     private void UpdateWorld()

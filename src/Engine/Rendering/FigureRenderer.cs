@@ -6,8 +6,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws the skeleton beneath its object as capsule limbs, with a head sphere. A humanoid skeleton (a "Hips" child
-/// with the usual bone names) is drawn bone to bone with a body's proportions: a thick torso, thinner neck, arms and
-/// legs, no fingers or eyes. Any other hierarchy joins each bone (descendant transform) to its child bones, and a bone
+/// with the usual bone names) is drawn bone to bone with a body's proportions: a torso narrowing at the waist, limbs
+/// tapering from shoulder and hip to wrist and ankle, mitten hands, feet, and a nose that shows where the face looks;
+/// no fingers or eyes. Any other hierarchy joins each bone (descendant transform) to its child bones, and a bone
 /// named "…head…" without child bones gets the head. Subtrees holding a renderer of their own (held items) are not
 /// bones. The material's colour paints the figure; a shadow blob is drawn beneath it while
 /// <see cref="Renderer.CastShadows"/> is on.
@@ -43,7 +44,7 @@ public sealed partial class FigureRenderer : Renderer
             var max = new Vector3(float.NegativeInfinity);
             foreach (var limb in limbs)
             {
-                var reach = new Vector3(limb.Radius);
+                var reach = new Vector3(limb.MaxRadius);
                 min = Vector3.Min(min, Vector3.Min(limb.Start, limb.End) - reach);
                 max = Vector3.Max(max, Vector3.Max(limb.Start, limb.End) + reach);
             }
@@ -104,11 +105,13 @@ public sealed partial class FigureRenderer : Renderer
         results.Add(new FigureLimb(center, center, HeadRadius));
     }
 
-    private static void AddLimb(List<FigureLimb> results, Vector3 start, Vector3 end, float radius)
+    private static void AddLimb(List<FigureLimb> results, Vector3 start, Vector3 end, float radius) => AddLimb(results, start, end, radius, radius);
+
+    private static void AddLimb(List<FigureLimb> results, Vector3 start, Vector3 end, float radius, float endRadius)
     {
         if (Vector3.DistanceSquared(start, end) > 1e-6f)
         {
-            results.Add(new FigureLimb(start, end, radius));
+            results.Add(new FigureLimb(start, end, radius, endRadius));
         }
     }
 

@@ -2,7 +2,10 @@ using Engine.Diagnostics;
 
 namespace Engine.Rendering;
 
-/// <summary>The current host's quality level, 0 "Very Low" … 5 "Ultra" (the default); lower levels shrink shadow blobs, particle counts and draw distance.</summary>
+/// <summary>
+/// The current host's quality level, 0 "Very Low" … 5 "Ultra" (the default); lower levels shrink shadow blobs, particle
+/// counts and draw distance, and choose coarser sun shadows (off at "Very Low" and "Low", low at "Medium" and "High").
+/// </summary>
 public static class QualitySettings
 {
     private static readonly QualityState defaults = new();
@@ -32,7 +35,23 @@ public static class QualitySettings
     /// <summary>Fraction of each camera's far plane drawn at this level.</summary>
     public static float DrawDistanceScale => State.DrawDistanceScale;
 
-    /// <summary>Size of shadow blobs at this level (0 = none).</summary>
+    /// <summary>The sun's shadows: the level's choice until set; choosing a level chooses its shadows again. Out-of-range values warn and are ignored.</summary>
+    public static ShadowQuality Shadows
+    {
+        get => State.Shadows;
+        set
+        {
+            if (!Enum.IsDefined(value))
+            {
+                Log.Warning($"Shadow quality {(int)value} does not exist; kept {State.Shadows}.");
+                return;
+            }
+
+            State.Shadows = value;
+        }
+    }
+
+    /// <summary>Size of shadow blobs at this level (0 = none); blobs are drawn only while <see cref="Shadows"/> is off.</summary>
     public static float ShadowBlobScale => State.ShadowBlobScale;
 
     /// <summary>Chooses level <paramref name="index"/>; out-of-range values warn and are ignored.</summary>

@@ -36,6 +36,12 @@ public readonly struct RenderFrame
     /// <summary>The enabled lens flares (registered as they are enabled); valid until the next frame.</summary>
     public ReadOnlySpan<LensFlare> Flares => CollectionsMarshal.AsSpan(world.Flares);
 
+    /// <summary>The light drawn as the sun: <see cref="RenderSettings.Sun"/> while it is on, else the brightest enabled directional light, else null (chosen in step 8).</summary>
+    public Light? Sun => world.Sun;
+
+    /// <summary>The sun's shadow map planned in step 8 for the main camera (inactive when shadows are off); valid until the next frame.</summary>
+    public SunShadow SunShadow => world.SunShadow;
+
     /// <summary>The material drawn where a renderer has none: lit white, made on first read and the same for the world's whole life.</summary>
     public Material DefaultMaterial => world.DefaultMaterial;
 

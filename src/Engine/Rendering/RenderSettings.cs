@@ -11,11 +11,21 @@ public static class RenderSettings
 
     private static RenderEnvironment? Write => RenderWorld.Current?.Environment;
 
-    /// <summary>Light reaching every surface from all around (added to the sun and lamps).</summary>
+    /// <summary>
+    /// Light from the sky, added to the sun and lamps: what a surface facing straight up receives from all around. With
+    /// <see cref="AmbientGroundColor"/> it makes a hemisphere: a surface gets a blend of the two by how far it faces up.
+    /// </summary>
     public static Color AmbientColor
     {
         get => Read.AmbientColor;
         set => Write?.AmbientColor = value;
+    }
+
+    /// <summary>Light from the ground: what a surface facing straight down receives; until set, 0.6 of <see cref="AmbientColor"/>.</summary>
+    public static Color AmbientGroundColor
+    {
+        get => Read.AmbientGroundColor;
+        set => Write?.AmbientGroundColor = value;
     }
 
     /// <summary>The sky material (shader "Sky": "_Tint", "_Exposure", "_Rotation", gradient "_TopColor", "_HorizonColor", "_BottomColor" and "_Blend"); null draws <see cref="SkyColor"/>.</summary>

@@ -2,10 +2,19 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-/// <summary>Step 8: which renderers each camera sees.</summary>
+/// <summary>Step 8: which renderers each camera sees, which light is the sun, and the sun's shadow map.</summary>
 public sealed partial class RenderWorld
 {
-    /// <summary>Step 8, after tweens and layout: culls every enabled camera, so renderers' <see cref="Renderer.IsVisible"/> and each camera's visible list hold for drawing.</summary>
+    /// <summary>The light drawn as the sun this frame (see <see cref="RenderSettings.Sun"/>), chosen in step 8.</summary>
+    internal Light? Sun { get; private set; }
+
+    /// <summary>The sun's shadow map as planned in step 8.</summary>
+    internal SunShadow SunShadow { get; } = new();
+
+    /// <summary>
+    /// Step 8, after tweens and layout: culls every enabled camera, so renderers' <see cref="Renderer.IsVisible"/> and each
+    /// camera's visible list hold for drawing, then picks the sun and plans its shadow map around the main camera.
+    /// </summary>
     public override void BeforeDraw()
     {
         for (int i = 0; i < renderers.Count; i++)
@@ -18,6 +27,29 @@ public sealed partial class RenderWorld
         {
             Cull(cameras[i], planes);
         }
+
+        Sun = FindSun();
+        SunShadow.Plan(Quality.Shadows, Sun, Camera.Main ?? (cameras.Count > 0 ? cameras[0] : null), renderers, Quality.DrawDistanceScale);
+    }
+
+    /// <summary>The chosen sun while it is on, else the brightest enabled directional light, else none.</summary>
+    private Light? FindSun()
+    {
+        if (Environment.Sun is { } chosen && chosen.IsActiveAndEnabled && !chosen.IsDestroying)
+        {
+            return chosen;
+        }
+
+        Light? brightest = null;
+        foreach (var light in lights)
+        {
+            if (light.Type == LightType.Directional && (brightest is null || light.Intensity > brightest.Intensity))
+            {
+                brightest = light;
+            }
+        }
+
+        return brightest;
     }
 
     /// <summary>Fills the camera's visible list with the renderers on its layers inside its view and draw distance.</summary>
@@ -45,6 +77,10 @@ public sealed partial class RenderWorld
 
             visible.Add(renderer);
             renderer.IsVisible = true;
+            if (renderer is FigureRenderer figure)
+            {
+                figure.NoteSeen(Host.TimeState.FrameCount);
+            }
         }
     }
 }

@@ -3,7 +3,7 @@ using Engine.Diagnostics;
 namespace Engine.Services;
 
 /// <summary>The attribution stand-in: start-up, timed events, ad impressions and custom events, appended to the service log.</summary>
-public static class Attribution
+public static partial class Attribution
 {
     private const string ServiceName = "attribution";
     private static readonly object gate = new();
@@ -44,6 +44,7 @@ public static class Attribution
         {
             writer.WriteString("appKey", appKey);
             writer.WriteBoolean("consent", config.ConsentGiven);
+            writer.WriteBoolean("debug", config.DebugMode);
         });
         var info = new AttributionInfo("organic", string.Empty, true);
         ServiceCallbacks.QueueAfter(ServiceSettings.Current.AdLoadDelaySeconds, () =>

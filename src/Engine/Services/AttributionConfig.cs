@@ -8,4 +8,7 @@ public sealed class AttributionConfig
 
     /// <summary>Whether the SDK logs what it does.</summary>
     public bool Verbose { get; set; }
+
+    /// <summary>Whether the SDK reports to its test environment.</summary>
+    public bool DebugMode { get; set; }
 }

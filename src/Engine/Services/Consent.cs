@@ -38,7 +38,7 @@ public static class Consent
             }
 
             status = RememberedAnswer().Length > 0 ? ConsentStatus.Obtained
-                : ServiceSettings.Current.ConsentRequired && !parameters.TagForUnderAgeOfConsent ? ConsentStatus.Required
+                : IsRequiredWhereThePlayerIs(parameters) && !parameters.TagForUnderAgeOfConsent ? ConsentStatus.Required
                 : ConsentStatus.NotRequired;
             onUpdated(null);
         });
@@ -77,6 +77,14 @@ public static class Consent
         Preferences.SetString(ServiceSettings.Current.ConsentPreferenceKey, accepted ? AcceptedAnswer : DeclinedAnswer);
         status = ConsentStatus.Obtained;
     }
+
+    // A pretended geography of a test build wins over the settings' answer.
+    private static bool IsRequiredWhereThePlayerIs(ConsentRequestParameters parameters) => parameters.ConsentDebugSettings?.DebugGeography switch
+    {
+        ConsentDebugGeography.Eea => true,
+        ConsentDebugGeography.NotEea => false,
+        _ => ServiceSettings.Current.ConsentRequired,
+    };
 
     private static string RememberedAnswer() => Preferences.GetString(ServiceSettings.Current.ConsentPreferenceKey);
 }

@@ -6,4 +6,7 @@ public enum ProgressionStatus
     Start,
     Complete,
     Fail,
+
+    /// <summary>A stage the service has no name for (a restart, a tie).</summary>
+    Undefined,
 }

@@ -12,6 +12,9 @@ public static class ServiceSimulation
     private static bool? autoCloseAds;
     private static int adLoads;
 
+    /// <summary>Raised with each analytics or attribution line as it is written, on the thread that wrote it.</summary>
+    public static event Action<string>? LineRecorded;
+
     /// <summary>No network: web requests, ad loads and fetches fail, and reachability reports none.</summary>
     public static bool Offline
     {
@@ -123,6 +126,8 @@ public static class ServiceSimulation
         {
             recorded.Add(line);
         }
+
+        LineRecorded?.Invoke(line);
     }
 
     internal static void RecordOpenedUrl(string url)

@@ -28,6 +28,9 @@ public abstract class ViewAd
     /// <summary>Raised when no ad arrived.</summary>
     public event Action<AdError>? LoadFailed;
 
+    /// <summary>Raised when a load showed: the ad was seen.</summary>
+    public event Action? Impression;
+
     /// <summary>Raised with the revenue of each impression (a load that showed).</summary>
     public event Action<AdValue>? Paid;
 
@@ -76,6 +79,7 @@ public abstract class ViewAd
             if (IsVisible)
             {
                 var settings = ServiceSettings.Current;
+                Impression?.Invoke();
                 Paid?.Invoke(new AdValue(settings.AdPaidMicros, settings.AdPaidCurrency));
             }
         });

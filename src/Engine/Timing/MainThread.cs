@@ -8,6 +8,7 @@ public static class MainThread
 {
     private static readonly ConcurrentQueue<Action> pending = new();
     private static int mainThreadId = -1;
+    private static int run;
 
     /// <summary>True on the thread the host runs the frame loop on.</summary>
     public static bool IsCurrent => Environment.CurrentManagedThreadId == Volatile.Read(ref mainThreadId);
@@ -17,6 +18,18 @@ public static class MainThread
     {
         ArgumentNullException.ThrowIfNull(action);
         pending.Enqueue(action);
+    }
+
+    /// <summary>Which host run this is: it changes whenever a host starts or shuts down, so work begun under one run can tell it is stale.</summary>
+    public static int Run => Volatile.Read(ref run);
+
+    /// <summary>Queues <paramref name="action"/> as <see cref="Post"/> does, unless the host run has changed since <paramref name="startedInRun"/> (<see cref="Run"/> when the work began): work of a finished run is dropped.</summary>
+    public static void PostFromRun(int startedInRun, Action action)
+    {
+        if (startedInRun == Run)
+        {
+            Post(action);
+        }
     }
 
     /// <summary>Makes the calling thread the main thread (the host calls it when it starts).</summary>
@@ -39,5 +52,9 @@ public static class MainThread
     }
 
     /// <summary>Drops every queued action (the host calls it when it shuts down, so the next host starts empty).</summary>
-    internal static void DiscardPending() => pending.Clear();
+    internal static void DiscardPending()
+    {
+        Interlocked.Increment(ref run);
+        pending.Clear();
+    }
 }

@@ -12,7 +12,9 @@ namespace Engine.Timing;
 /// </summary>
 internal sealed class MainThreadSynchronizationContext : SynchronizationContext
 {
-    /// <summary>Queues <paramref name="callback"/> for step 5; the exception of a failed <c>async void</c> method is logged here and goes no further.</summary>
+    private volatile bool closed;
+
+    /// <summary>Queues <paramref name="callback"/> for step 5 (nothing once the host closed it: the awaiting code's world is gone); the exception of a failed <c>async void</c> method is logged here and goes no further.</summary>
     public override void Post(SendOrPostCallback callback, object? state)
     {
         // A faulted async void method hands its exception to the context it started under, to be thrown there.
@@ -22,8 +24,14 @@ internal sealed class MainThreadSynchronizationContext : SynchronizationContext
             return;
         }
 
-        MainThread.Post(() => callback(state));
+        if (!closed)
+        {
+            MainThread.Post(() => callback(state));
+        }
     }
+
+    /// <summary>Drops every later post: a continuation of the shut-down host must not run in the next one.</summary>
+    public void Close() => closed = true;
 
     /// <summary>Runs inline on the main thread; from another thread it would have to block the caller until the next frame, which the engine never does.</summary>
     public override void Send(SendOrPostCallback callback, object? state)

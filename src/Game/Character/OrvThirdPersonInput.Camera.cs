@@ -94,9 +94,10 @@ public partial class OrvThirdPersonInput
         }
     }
 
+    /// <summary>Takes the scene's HUD when none is held or the held one went with its scene (a level load carried the player on).</summary>
     public virtual void FindHUD()
     {
-        if (hud is null && vHUDController.instance is { } found && cc is not null)
+        if (!hud.IsAlive() && vHUDController.instance is { } found && cc is not null)
         {
             hud = found;
             hud.Init(cc);
@@ -105,16 +106,16 @@ public partial class OrvThirdPersonInput
 
     public virtual void UpdateHUD()
     {
-        if (hud is null)
+        if (!hud.IsAlive())
         {
             FindHUD();
-            if (hud is null)
+            if (!hud.IsAlive())
             {
                 return;
             }
         }
 
-        hud.UpdateHUD(cc!);
+        hud!.UpdateHUD(cc!);
     }
 
     public virtual void ChangeCameraState(string cameraState, bool useLerp)

@@ -29,6 +29,14 @@ public partial class vThirdPersonCamera
         var state = currentState;
         var pivot = targetLookAt!;
         var target = currentTarget!;
+        // The first step after Init places the lens at its resting pose at once, so the first frame drawn is that pose:
+        // the culling distance starts at the zoom rather than easing out from the pivot (from inside the head).
+        bool placeAtOnce = firstUpdated;
+        if (placeAtOnce)
+        {
+            cullingDistance = currentZoom;
+        }
+
         transformWeight = MathX.Clamp01(transformWeight + (step * startSmoothFactor));
         BlendPreset(state, smoothBetweenState * step);
         UpdateDistance(state, step);
@@ -59,7 +67,7 @@ public partial class vThirdPersonCamera
         var lookPoint = current_cPos + (pivot.Forward * targetCamera.FarClipPlane) + (pivot.Right * Vector3.Dot(camDir * distance, pivot.Right));
         pivot.Position = current_cPos;
         Orbit(pivot, step);
-        PlaceLens(state, camDir, lookPoint, step);
+        PlaceLens(state, camDir, lookPoint, step, placeAtOnce);
         movementSpeed = Vector2.Zero;
     }
 
@@ -139,18 +147,25 @@ public partial class vThirdPersonCamera
         pivot.Rotation = useSmooth ? QuaternionX.Lerp(pivot.Rotation, orbit, smoothCameraRotation * step) : orbit;
     }
 
-    private void PlaceLens(vThirdPersonCameraState state, Vector3 camDir, Vector3 lookPoint, float step)
+    // With placeAtOnce the transform takes the pose now as well as the body's move in the next step, so it aims from there.
+    private void PlaceLens(vThirdPersonCameraState state, Vector3 camDir, Vector3 lookPoint, float step, bool placeAtOnce)
     {
         var body = SelfRigidbody();
-        body.MovePosition(Vector3.Lerp(startPosition, current_cPos + (camDir * distance), transformWeight));
-        var aim = QuaternionX.LookRotation(lookPoint - body.Position);
+        var position = Vector3.Lerp(startPosition, current_cPos + (camDir * distance), transformWeight);
+        body.MovePosition(position);
+        var aim = QuaternionX.LookRotation(lookPoint - (placeAtOnce ? position : body.Position));
         AdjustTowardLockTarget(state, body, aim, step);
         var aimAngles = aim.ToEuler();
         var final = QuaternionX.Euler(
             aimAngles.X + lookTargetAdjust.X + state.rotationOffSet.X,
             aimAngles.Y + lookTargetAdjust.Y + state.rotationOffSet.Y,
             state.rotationOffSet.Z);
-        body.MoveRotation(QuaternionX.Lerp(startRotation, final, transformWeight));
+        var rotation = QuaternionX.Lerp(startRotation, final, transformWeight);
+        body.MoveRotation(rotation);
+        if (placeAtOnce)
+        {
+            Transform.SetPositionAndRotation(position, rotation);
+        }
     }
 
     private void AdjustTowardLockTarget(vThirdPersonCameraState state, RigidBody body, Quaternion aim, float step)

@@ -1,11 +1,12 @@
 #pragma warning disable IDE1006 // the game's given names
 using Engine.Objects;
 using Game.Core;
+using Game.Items;
 
 namespace Game.Combat;
 
 /// <summary>A character's melee core, as far as weapons go: the weapon in each hand and the equip and unequip events.</summary>
-public class OrvMeleeManager : OrvBehaviour
+public class OrvMeleeManager : OrvBehaviour, IWeaponEquipmentListener
 {
     public OrvMeleeWeapon? leftWeapon;
     public OrvMeleeWeapon? rightWeapon;

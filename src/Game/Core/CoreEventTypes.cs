@@ -10,3 +10,4 @@ global using OnSendEvent = Engine.Events.SceneEvent<Game.Core.OrvDamage>;
 global using ColliderEvent = Engine.Events.SceneEvent<Engine.Physics.Collider>;
 global using OnUpdateTime = Engine.Events.SceneEvent<float>;
 global using OnLookEvent = Engine.Events.SceneEvent<Game.Character.OrvHeadTrack>;
+global using vTriggerEvent = Engine.Events.SceneEvent<Engine.Physics.Collider>;

@@ -19,7 +19,7 @@ public partial class OrvInput
     ];
 
     private int detectedFrame = -1;
-    private bool pointerWasOverUi;
+    private Vector2 lastPointerPosition = new(float.NaN);
 
     /// <summary>True while a button of the first pad is held or a pad axis is beyond the dead zone.</summary>
     public bool isJoystickInput()
@@ -78,12 +78,14 @@ public partial class OrvInput
 
     // The device this frame's activity points to, first match wins: the gamepad, a finger, a key press, the pointer
     // arriving on (or moved or pressed over) the UI, the mouse used away from the UI. A pointer merely resting on a
-    // widget counts once, when it arrives, so the keyboard stays usable under it.
+    // widget, or a panel opening under a still pointer (an ad break, a notice), is no activity, so the keyboard stays
+    // usable under it.
     private InputDevice? DeviceInUse()
     {
         bool pointerOverUi = IsPointerOverUi();
-        bool pointerArrived = pointerOverUi && (!pointerWasOverUi || MouseUsedThisFrame());
-        pointerWasOverUi = pointerOverUi;
+        bool pointerMoved = Input.MousePosition != lastPointerPosition;
+        lastPointerPosition = Input.MousePosition;
+        bool pointerArrived = pointerOverUi && (pointerMoved || MouseUsedThisFrame());
         if (isJoystickInput())
         {
             return InputDevice.Joystick;

@@ -11,9 +11,16 @@ public static class vDamageHelper
     public static void ApplyDamage(this SceneObject receiver, OrvDamage? damage)
     {
         ArgumentNullException.ThrowIfNull(receiver);
-        foreach (var damageReceiver in receiver.GetComponents<vIDamageReceiver>())
+
+        // Walks the components in place (no array per hit); a receiver added by one of them waits for the next hit.
+        var components = receiver.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
         {
-            damageReceiver.TakeDamage(damage);
+            if (components[i] is vIDamageReceiver damageReceiver)
+            {
+                damageReceiver.TakeDamage(damage);
+            }
         }
     }
 

@@ -38,7 +38,8 @@ public sealed class DrawingHostContractTests
         Assert.Equal(0, allocated);
         Assert.All(
             [host.Read.Cameras, host.Read.VisibleRenderers, host.Read.MeshVertices, host.Read.Materials, host.Read.Limbs, host.Read.TrailPoints,
-                host.Read.LinePoints, host.Read.Particles, host.Read.Lights, host.Read.Shapes, host.Read.CanvasCommands, host.Read.Objects, guiCommands],
+                host.Read.LinePoints, host.Read.Particles, host.Read.Lights, host.Read.Shapes, host.Read.CanvasCommands, host.Read.Objects,
+                host.Read.ShadowCasters, guiCommands],
             count => Assert.True(count > 0));
     }
 
@@ -95,6 +96,15 @@ public sealed class DrawingHostContractTests
             foreach (var light in frame.Lights)
             {
                 Read.Lights += light.Intensity > 0f ? 1 : 0;
+            }
+
+            var shadow = frame.SunShadow;
+            if (shadow.IsActive && frame.Sun is not null && shadow.WorldToClipMatrix.M44 != 0f && shadow.TexelSize > 0f && shadow.MapSize > 0)
+            {
+                foreach (var caster in shadow.Casters)
+                {
+                    Read.ShadowCasters += caster is FigureRenderer or MeshRenderer ? 1 : 0;
+                }
             }
 
             foreach (var system in frame.ParticleSystems)
@@ -176,10 +186,12 @@ public sealed class DrawingHostContractTests
 
         public int Objects { get; set; }
 
+        public int ShadowCasters { get; set; }
+
         public void Clear()
         {
             Cameras = VisibleRenderers = MeshVertices = Materials = Limbs = TrailPoints = LinePoints = 0;
-            Particles = Lights = Shapes = CanvasCommands = Objects = 0;
+            Particles = Lights = Shapes = CanvasCommands = Objects = ShadowCasters = 0;
         }
     }
 
@@ -194,7 +206,7 @@ public sealed class DrawingHostContractTests
 
     private sealed class DebugDrawer : Behaviour
     {
-        protected override void OnUpdate() => DebugDraw.Line(Vector3.Zero, Vector3.UnitY, Color.Green);
+        protected override void OnUpdate() => DebugDraw.Line(Vector3.Zero, VectorX.Up, Color.Green);
 
         protected override void OnGui() => ImmediateGui.Box(new Rect(10f, 10f, 200f, 100f), "Debug");
 

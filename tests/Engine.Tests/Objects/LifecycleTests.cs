@@ -154,6 +154,29 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Destroying_RunsWhenDestroyIsAsked_AndAChildMovedOutThenSurvives()
+    {
+        var grandparent = new SceneObject("grandparent");
+        var parent = grandparent.AddChild("parent");
+        var keeper = parent.AddComponent<ChildKeeper>();
+        var rider = parent.AddChild("rider");
+        var passenger = parent.AddChild("passenger");
+        keeper.Keep = rider;
+        host.StepFrame();
+
+        EngineObject.Destroy(grandparent);
+        int callsAtTheRequest = keeper.Calls;
+        host.StepFrame();
+
+        Assert.Equal(1, callsAtTheRequest);
+        Assert.Equal(1, keeper.Calls);
+        Assert.True(rider.IsAlive);
+        Assert.Null(rider.Transform.Parent);
+        Assert.False(passenger.IsAlive());
+        Assert.False(parent.IsAlive());
+    }
+
+    [Fact]
     public void Destroy_WithDelay_StaysLiveUntilDue()
     {
         var target = new SceneObject("target");
@@ -261,5 +284,18 @@ public sealed class LifecycleTests : IDisposable
     private sealed class ThrowsOnUpdate : Behaviour
     {
         protected override void OnUpdate() => throw new InvalidOperationException("boom");
+    }
+
+    // Moves one child to the scene root when its object is being destroyed.
+    private sealed class ChildKeeper : Behaviour
+    {
+        public SceneObject? Keep;
+        public int Calls;
+
+        protected override void OnDestroying()
+        {
+            Calls++;
+            Keep?.Transform.SetParent(null);
+        }
     }
 }

@@ -103,6 +103,39 @@ public sealed class ColliderTests : IDisposable
         Assert.Equal(["d", "c", "b", "a"], found.Select(collider => collider.Name));
     }
 
+    [Theory]
+    [InlineData(0.5f, 0f, true)]
+    [InlineData(0.9f, 0f, true)]
+    [InlineData(1.1f, 0f, false)]
+    [InlineData(0.8f, 0.8f, true)]
+    [InlineData(0.9f, 0.9f, false)]
+    public void Overlaps_TwoColliders_AnswersWhetherTheirShapesTouchNow(float x, float y, bool touching)
+    {
+        var zone = PhysicsScene.StaticCollider<BoxCollider>("zone", Vector3.Zero);
+        zone.IsTrigger = true;
+        var ball = PhysicsScene.Ball("ball", new Vector3(x, y, 0f));
+
+        // A unit box reaches 0.5 m out and the ball 0.5 m more; on the diagonal the ball must come within 0.5 m of the box's corner.
+        Assert.Equal(touching, PhysicsQueries.Overlaps(zone, ball.GetComponent<Collider>()!));
+    }
+
+    [Fact]
+    public void Overlaps_ColliderMovedOrOutOfTheWorld_FollowsItsCurrentPose()
+    {
+        var zone = PhysicsScene.StaticCollider<BoxCollider>("zone", Vector3.Zero);
+        var ball = PhysicsScene.Ball("ball", Vector3.Zero).GetComponent<Collider>()!;
+        Assert.True(PhysicsQueries.Overlaps(zone, ball));
+
+        ball.Transform.Position = new Vector3(5f, 0f, 0f);
+        bool afterMoving = PhysicsQueries.Overlaps(zone, ball);
+        ball.Transform.Position = Vector3.Zero;
+        ball.Enabled = false;
+
+        Assert.False(afterMoving);
+        Assert.False(PhysicsQueries.Overlaps(zone, ball));
+        Assert.False(PhysicsQueries.Overlaps(zone, zone));
+    }
+
     [Fact]
     public void Explosion_PushesNearBodiesAwayHarderThanFarOnes_AndMissesBodiesOutOfRange()
     {

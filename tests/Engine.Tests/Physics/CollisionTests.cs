@@ -155,6 +155,30 @@ public sealed class CollisionTests : IDisposable
         Assert.InRange(peak, lowest, highest);
     }
 
+    // The hit that stops or bounces a fast body breaks its contact within the same step; the Enter still says where it touched.
+    [Theory]
+    [InlineData(0f, CollisionDetectionMode.Discrete)]
+    [InlineData(1f, CollisionDetectionMode.Discrete)]
+    [InlineData(0f, CollisionDetectionMode.ContinuousDynamic)]
+    [InlineData(0.3f, CollisionDetectionMode.ContinuousDynamic)]
+    public void FastHitOnAWall_OnEnter_ReportsWhereItTouched(float bounciness, CollisionDetectionMode detection)
+    {
+        PhysicsQueries.Gravity = Vector3.Zero;
+        PhysicsScene.Block("wall", new Vector3(0f, 0f, 6f), new Vector3(10f, 10f, 1f));
+        var box = PhysicsScene.Box("box", Vector3.Zero, mass: 200f);
+        box.GetComponent<BoxCollider>()!.Material = new PhysicMaterial("hard") { Bounciness = bounciness, BounceCombine = PhysicMaterialCombine.Maximum };
+        box.CollisionDetection = detection;
+        var probe = box.SceneObject.AddComponent<ContactProbe>();
+        box.Velocity = new Vector3(0f, 0f, 25f);
+
+        host.StepSeconds(0.5f);
+
+        var enter = Assert.Single(probe.Enters);
+        Assert.NotEmpty(enter.Contacts);
+        Assert.All(enter.Contacts, contact => Assert.True(contact.Normal.Z < -0.9f && MathF.Abs(contact.Point.Z - 5.5f) < 0.3f, $"{contact.Point} {contact.Normal}"));
+        Assert.InRange(enter.RelativeVelocity.Z, 24f, 26f);
+    }
+
     private T Record<T>(T component)
         where T : Component
     {
@@ -165,6 +189,10 @@ public sealed class CollisionTests : IDisposable
     private sealed class ContactProbe : Behaviour
     {
         public List<ContactPoint>? Last { get; private set; }
+
+        public List<(List<ContactPoint> Contacts, Vector3 RelativeVelocity)> Enters { get; } = [];
+
+        protected override void OnCollisionEnter(Collision collision) => Enters.Add(([.. collision.Contacts], collision.RelativeVelocity));
 
         protected override void OnCollisionStay(Collision collision) => Last = [.. collision.Contacts];
     }

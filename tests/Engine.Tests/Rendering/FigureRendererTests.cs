@@ -48,8 +48,54 @@ public sealed class FigureRendererTests : IDisposable
         avatar.GetBone(HumanBone.LeftUpperArm)!.SceneObject.SetActive(false);
         renderer.CollectLimbs(limbs);
 
+        // The upper arm, forearm, wrist and hand go with the arm.
         Assert.DoesNotContain(limbs, limb => limb.End == sword.Transform.Position);
-        Assert.Equal(whole - 3, limbs.Count);
+        Assert.Equal(whole - 4, limbs.Count);
+    }
+
+    [Fact]
+    public void HumanoidSkeleton_HasHandsFeetAndANoseOnTheFaceSide()
+    {
+        var figure = new SceneObject("figure", typeof(FigureRenderer));
+        figure.Transform.Rotation = Engine.Math.QuaternionX.Euler(0f, 90f, 0f);
+        var avatar = HumanoidSkeleton.Build(figure.Transform);
+        var renderer = figure.GetComponent<FigureRenderer>()!;
+
+        renderer.CollectLimbs(limbs);
+
+        var headCenter = limbs.Single(limb => limb.Start == limb.End && limb.Radius == renderer.HeadRadius).Start;
+        var nose = limbs.Single(limb => limb.Start == limb.End && limb.Radius < renderer.HeadRadius).Start;
+        Assert.True(Vector3.Dot(Vector3.Normalize(nose - headCenter), figure.Transform.Forward) > 0.95f, "the nose shows where the figure faces");
+        foreach (var (hand, finger) in new[] { (HumanBone.LeftHand, HumanBone.LeftIndexProximal), (HumanBone.RightHand, HumanBone.RightIndexProximal) })
+        {
+            var wrist = avatar.GetBone(hand)!.Position;
+            var knuckle = avatar.GetBone(finger)!.Position;
+            var mitten = limbs.Single(limb => limb.Start == wrist);
+            Assert.True(Vector3.Distance(mitten.End, knuckle) < Vector3.Distance(wrist, knuckle), "the hand reaches toward the fingers");
+        }
+
+        var toes = avatar.GetBone(HumanBone.LeftToes)!.Position;
+        Assert.Contains(limbs, limb => limb.Start == avatar.GetBone(HumanBone.LeftFoot)!.Position && limb.End == toes);
+    }
+
+    [Fact]
+    public void HumanoidSkeleton_LimbsTaperFromHipToAnkleAndShoulderToWrist()
+    {
+        var figure = new SceneObject("figure", typeof(FigureRenderer));
+        var avatar = HumanoidSkeleton.Build(figure.Transform);
+        var renderer = figure.GetComponent<FigureRenderer>()!;
+
+        renderer.CollectLimbs(limbs);
+
+        FigureLimb Ending(HumanBone bone) => limbs.Single(limb => limb.End == avatar.GetBone(bone)!.Position);
+        var thigh = Ending(HumanBone.LeftLowerLeg);
+        var shin = Ending(HumanBone.LeftFoot);
+        var upperArm = Ending(HumanBone.RightLowerArm);
+        var forearm = Ending(HumanBone.RightHand);
+        Assert.True(thigh.Radius > thigh.EndRadius && thigh.EndRadius >= shin.Radius && shin.Radius > shin.EndRadius);
+        Assert.True(upperArm.Radius > upperArm.EndRadius && forearm.Radius > forearm.EndRadius);
+        Assert.True(Ending(HumanBone.Spine).EndRadius < Ending(HumanBone.UpperChest).EndRadius, "the waist is narrower than the chest");
+        Assert.InRange(renderer.Bounds.Max.Y - renderer.Bounds.Min.Y, 1.6f, 2.0f);
     }
 
     [Fact]

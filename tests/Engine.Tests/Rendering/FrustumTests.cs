@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Testing;
 
 namespace Engine.Tests.Rendering;
 
@@ -45,6 +46,23 @@ public sealed class FrustumTests : IDisposable
         camera.GetFrustumPlanes(planes);
 
         Assert.Equal(expected, Frustum.Intersects(planes, new Bounds(new Vector3(x, y, z), new Vector3(size))));
+    }
+
+    [Fact]
+    public void Culling_ACrowdOfFigures_ListsEachFigureInViewAndNoneBehindOrBeyondTheFarPlane()
+    {
+        // Rows 10 m apart at x = -15, -5, 5, 15 and z = 20 (past the far plane) down to -30 (behind); a 16:9 view from
+        // z = -1 holds only the two middle figures of the row at z = 10 (the row at z = 0 is too close to reach x = ±5).
+        camera.FarClipPlane = 15f;
+        camera.Transform.Position = new Vector3(0f, 1.5f, -1f);
+        var crowd = FigureCrowd.Figures(24, 4, 10f, new Vector3(-15f, 0f, 20f));
+        host.StepFrame();
+
+        var figures = crowd.GetComponentsInChildren<FigureRenderer>();
+        var inView = figures.Where(figure => figure.Transform.Position.Z == 10f && MathF.Abs(figure.Transform.Position.X) == 5f).ToList();
+        Assert.Equal(2, inView.Count);
+        Assert.Equal(inView.OrderBy(figure => figure.InstanceId), camera.VisibleRenderers.ToArray().OfType<FigureRenderer>().OrderBy(figure => figure.InstanceId));
+        Assert.All(figures, figure => Assert.Equal(inView.Contains(figure), figure.IsVisible));
     }
 
     [Fact]

@@ -29,6 +29,22 @@ public sealed class RenderSettingsTests
     }
 
     [Fact]
+    public void AmbientGround_FollowsTheSkyAmbientUntilSet_ThenKeepsItsOwn()
+    {
+        using var host = new HeadlessHost();
+
+        RenderSettings.AmbientColor = new Color(0.5f, 0.4f, 0.3f);
+        var following = RenderSettings.AmbientGroundColor;
+        RenderSettings.AmbientGroundColor = new Color(0.2f, 0.25f, 0.1f);
+        RenderSettings.AmbientColor = new Color(0.9f, 0.9f, 0.9f);
+
+        Assert.Equal(0.3f, following.R, 4);
+        Assert.Equal(0.24f, following.G, 4);
+        Assert.Equal(0.18f, following.B, 4);
+        Assert.Equal(new Color(0.2f, 0.25f, 0.1f), RenderSettings.AmbientGroundColor);
+    }
+
+    [Fact]
     public void Quality_HasSixNamedLevels_AndRefusesOthersWithAWarning()
     {
         using var host = new HeadlessHost();

@@ -114,4 +114,39 @@ public sealed class AnalyticsTests : IDisposable
         Assert.False(onMainThread);
         Assert.True(attributed!.IsOrganic);
     }
+
+    [Fact]
+    public void Attribution_ImpressionRecord_IsLoggedWithEveryField()
+    {
+        Attribution.TrackImpression(new AttributionImpression("net", "med", "app", "unit", 2, 1.5, "USD", true, new Dictionary<string, string> { ["k"] = "v" }));
+
+        var line = JsonDocument.Parse(Assert.Single(ServiceSimulation.Recorded)).RootElement;
+        Assert.Equal("ad_impression", line.GetProperty("event").GetString());
+        Assert.Equal(
+            ["time", "service", "event", "ad_platform", "mediation_platform", "ad_appid", "ad_id", "ad_type", "ad_ecpm", "currency_type", "is_rendered", "customProperties"],
+            line.EnumerateObject().Select(property => property.Name));
+        Assert.Equal(1.5, line.GetProperty("ad_ecpm").GetDouble());
+        Assert.True(line.GetProperty("is_rendered").GetBoolean());
+        Assert.Equal("v", line.GetProperty("customProperties").GetProperty("k").GetString());
+    }
+
+    [Fact]
+    public void LineRecorded_IsRaisedWithEachLineAsItIsWritten()
+    {
+        var heard = new List<string>();
+        void Hear(string line) => heard.Add(line);
+        ServiceSimulation.LineRecorded += Hear;
+        try
+        {
+            EventAnalytics.LogEvent("level_up");
+            Attribution.Init(ServiceSettings.Current.AttributionAppKey, new AttributionConfig { DebugMode = true }, null, null);
+        }
+        finally
+        {
+            ServiceSimulation.LineRecorded -= Hear;
+        }
+
+        Assert.Equal(ServiceSimulation.Recorded, heard);
+        Assert.True(JsonDocument.Parse(heard[1]).RootElement.GetProperty("debug").GetBoolean());
+    }
 }

@@ -62,6 +62,7 @@ public sealed class ApplicationServicesTests : IDisposable
     {
         Assert.False(PlatformBridge.IsAvailable);
         Assert.Throws<PlatformNotSupportedException>(() => PlatformBridge.CallStatic("Watchdog", "Start"));
+        Assert.Throws<PlatformNotSupportedException>(() => PlatformBridge.GetStaticField("Player", "currentActivity"));
     }
 
     [Fact]

@@ -64,6 +64,20 @@ public sealed class ConsentTests : IDisposable
         ServiceFixture.WaitUntil(() => error is not null);
     }
 
+    [Theory]
+    [InlineData(false, ConsentDebugGeography.Eea, ConsentStatus.Required)]
+    [InlineData(true, ConsentDebugGeography.NotEea, ConsentStatus.NotRequired)]
+    [InlineData(false, ConsentDebugGeography.Disabled, ConsentStatus.NotRequired)]
+    public void DebugGeography_OfATestBuild_DecidesWhetherTheFormIsRequired(bool requiredBySettings, ConsentDebugGeography geography, ConsentStatus expected)
+    {
+        fixture.UseSettings(requiredBySettings ? """{ "ConsentRequired": true }""" : """{ "ConsentRequired": false }""");
+        var parameters = new ConsentRequestParameters { ConsentDebugSettings = new ConsentDebugSettings { DebugGeography = geography } };
+
+        Update(parameters);
+
+        Assert.Equal(expected, Consent.Status);
+    }
+
     private static void Update(ConsentRequestParameters parameters)
     {
         var done = new TaskCompletionSource<FormError?>();

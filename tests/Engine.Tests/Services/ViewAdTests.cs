@@ -17,13 +17,14 @@ public sealed class ViewAdTests : IDisposable
     {
         var banner = new BannerAd(ServiceSettings.Current.BannerUnitId, AdPosition.Top);
         banner.Loaded += () => events.Enqueue("loaded");
+        banner.Impression += () => events.Enqueue("impression");
         banner.Paid += value => events.Enqueue($"paid {value.ValueMicros}");
         var visible = new List<ViewAd>();
 
         banner.Load();
-        ServiceFixture.WaitUntil(() => events.Count == 2);
+        ServiceFixture.WaitUntil(() => events.Count == 3);
 
-        Assert.Equal(["loaded", "paid 12000"], events);
+        Assert.Equal(["loaded", "impression", "paid 12000"], events);
         ViewAdDisplay.CopyVisible(visible);
         Assert.Equal([banner], visible);
         banner.Hide();

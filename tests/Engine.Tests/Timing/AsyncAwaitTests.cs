@@ -56,6 +56,23 @@ public sealed class AsyncAwaitTests : IDisposable
         Assert.Same(before, SynchronizationContext.Current);
     }
 
+    [Fact]
+    public void ContinuationOfAShutDownHost_NeverRunsInTheNextHost()
+    {
+        var release = new TaskCompletionSource();
+        var waiter = new SceneObject("waiter").AddComponent<GatedBehaviour>();
+        waiter.Gate = release.Task;
+        host.StepFrames(2);
+        host.Dispose();
+
+        using var next = new HeadlessHost();
+        release.SetResult();
+        next.StepFrames(5);
+
+        Assert.True(waiter.Waiting);
+        Assert.False(waiter.Resumed);
+    }
+
     private void StepUntil(Func<bool> done)
     {
         var clock = Stopwatch.StartNew();
@@ -96,6 +113,22 @@ public sealed class AsyncAwaitTests : IDisposable
             await Task.Yield();
             Awaited = true;
             throw new InvalidOperationException("broken after the await");
+        }
+    }
+
+    private sealed class GatedBehaviour : Behaviour
+    {
+        public Task Gate { get; set; } = Task.CompletedTask;
+
+        public bool Waiting { get; private set; }
+
+        public bool Resumed { get; private set; }
+
+        protected override async void OnStart()
+        {
+            Waiting = true;
+            await Gate;
+            Resumed = true;
         }
     }
 }

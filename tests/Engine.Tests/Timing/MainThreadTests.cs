@@ -16,6 +16,20 @@ public sealed class MainThreadTests : IDisposable
     public void Dispose() => MainThread.DiscardPending();
 
     [Fact]
+    public void PostFromRun_OfWorkBegunBeforeTheHostRunChanged_IsDropped_WhileWorkOfThisRunRuns()
+    {
+        var ran = new List<string>();
+        int earlierRun = MainThread.Run;
+        MainThread.DiscardPending();
+
+        MainThread.PostFromRun(earlierRun, () => ran.Add("stale"));
+        MainThread.PostFromRun(MainThread.Run, () => ran.Add("current"));
+        MainThread.RunPending();
+
+        Assert.Equal(["current"], ran);
+    }
+
+    [Fact]
     public void Post_FromAnotherThread_RunsInPostingOrderOnTheMainThreadAtRunPending()
     {
         var ran = new List<int>();

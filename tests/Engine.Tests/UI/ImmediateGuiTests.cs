@@ -86,6 +86,26 @@ public sealed class ImmediateGuiTests : IDisposable
     }
 
     [Fact]
+    public void Label_FromAReusedBuffer_ShowsWhatTheBufferHeldThatFrameWithItsRichText()
+    {
+        var labeller = new SceneObject("Labeller").AddComponent<BufferLabeller>();
+
+        labeller.Count = 9;
+        host.StepFrame();
+        var nine = DrawnTexts();
+        labeller.Count = 10;
+        host.StepFrame();
+        var ten = DrawnTexts();
+
+        Assert.Contains("count 9", nine);
+        Assert.Contains("laid out 9", nine);
+        Assert.Contains("count 10", ten);
+        Assert.Contains("laid out 10", ten);
+        Assert.DoesNotContain("count 9", ten);
+        Assert.Equal(Color.Yellow, ImmediateGuiSystem.Existing!.DrawList.Commands.ToArray().Single(command => command.Kind == UiDrawKind.Text && command.Text.ToString() == "!").Color);
+    }
+
+    [Fact]
     public void DragWindow_MovesTheWindowByTheMouseMotion()
     {
         probe.ShowWindow = true;
@@ -141,6 +161,34 @@ public sealed class ImmediateGuiTests : IDisposable
     }
 
     private static void MouseAtGui(Vector2 gui) => InputSimulation.SetMousePosition(new Vector2(gui.X, 720f - gui.Y));
+
+    private static List<string> DrawnTexts() =>
+        ImmediateGuiSystem.Existing!.DrawList.Commands.ToArray().Where(command => command.Kind == UiDrawKind.Text).Select(command => command.Text.ToString()).ToList();
+
+    // Writes its lines into one buffer each pass and shows them from it, as a frame counter would.
+    private sealed class BufferLabeller : Behaviour
+    {
+        private readonly char[] buffer = new char[64];
+
+        public int Count { get; set; }
+
+        protected override void OnGui()
+        {
+            ImmediateGui.Label(new Rect(10f, 300f, 200f, 30f), Write("count "));
+            GuiLayout.BeginArea(new Rect(10f, 400f, 200f, 100f));
+            GuiLayout.Label(Write("laid out "));
+            GuiLayout.EndArea();
+            "<color=yellow>!</color>".AsSpan().CopyTo(buffer);
+            ImmediateGui.Label(new Rect(10f, 500f, 200f, 30f), buffer.AsSpan(0, 23));
+        }
+
+        private ReadOnlySpan<char> Write(string prefix)
+        {
+            prefix.AsSpan().CopyTo(buffer);
+            Count.TryFormat(buffer.AsSpan(prefix.Length), out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+            return buffer.AsSpan(0, prefix.Length + written);
+        }
+    }
 
     private sealed class GuiProbe : Behaviour
     {

@@ -76,6 +76,26 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void SubmitAndCancel_NamedByKeyCode_ReadThoseKeysWithoutWarnings()
+    {
+        using var log = new LogCapture();
+        int clicks = 0;
+        menu[1].OnClick.AddListener(() => clicks++);
+        menu[1].Select();
+        ui.Module.SubmitButton = "Backspace";
+        ui.Module.CancelButton = "Delete";
+
+        InputSimulation.PressKey(KeyCode.Return);
+        ui.Host.StepFrame();
+        InputSimulation.ReleaseKey(KeyCode.Return);
+        InputSimulation.PressKey(KeyCode.Backspace);
+        ui.Host.StepFrame();
+
+        Assert.Equal(1, clicks);
+        Assert.Empty(log.TextsAt(Engine.Diagnostics.LogLevel.Warning));
+    }
+
+    [Fact]
     public void PadStick_PastHalf_NavigatesUpButNotWithinDeadish()
     {
         menu[2].Select();

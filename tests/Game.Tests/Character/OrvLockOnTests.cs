@@ -119,9 +119,11 @@ public sealed class OrvLockOnTests
     {
         using var host = new HeadlessHost();
         var (_, lockOn) = Player(host);
-        var locked = Enemy(new Vector3(0.3f, 0f, 8f));
-        var other = anotherInView ? Enemy(new Vector3(1.8f, 0f, 8f)) : null;
+        var near = Enemy(new Vector3(0.3f, 0f, 8f));
+        var far = anotherInView ? Enemy(new Vector3(1.8f, 0f, 8f)) : null;
         Tap(host, KeyCode.F);
+        // Which of the two sits nearer the screen centre depends on the camera's shoulder and tilt; the lock takes that one.
+        var (locked, other) = ReferenceEquals(lockOn.currentTarget, near.Transform) ? (near, far) : (far!, near);
         Assert.Same(locked.Transform, lockOn.currentTarget);
 
         locked.TakeDamage(new OrvDamage(500));

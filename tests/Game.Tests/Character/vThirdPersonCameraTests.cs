@@ -309,4 +309,22 @@ public sealed class vThirdPersonCameraTests
         Assert.Equal("Default", camera.currentStateName);
         Assert.NotNull(camera.GetComponent<RigidBody>());
     }
+
+    [Fact]
+    public void FirstFrame_IsDrawnFromTheRestingPoseBehindTheTarget()
+    {
+        using var host = new HeadlessHost();
+        var camera = CameraRig.Spawn();
+
+        // The lens starts 5 m back and 1 m up; Init alone puts it where it rests, before any frame is drawn.
+        var placed = camera.Transform.Position;
+        var facing = camera.Transform.Forward;
+        host.StepFrame();
+        var afterFirstFrame = camera.Transform.Position;
+        host.StepFrames(120);
+
+        Assert.True(Vector3.Distance(new Vector3(0f, 1.5f, -3f), placed) < 0.01f, $"placed at {placed}");
+        Assert.True(Vector3.Dot(facing, Vector3.UnitZ) > 0.99f);
+        Assert.True(Vector3.Distance(camera.Transform.Position, afterFirstFrame) < 0.01f, $"moved from {afterFirstFrame} to {camera.Transform.Position}");
+    }
 }

@@ -5,6 +5,7 @@ using Engine.Objects;
 using Engine.Services;
 using Engine.Testing;
 using Engine.UI;
+using Game.Monetisation;
 
 namespace Game.Tests.Content;
 
@@ -20,6 +21,9 @@ public sealed class ServicesSandboxTests : IDisposable
         services = new ServiceFixture("""{ "AdLoadDelaySeconds": 0.05, "AdCountdownSeconds": 0.5, "RewardedCountdownSeconds": 1.0 }""", frameSeconds: 1f / 60f);
         services.Host.OpenScene(ServicesSandbox.Name);
         services.Host.StepFrame();
+
+        // The game's own services start with the sandbox; its consent form comes first.
+        services.StepUntil(() => AdmobManager.AdmobInitialzed, timeoutSeconds: 10f);
     }
 
     public static TheoryData<string[], string[]> Presses() => new()
@@ -63,14 +67,17 @@ public sealed class ServicesSandboxTests : IDisposable
         Press("Banner");
         services.StepUntil(() => log.History.Contains("Banner: loaded, showing"), timeoutSeconds: 10f);
         ViewAdDisplay.CopyVisible(visible);
-        Assert.Contains(visible, ad => ad.Format == AdFormat.Banner);
+        Assert.Contains(visible, IsSandboxBanner);
 
         Press("Banner");
 
         ViewAdDisplay.CopyVisible(visible);
-        Assert.DoesNotContain(visible, ad => ad.Format == AdFormat.Banner);
+        Assert.DoesNotContain(visible, IsSandboxBanner);
         Assert.Equal("Banner: removed", log.History[^1]);
     }
+
+    // The sandbox's banner sits at the bottom; the game's own banner, shown by its services, sits at the top.
+    private static bool IsSandboxBanner(ViewAd ad) => ad.Format == AdFormat.Banner && ad.Position == AdPosition.Bottom;
 
     private static void Press(string caption) => SceneObject.Find(caption + " Button")!.GetComponent<Button>()!.OnClick.Invoke();
 

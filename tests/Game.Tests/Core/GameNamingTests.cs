@@ -38,10 +38,31 @@ public partial class GameNamingTests
         "OrvTriggerGenericAction._collider",
         "vTriggerLadderMiddle._collider",
         "vAmmo._count",
+        "AdmobManager.Send_Revenu",
+        "SolarScript.Initilize_Solar_SDK",
+        "LoadingAdScreen.ApplovineMax_EnableDebugger",
+        "AdBreakManager.Test_StartAdBreakLogic",
+        "OrvSimpleTrigger._selfCollider",
+        "OrvSimpleTriggerWithInput._currentInputDelay",
+        "OrvSimpleDoor._startOpened",
+        "OrvSimpleDoor._autoOpen",
+        "OrvSimpleDoor._autoClose",
+        "OrvSimpleDoor._invertOpenSide",
+        "VHX_Camera.acceleration_Smoothed",
+        "VHX_Singleton.m_Instance",
+        "VHX_Singleton.m_Lock",
+        "VHX_WheelCollider.forwardFrictionCurve_Org",
+        "VHX_WheelCollider.sidewaysFrictionCurve_Org",
         "OrvAIHeadtrack._freezeLookPoint",
         "OrvControlAI._moveToTarget",
         "OrvControlAI.SetMoveToTarget_Example",
         "vIControlAI._moveToTarget",
+    ];
+
+    /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>
+    private static readonly HashSet<string> GivenUnderscoreTypeNames =
+    [
+        "vItemCollectionDisplay_v2",
     ];
 
     [Theory]
@@ -52,6 +73,9 @@ public partial class GameNamingTests
     [InlineData("vAnimatorSetValue`1", false, true)]
     [InlineData("vIEffect", true, true)]
     [InlineData("IActionListener", true, true)]
+    [InlineData("VHX_CarControllerV4", false, true)]
+    [InlineData("VHX_UI_Drag", false, true)]
+    [InlineData("VHX_Singleton`1", false, true)]
     [InlineData("tagMask", false, false)]
     [InlineData("vtagMask", false, false)]
     [InlineData("orvDamage", false, false)]
@@ -59,6 +83,11 @@ public partial class GameNamingTests
     [InlineData("v_TagMask", false, false)]
     [InlineData("vEffect", true, false)]
     [InlineData("Effect", true, false)]
+    [InlineData("vItemCollectionDisplay_v2", false, true)]
+    [InlineData("vItemCollectionDisplay_v3", false, false)]
+    [InlineData("VHX_carController", false, false)]
+    [InlineData("VHX_", false, false)]
+    [InlineData("VHXX_Core", false, false)]
     public void TypeName_IsAcceptedOnlyInTheGivenForms(string name, bool isInterface, bool accepted)
     {
         Assert.Equal(accepted, IsGivenTypeForm(name, isInterface));
@@ -105,11 +134,16 @@ public partial class GameNamingTests
         Assert.True(misnamed.Count == 0, "Member names outside the game's forms: " + string.Join(", ", misnamed));
     }
 
-    /// <summary>Pascal, `v` + Pascal (`Orv` + Pascal is Pascal); interfaces `I` or `vI` + Pascal.</summary>
+    /// <summary>Pascal, `v` + Pascal (`Orv` + Pascal is Pascal), the car package's `VHX_` + Pascal parts; interfaces `I` or `vI` + Pascal.</summary>
     private static bool IsGivenTypeForm(string name, bool isInterface)
     {
         var withoutArity = name.Split('`')[0];
-        return isInterface ? InterfaceForm().IsMatch(withoutArity) : TypeForm().IsMatch(withoutArity);
+        if (GivenUnderscoreTypeNames.Contains(withoutArity))
+        {
+            return true;
+        }
+
+        return isInterface ? InterfaceForm().IsMatch(withoutArity) : TypeForm().IsMatch(withoutArity) || VehicleTypeForm().IsMatch(withoutArity);
     }
 
     /// <summary>
@@ -121,8 +155,9 @@ public partial class GameNamingTests
         || (isPrivateOrInternalField && UnderscoreFieldForm().IsMatch(name))
         || GivenUnderscoreNames.Contains($"{type.Split('`')[0]}.{name}");
 
+    // Types the compiler makes (closures, and the helpers nested in <PrivateImplementationDetails> that hold constant arrays) are no one's names.
     private static IEnumerable<Type> GameTypes() =>
-        typeof(OrvDamage).Assembly.GetTypes().Where(type => !type.IsDefined(typeof(CompilerGeneratedAttribute)) && !type.Name.Contains('<'));
+        typeof(OrvDamage).Assembly.GetTypes().Where(type => !type.IsDefined(typeof(CompilerGeneratedAttribute)) && !(type.FullName ?? type.Name).Contains('<'));
 
     /// <summary>Members a developer named: no accessors, operators, compiler-made backing fields or interface-named implementations.</summary>
     private static bool IsNamedInSource(MemberInfo member) => member switch
@@ -139,6 +174,9 @@ public partial class GameNamingTests
 
     [GeneratedRegex("^v?[A-Z][A-Za-z0-9]*$")]
     private static partial Regex TypeForm();
+
+    [GeneratedRegex("^VHX(_[A-Z][A-Za-z0-9]*)+$")]
+    private static partial Regex VehicleTypeForm();
 
     [GeneratedRegex("^v?I[A-Z][A-Za-z0-9]*$")]
     private static partial Regex InterfaceForm();

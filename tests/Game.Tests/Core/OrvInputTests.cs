@@ -110,6 +110,22 @@ public sealed class OrvInputTests
     }
 
     [Fact]
+    public void PanelOpeningUnderAStillPointer_KeepsTheKeyboardAndMouse()
+    {
+        using var host = new HeadlessHost();
+        var (input, _) = Detector(withHud: false);
+        InputSimulation.SetMousePosition(new Vector2(640f, 360f));
+        host.StepFrames(2);
+        var before = input.inputDevice;
+
+        Widget(new Vector2(640f, 360f));
+        host.StepFrames(5);
+
+        Assert.Equal(InputDevice.MouseKeyboard, before);
+        Assert.Equal(InputDevice.MouseKeyboard, input.inputDevice);
+    }
+
+    [Fact]
     public void KeyPress_WithThePointerRestingOnAWidget_ChangesOnceAndLeavesTheKeyboardInUse()
     {
         using var host = new HeadlessHost();

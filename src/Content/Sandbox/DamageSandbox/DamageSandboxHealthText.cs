@@ -15,6 +15,9 @@ public sealed class DamageSandboxHealthText : Behaviour
     private int shownHealth = int.MinValue;
     private bool shownDead;
 
+    // The "value / max" texts, each made the first time it shows, so health ticking up and down allocates nothing after that.
+    private string?[] texts = [];
+
     protected override void OnLateUpdate()
     {
         if (Camera.Main is { } camera)
@@ -35,6 +38,23 @@ public sealed class DamageSandboxHealthText : Behaviour
 
         shownHealth = value;
         shownDead = health.isDead;
-        text.Content = shownDead ? "dead" : value.ToString(CultureInfo.InvariantCulture) + " / " + health.MaxHealth.ToString(CultureInfo.InvariantCulture);
+        text.Content = shownDead ? "dead" : TextOf(value, health.MaxHealth);
     }
+
+    private string TextOf(int value, int max)
+    {
+        if (texts.Length != max + 1)
+        {
+            texts = new string?[System.Math.Max(max + 1, 0)];
+        }
+
+        if (value < 0 || value > max)
+        {
+            return Format(value, max);
+        }
+
+        return texts[value] ??= Format(value, max);
+    }
+
+    private static string Format(int value, int max) => value.ToString(CultureInfo.InvariantCulture) + " / " + max.ToString(CultureInfo.InvariantCulture);
 }

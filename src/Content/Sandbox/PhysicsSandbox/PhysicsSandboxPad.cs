@@ -14,7 +14,8 @@ public sealed class PhysicsSandboxPad : Behaviour
     /// <summary>The colour while the pad is empty.</summary>
     public Color idleColor = new(0.35f, 0.35f, 0.38f);
 
-    private readonly HashSet<Collider> occupants = [];
+    // Room for a few occupants from the start, so the first to step on allocates nothing.
+    private readonly HashSet<Collider> occupants = new(8);
 
     /// <summary>True while something overlaps the pad's trigger.</summary>
     public bool IsOccupied => occupants.Count > 0;

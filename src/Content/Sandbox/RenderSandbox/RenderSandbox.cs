@@ -47,7 +47,7 @@ public static class RenderSandbox
         labels.sun = sun;
     }
 
-    // A low orange sun at the far end of the street, a violet-to-amber sky, blue ambient light and fog the colour of the horizon.
+    // A low orange sun beyond the far end of the street, a violet-to-amber sky, blue ambient light and fog the colour of the horizon.
     private static Light PlaceDusk(SceneBuilder scene)
     {
         var sky = new Material(Shader.Sky) { Name = "Dusk Sky" };
@@ -66,9 +66,10 @@ public static class RenderSandbox
         var sun = scene.Create("Sun").AddComponent<Light>();
         sun.Type = LightType.Directional;
         sun.Color = new Color(1f, 0.62f, 0.36f);
-        sun.Intensity = 0.55f;
-        // Light travels back down the street from the far end and a little across, warming the right-hand fronts.
-        sun.Transform.Rotation = QuaternionX.Euler(12f, 155f, 0f);
+        sun.Intensity = 0.8f;
+        // Light travels back down the street from the far end and across it, warming the right-hand fronts above the
+        // shadow the left-hand row casts on them.
+        sun.Transform.Rotation = QuaternionX.Euler(30f, 140f, 0f);
         RenderSettings.Sun = sun;
         return sun;
     }

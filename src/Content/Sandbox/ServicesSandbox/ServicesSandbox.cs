@@ -11,13 +11,16 @@ namespace Content.Sandbox;
 
 /// <summary>
 /// The audio, tween and service playground: buttons that play every generated sound, a block that runs through every
-/// ease, buttons that load and show every ad format (and the consent form) with each outcome printed, and an in-world ad
-/// board. Laid out for 1280 × 720 and scaled with the screen.
+/// ease, buttons that load and show every ad format (and the consent form) with each outcome printed, an in-world ad
+/// board, and the game's own ads (facade, consent flow, remote configuration, timed break, connectivity check) with the
+/// analytics lines as they are written. Laid out for 1280 × 720 and scaled with the screen.
 /// </summary>
 public static partial class ServicesSandbox
 {
     /// <summary>The scene's registered name.</summary>
     public const string Name = "services-sandbox";
+
+    private const float BoardHeight = 1.45f;
 
     /// <summary>Registers the scene.</summary>
     public static void Register() => SceneRegistry.Register(Name, Build);
@@ -27,7 +30,8 @@ public static partial class ServicesSandbox
         var camera = BuildWorld(builder);
         var canvas = builder.Create(
             "Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(AudioSource),
-            typeof(ServicesSandboxLog), typeof(ServicesSandboxSounds), typeof(ServicesSandboxAds), typeof(ServicesSandboxMediation), typeof(ServicesSandboxEases));
+            typeof(ServicesSandboxLog), typeof(ServicesSandboxSounds), typeof(ServicesSandboxAds), typeof(ServicesSandboxMediation), typeof(ServicesSandboxEases),
+            typeof(ServicesSandboxGameAds), typeof(ServicesSandboxAnalytics));
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         scaler.Mode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1280f, 720f);
@@ -40,18 +44,23 @@ public static partial class ServicesSandbox
         var sounds = canvas.GetComponent<ServicesSandboxSounds>()!;
         var ads = canvas.GetComponent<ServicesSandboxAds>()!;
         var mediation = canvas.GetComponent<ServicesSandboxMediation>()!;
+        var gameAds = canvas.GetComponent<ServicesSandboxGameAds>()!;
         sounds.log = log;
         ads.log = log;
         mediation.log = log;
+        gameAds.log = log;
         BuildSounds(root, widgets, sounds);
         BuildEases(root, widgets, canvas.GetComponent<ServicesSandboxEases>()!);
         BuildLog(root, widgets, log);
         BuildAds(root, widgets, ads, mediation);
+        BuildGameAds(root, widgets, gameAds);
+        BuildAnalytics(root, widgets, canvas.GetComponent<ServicesSandboxAnalytics>()!);
         BuildBoard(builder, log);
+        BuildGameServices(builder, gameAds);
         ads.placementCamera = camera;
 
         builder.Create("EventSystem", typeof(EventSystem), typeof(NavigationInputModule));
-        builder.Create("Caption").AddComponent<SandboxCaption>().text = "Services sandbox: sounds, eases and every ad format; outcomes print in the middle";
+        builder.Create("Caption").AddComponent<SandboxCaption>().text = "Services sandbox: sounds, eases and ads";
     }
 
     private static Camera BuildWorld(SceneBuilder builder)
@@ -69,24 +78,25 @@ public static partial class ServicesSandbox
         return camera.GetComponent<Camera>()!;
     }
 
-    // A roadside board whose face is an in-world ad placement: the placeholder shows once the in-world SDK is up.
+    // A roadside board whose face is an in-world ad placement: the placeholder shows once the in-world SDK is up. It
+    // stands tall enough to be seen between the outcomes and the game-ads buttons.
     private static void BuildBoard(SceneBuilder builder, ServicesSandboxLog log)
     {
         var frame = Primitives.Create(PrimitiveType.Box, "Ad Board");
-        frame.Transform.Position = new Vector3(0f, 0.95f, 0.08f);
-        frame.Transform.LocalScale = new Vector3(2.8f, 1.4f, 0.12f);
+        frame.Transform.Position = new Vector3(0f, BoardHeight, 0.08f);
+        frame.Transform.LocalScale = new Vector3(2.8f, 1.2f, 0.12f);
         frame.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.25f, 0.26f, 0.3f);
         foreach (float x in new[] { -1.1f, 1.1f })
         {
             var leg = Primitives.Create(PrimitiveType.Box, "Ad Board Leg");
-            leg.Transform.Position = new Vector3(x, 0.15f, 0.1f);
-            leg.Transform.LocalScale = new Vector3(0.12f, 0.3f, 0.12f);
+            leg.Transform.Position = new Vector3(x, (BoardHeight - 0.6f) / 2f, 0.1f);
+            leg.Transform.LocalScale = new Vector3(0.12f, BoardHeight - 0.6f, 0.12f);
             leg.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.25f, 0.26f, 0.3f);
         }
 
         var face = builder.Create("Ad Placement", typeof(AdPlacement));
-        face.Transform.Position = new Vector3(0f, 0.95f, 0f);
-        face.Transform.LocalScale = new Vector3(2.6f, 1.2f, 1f);
+        face.Transform.Position = new Vector3(0f, BoardHeight, 0f);
+        face.Transform.LocalScale = new Vector3(2.6f, 1f, 1f);
         face.GetComponent<AdPlacement>()!.Clicked += () => log.Print("In-world placement: clicked");
     }
 }

@@ -29,12 +29,25 @@ public sealed class ServicesSandboxEases : Behaviour
     private static readonly Ease[] eases = Enum.GetValues<Ease>();
     private int index = -1;
     private TweenHandle linearFill;
+    private Action? next;
+    private string[] labels = [];
 
     /// <summary>The ease running now.</summary>
     public Ease Current => index >= 0 ? eases[index] : Ease.Linear;
 
     /// <inheritdoc/>
-    protected override void OnStart() => Next();
+    protected override void OnStart()
+    {
+        // Made once, so the round of eases allocates nothing as it goes.
+        next = Next;
+        labels = new string[eases.Length];
+        for (int i = 0; i < eases.Length; i++)
+        {
+            labels[i] = $"<b>{eases[i]}</b>  <color=#8C96A8>({i + 1} / {eases.Length})</color>";
+        }
+
+        Next();
+    }
 
     private void Next()
     {
@@ -49,7 +62,7 @@ public sealed class ServicesSandboxEases : Behaviour
         Tween.AnchorPos(block, new Vector2(halfTravel * direction, block.AnchoredPosition.Y), secondsPerEase)
             .SetEase(eases[index])
             .SetDelay(pauseSeconds)
-            .OnComplete(Next);
+            .OnComplete(next!);
         if (linearBar is not null)
         {
             // The last fill ends in this same frame; killed first, it cannot set its end value over the new start.
@@ -60,7 +73,7 @@ public sealed class ServicesSandboxEases : Behaviour
 
         if (label is not null)
         {
-            label.Content = $"<b>{eases[index]}</b>  <color=#8C96A8>({index + 1} / {eases.Length})</color>";
+            label.Content = labels[index];
         }
     }
 }

@@ -15,6 +15,9 @@ public sealed class ServicesSandboxLog : Behaviour
     /// <summary>The text the lines are shown in.</summary>
     public Text? text;
 
+    /// <summary>What the text says before the first line.</summary>
+    public string emptyText = "Nothing yet: press a button on the right.";
+
     private readonly List<string> lines = [];
     private readonly StringBuilder shown = new();
 
@@ -58,6 +61,6 @@ public sealed class ServicesSandboxLog : Behaviour
             shown.Append(line).Append('\n');
         }
 
-        text.Content = lines.Count == 0 ? "<color=#8C96A8>Nothing yet: press a button on the right.</color>" : shown.ToString().TrimEnd('\n');
+        text.Content = lines.Count == 0 ? $"<color=#8C96A8>{emptyText}</color>" : shown.ToString().TrimEnd('\n');
     }
 }

@@ -14,13 +14,17 @@ public sealed class ServicesSandboxMediation : Behaviour
     /// <summary>Where outcomes are printed.</summary>
     public ServicesSandboxLog? log;
 
+    private const string SandboxUnitSuffix = "/sandbox";
+
     private bool bannerCreated;
 
-    private static string BannerUnit => ServiceSettings.Current.MediationBannerUnitId;
+    // The sandbox's own units beside the game's: the game's mediation manager loads and shows the configured ones, and
+    // the network reports every unit of a format to every listener.
+    private static string BannerUnit => ServiceSettings.Current.MediationBannerUnitId + SandboxUnitSuffix;
 
-    private static string InterstitialUnit => ServiceSettings.Current.MediationInterstitialUnitId;
+    private static string InterstitialUnit => ServiceSettings.Current.MediationInterstitialUnitId + SandboxUnitSuffix;
 
-    private static string RewardedUnit => ServiceSettings.Current.MediationRewardedUnitId;
+    private static string RewardedUnit => ServiceSettings.Current.MediationRewardedUnitId + SandboxUnitSuffix;
 
     /// <summary>Creates and loads the banner (it shows once loaded), or destroys it.</summary>
     public void ToggleBanner()
@@ -49,7 +53,7 @@ public sealed class ServicesSandboxMediation : Behaviour
     protected override void OnStart()
     {
         Subscribe();
-        AdMediation.Initialize(ServiceSettings.Current.MediationSdkKey, () => Post("Mediation ready"));
+        AdMediation.Initialize(ServiceSettings.Current.MediationSdkKey, () => log?.Post("Mediation ready"));
     }
 
     /// <inheritdoc/>
@@ -114,21 +118,21 @@ public sealed class ServicesSandboxMediation : Behaviour
         AdMediation.Rewarded.HiddenEvent -= OnHidden;
     }
 
-    private static string NameOf(string unitId) =>
-        unitId == BannerUnit ? "Mediation banner" : unitId == RewardedUnit ? "Mediation rewarded" : "Mediation interstitial";
+    private static string? NameOf(string unitId) =>
+        unitId == BannerUnit ? "Mediation banner" : unitId == RewardedUnit ? "Mediation rewarded" : unitId == InterstitialUnit ? "Mediation interstitial" : null;
 
     private void OnBannerLoaded(string unitId, AdInfo info) => MainThread.Post(() =>
     {
-        if (IsAlive && bannerCreated)
+        if (IsAlive && bannerCreated && unitId == BannerUnit)
         {
             AdMediation.Banner.Show(unitId);
-            log?.Print($"{NameOf(unitId)}: loaded from {info.NetworkName}, showing");
+            log?.Print($"Mediation banner: loaded from {info.NetworkName}, showing");
         }
     });
 
     private void OnFullScreenLoaded(string unitId, AdInfo info) => MainThread.Post(() =>
     {
-        if (!IsAlive)
+        if (!IsAlive || NameOf(unitId) is null)
         {
             return;
         }
@@ -144,21 +148,28 @@ public sealed class ServicesSandboxMediation : Behaviour
         }
     });
 
-    private void OnLoadFailed(string unitId, MediationError error) => Post($"{NameOf(unitId)}: failed, code {error.Code} ({error.Message})");
+    private void OnLoadFailed(string unitId, MediationError error) => Post(unitId, $"failed, code {error.Code} ({error.Message})");
 
-    private void OnDisplayed(string unitId, AdInfo info) => Post($"{NameOf(unitId)}: shown at '{info.Placement}'");
+    private void OnDisplayed(string unitId, AdInfo info) => Post(unitId, $"shown at '{info.Placement}'");
 
-    private void OnDisplayFailed(string unitId, MediationError error, AdInfo info) => Post($"{NameOf(unitId)}: show failed, code {error.Code} ({error.Message})");
+    private void OnDisplayFailed(string unitId, MediationError error, AdInfo info) => Post(unitId, $"show failed, code {error.Code} ({error.Message})");
 
     private void OnRevenuePaid(string unitId, AdInfo info) =>
-        Post(string.Create(CultureInfo.InvariantCulture, $"{NameOf(unitId)}: paid {info.Revenue:0.000###}"));
+        Post(unitId, string.Create(CultureInfo.InvariantCulture, $"paid {info.Revenue:0.000###}"));
 
-    private void OnClicked(string unitId, AdInfo info) => Post($"{NameOf(unitId)}: clicked");
+    private void OnClicked(string unitId, AdInfo info) => Post(unitId, "clicked");
 
     private void OnRewardReceived(string unitId, Reward reward, AdInfo info) =>
-        Post(string.Create(CultureInfo.InvariantCulture, $"{NameOf(unitId)}: reward paid, {reward.Amount} {reward.Type}"));
+        Post(unitId, string.Create(CultureInfo.InvariantCulture, $"reward paid, {reward.Amount} {reward.Type}"));
 
-    private void OnHidden(string unitId, AdInfo info) => Post($"{NameOf(unitId)}: closed");
+    private void OnHidden(string unitId, AdInfo info) => Post(unitId, "closed");
 
-    private void Post(string line) => log?.Post(line);
+    // Units of the game's own mediation manager are not the sandbox's to report.
+    private void Post(string unitId, string outcome)
+    {
+        if (NameOf(unitId) is { } name)
+        {
+            log?.Post($"{name}: {outcome}");
+        }
+    }
 }

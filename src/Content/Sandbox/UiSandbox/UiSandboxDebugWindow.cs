@@ -20,6 +20,18 @@ public sealed class UiSandboxDebugWindow : Behaviour
     private Rect window = new(0f, 0f, 280f, 170f);
     private bool placed;
 
+    // The changing lines are written into this buffer and shown from it, and the drawing callback is made once, so the window allocates
+    // nothing per frame.
+    private readonly char[] line = new char[128];
+    private readonly Action<int> drawWindow;
+    private int lineLength;
+
+    /// <summary>Makes the window's drawing callback once.</summary>
+    public UiSandboxDebugWindow()
+    {
+        drawWindow = DrawWindow;
+    }
+
     /// <inheritdoc/>
     protected override void OnGui()
     {
@@ -31,20 +43,20 @@ public sealed class UiSandboxDebugWindow : Behaviour
             placed = true;
         }
 
-        window = ImmediateGui.Window(1, window, DrawWindow, "Debug (drag me)");
+        window = ImmediateGui.Window(1, window, drawWindow, "Debug (drag me)");
     }
 
     private void DrawWindow(int id)
     {
         GuiLayout.BeginArea(new Rect(8f, ImmediateGui.TitleBarHeight + 6f, window.Width - 16f, window.Height - ImmediateGui.TitleBarHeight - 10f));
         ImmediateGui.FontSize = 13;
-        GuiLayout.Label(string.Create(CultureInfo.InvariantCulture, $"Frame {Time.FrameCount}   time {Time.TimeSinceStart:0.0} s"));
+        GuiLayout.Label(Line().Add("Frame ").Add(Time.FrameCount).Add("   time ").Add(Time.TimeSinceStart, "F1").Add(" s").Text);
         var selected = EventSystem.Current?.CurrentSelected;
-        GuiLayout.Label("Selected: " + (selected is null ? "nothing" : selected.Name));
+        GuiLayout.Label(Line().Add("Selected: ").Add(selected is null ? "nothing" : selected.Name).Text);
         showDetails = GuiLayout.Toggle(showDetails, "Show stick");
         if (showDetails)
         {
-            GuiLayout.Label(string.Create(CultureInfo.InvariantCulture, $"Stick {VirtualInput.GetAxis("Horizontal"):0.00}, {VirtualInput.GetAxis("Vertical"):0.00}"));
+            GuiLayout.Label(Line().Add("Stick ").Add(VirtualInput.GetAxis("Horizontal"), "F2").Add(", ").Add(VirtualInput.GetAxis("Vertical"), "F2").Text);
         }
 
         if (GuiLayout.Button("Refill health") && healthSlider is not null)
@@ -55,4 +67,35 @@ public sealed class UiSandboxDebugWindow : Behaviour
         GuiLayout.EndArea();
         ImmediateGui.DragWindow(new Rect(0f, 0f, window.Width, ImmediateGui.TitleBarHeight));
     }
+
+
+    private UiSandboxDebugWindow Line()
+    {
+        lineLength = 0;
+        return this;
+    }
+
+    private UiSandboxDebugWindow Add(ReadOnlySpan<char> text)
+    {
+        int count = System.Math.Min(text.Length, line.Length - lineLength);
+        text[..count].CopyTo(line.AsSpan(lineLength));
+        lineLength += count;
+        return this;
+    }
+
+    private UiSandboxDebugWindow Add(int value)
+    {
+        value.TryFormat(line.AsSpan(lineLength), out int written, default, CultureInfo.InvariantCulture);
+        lineLength += written;
+        return this;
+    }
+
+    private UiSandboxDebugWindow Add(float value, string format)
+    {
+        value.TryFormat(line.AsSpan(lineLength), out int written, format, CultureInfo.InvariantCulture);
+        lineLength += written;
+        return this;
+    }
+
+    private ReadOnlySpan<char> Text => line.AsSpan(0, lineLength);
 }

@@ -1,6 +1,6 @@
 namespace Engine.Animation;
 
-/// <summary>One evaluation in the fixed order: requests, transitions, times, state callbacks, events, pose, root motion, IK.</summary>
+/// <summary>One evaluation in the fixed order: requests, transitions, times, state callbacks, events, pose, root motion, IK (pose and IK skipped while culled).</summary>
 public sealed partial class Animator
 {
     /// <summary>Advances by <paramref name="deltaTime"/> seconds (before <see cref="Speed"/>) and poses the bones; the animation system calls it.</summary>
@@ -27,13 +27,21 @@ public sealed partial class Animator
             return;
         }
 
-        SampleLayers();
+        bool culled = CullsBones();
+        SampleLayers(culled);
         DeliverEvents();
 
         // The bones take the sampled pose before root motion and IK, so matching and IK callbacks read this frame's pose.
-        ComposePose();
-        WritePose();
+        if (!culled)
+        {
+            ComposePose();
+            WritePose();
+        }
+
         RunRootMotion(deltaTime);
-        RunIK();
+        if (!culled)
+        {
+            RunIK();
+        }
     }
 }

@@ -26,11 +26,13 @@ public sealed partial class Animator
         }
     }
 
-    // Step 5 with the pose: every playing state's motion is sampled at its weight; events crossed on the way are queued.
-    private void SampleLayers()
+    // Step 5 with the pose: every playing state's motion is sampled at its weight; events crossed on the way are queued. A culled
+    // animator samples no poses, only root motion and events.
+    private void SampleLayers(bool skipPose)
     {
         var parameters = graph!.Parameters;
         evaluation.Parameters = parameters;
+        evaluation.SkipPose = skipPose;
         evaluation.RootDelta = Vector3.Zero;
         evaluation.RootYaw = 0f;
         for (int i = 0; i < layers.Length; i++)
@@ -48,7 +50,7 @@ public sealed partial class Animator
             }
 
             evaluation.Target.EndBlend();
-            if (layer.Node.Data.Blending == AnimatorLayerBlending.Additive)
+            if (layer.Node.Data.Blending == AnimatorLayerBlending.Additive && !skipPose)
             {
                 SampleReference(layer, i, nextWeight);
             }
@@ -56,6 +58,7 @@ public sealed partial class Animator
 
         evaluation.CollectRootMotion = false;
         evaluation.Events = null;
+        evaluation.SkipPose = false;
     }
 
     private void SamplePlayback(StatePlayback playback, float weight)

@@ -69,7 +69,11 @@ public sealed partial class Animator : Behaviour
         set => updateMode = value;
     }
 
-    /// <summary>Stored for game code; every animator evaluates.</summary>
+    /// <summary>
+    /// What the animator skips while no camera saw its figure at the last culling: with <see cref="AnimatorCullingMode.CullUpdateTransforms"/>
+    /// (and <see cref="AnimatorCullingMode.CullCompletely"/>, which culls no more) the bone writes and IK; state machines, state
+    /// callbacks, events and root motion always run.
+    /// </summary>
     public AnimatorCullingMode CullingMode
     {
         get => cullingMode;
@@ -144,6 +148,7 @@ public sealed partial class Animator : Behaviour
 
         system = EngineHost.Current?.GetSystem(static host => new AnimationSystem(host));
         system?.Join(this);
+        NoteJoined();
     }
 
     /// <inheritdoc/>

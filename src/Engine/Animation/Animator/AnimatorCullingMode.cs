@@ -1,14 +1,14 @@
 namespace Engine.Animation;
 
-/// <summary>What an animator may skip when off screen; stored for game code, every animator evaluates.</summary>
+/// <summary>What an animator skips while no camera sees its figure; every animator still runs its state machines, events and root motion.</summary>
 public enum AnimatorCullingMode
 {
     /// <summary>Always evaluates.</summary>
     AlwaysAnimate,
 
-    /// <summary>Would skip writing bones while invisible.</summary>
+    /// <summary>Skips the bone writes and IK while invisible.</summary>
     CullUpdateTransforms,
 
-    /// <summary>Would skip evaluation while invisible.</summary>
+    /// <summary>As <see cref="CullUpdateTransforms"/>: the game times hits and throws by animation events, so evaluation itself is never culled.</summary>
     CullCompletely,
 }

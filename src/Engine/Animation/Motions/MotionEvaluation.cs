@@ -40,9 +40,17 @@ internal sealed class MotionEvaluation
     /// <summary>Weighted root turn about the up axis, degrees.</summary>
     public float RootYaw { get; set; }
 
+    /// <summary>When true, leaves skip their poses (a culled animator): root motion and events are still collected.</summary>
+    public bool SkipPose { get; set; }
+
     /// <summary>Samples <paramref name="motion"/>'s pose function at <paramref name="cycleTime"/> and adds it to <see cref="Target"/>.</summary>
     public void AccumulateLeaf(PoseMotion motion, float cycleTime, float weight)
     {
+        if (SkipPose)
+        {
+            return;
+        }
+
         leaf.SetRest();
         Context.Bind(leaf, Parameters);
         motion.Pose(cycleTime, Context);
@@ -52,6 +60,11 @@ internal sealed class MotionEvaluation
     /// <summary>Adds the rest pose (a state without a motion) to <see cref="Target"/>.</summary>
     public void AccumulateRest(float weight)
     {
+        if (SkipPose)
+        {
+            return;
+        }
+
         leaf.SetRest();
         Target.Accumulate(leaf, weight);
     }

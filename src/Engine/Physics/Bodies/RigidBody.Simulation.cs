@@ -39,6 +39,7 @@ public sealed partial class RigidBody
     {
         World = world;
         cachedTransform = Transform;
+        cachedTransform.Watch(this);
         var body = simulation.CreateRigidBody();
         body.Tag = this;
         body.DeactivationTime = TimeSpan.FromSeconds(1);
@@ -73,8 +74,10 @@ public sealed partial class RigidBody
         }
 
         attached.Clear();
+        cachedTransform?.Unwatch(this);
         Simulated = null;
         World = null;
+        MoveQueued = false;
         hasPendingPosition = false;
         hasPendingRotation = false;
         hasStepStartPose = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Objects;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
@@ -17,6 +18,10 @@ public sealed partial class RigidBody
     private bool hasStepStartPose;
     private JVector stepStartPosition;
     private JQuaternion stepStartOrientation;
+    private bool writingTransform;
+
+    /// <summary>Queued in the world's moved bodies for the next push.</summary>
+    internal bool MoveQueued { get; set; }
 
     /// <summary>The transform's world version after the last push or write-back.</summary>
     internal int SyncedVersion { get; set; }
@@ -33,8 +38,12 @@ public sealed partial class RigidBody
     /// <summary>True when nothing about the body's pose needs pushing to the simulation (queries may skip it).</summary>
     internal bool InSync => collidersOnOwnObject && !hasPendingPosition && !hasPendingRotation && cachedTransform!.WorldVersion == SyncedVersion;
 
-    /// <summary>True when a step can skip the push entirely: in sync, not kinematic, damping already set for <paramref name="deltaTime"/>.</summary>
-    internal bool IdleFor(float deltaTime) => !isKinematic && dampingStep == deltaTime && InSync;
+    /// <summary>
+    /// True when a step can skip the push entirely: not kinematic, damping already set for <paramref name="deltaTime"/>, no pending move,
+    /// and not queued as moved (every change of the transform queues the body, so its transform need not be read).
+    /// </summary>
+    internal bool IdleFor(float deltaTime) =>
+        !isKinematic && dampingStep == deltaTime && !MoveQueued && collidersOnOwnObject && !hasPendingPosition && !hasPendingRotation;
 
     /// <summary>Step 3d (and before queries): pushes a moved transform or a pending move to the simulation.</summary>
     internal void PushToSimulation(float deltaTime, bool forStep)
@@ -208,7 +217,16 @@ public sealed partial class RigidBody
     private void WriteTransform(Vector3 position, Quaternion rotation)
     {
         var transform = cachedTransform!;
-        transform.SetPositionAndRotation(position, rotation);
+        writingTransform = true;
+        try
+        {
+            transform.SetPositionAndRotation(position, rotation);
+        }
+        finally
+        {
+            writingTransform = false;
+        }
+
         SyncedVersion = transform.WorldVersion;
         if (collidersOnOwnObject)
         {
@@ -218,6 +236,17 @@ public sealed partial class RigidBody
         foreach (var collider in attached)
         {
             collider.SyncedVersion = collider.Transform.WorldVersion;
+        }
+    }
+
+    // The transform (or a child collider's) moved: queue the push, unless the move is this body's own write-back.
+    void ITransformWatcher.WorldPoseChanged() => NoteMoved();
+
+    internal void NoteMoved()
+    {
+        if (!writingTransform)
+        {
+            World?.MarkMoved(this);
         }
     }
 

@@ -5,7 +5,7 @@ using Engine.Objects;
 namespace Engine.Physics;
 
 /// <summary>A simulated body: gathers the colliders of its object and of descendants without their own body, and moves its transform each physics step.</summary>
-public sealed partial class RigidBody : Behaviour
+public sealed partial class RigidBody : Behaviour, ITransformWatcher
 {
     [Serialize]
     private float mass = 1f;

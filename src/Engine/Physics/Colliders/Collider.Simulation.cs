@@ -39,6 +39,9 @@ public abstract partial class Collider
     /// <summary>Waiting for the world to find its owner (a body was added, removed or the hierarchy changed).</summary>
     internal bool OwnerUnresolved { get; set; }
 
+    /// <summary>Queued in the world's moved static colliders for the next push.</summary>
+    internal bool MoveQueued { get; set; }
+
     /// <summary>The contact delivery pass <see cref="HearsCollisions"/> was worked out in.</summary>
     internal int HearingPass { get; set; }
 
@@ -77,6 +80,29 @@ public abstract partial class Collider
 
     /// <summary>Builds the simulation shapes for a transform at <paramref name="placement"/> in the carrying body's frame.</summary>
     internal abstract void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes);
+
+    /// <summary>Called by the world as the collider leaves it (disabled, destroyed or its object deactivated).</summary>
+    internal virtual void LeftWorld()
+    {
+    }
+
+    // The transform moved: a static collider queues its own push, one on a body queues the body's (its place on the body may have changed).
+    void Objects.ITransformWatcher.WorldPoseChanged()
+    {
+        if (World is not { } world)
+        {
+            return;
+        }
+
+        if (Body is { } body)
+        {
+            body.NoteMoved();
+        }
+        else if (StaticBody is not null)
+        {
+            world.MarkMoved(this);
+        }
+    }
 
     /// <summary>The union of the shapes' world boxes.</summary>
     internal bool TryGetWorldBounds(out Bounds bounds)

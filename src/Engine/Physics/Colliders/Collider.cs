@@ -5,7 +5,7 @@ using Engine.Objects;
 namespace Engine.Physics;
 
 /// <summary>A collision shape on an object. Without a rigid body on it or an ancestor it is static; triggers report overlaps and never push.</summary>
-public abstract partial class Collider : Behaviour
+public abstract partial class Collider : Behaviour, ITransformWatcher
 {
     [Serialize]
     private bool isTrigger;

@@ -19,6 +19,13 @@ public sealed class MeshCollider : Collider
     private int builtVersion = -1;
     private Mesh? builtMesh;
     private bool warnedConcaveOnDynamicBody;
+    private readonly Action meshEdited;
+
+    /// <summary>Makes the collider; it hears edits of the mesh it was built from.</summary>
+    public MeshCollider()
+    {
+        meshEdited = ShapeChanged;
+    }
 
     /// <summary>The mesh the collider is built from.</summary>
     public Mesh? SharedMesh
@@ -55,7 +62,7 @@ public sealed class MeshCollider : Collider
 
     internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
     {
-        builtMesh = sharedMesh;
+        HearEditsOf(sharedMesh);
         builtVersion = sharedMesh?.Version ?? -1;
         if (sharedMesh is not { VertexCount: > 0 } mesh)
         {
@@ -71,6 +78,33 @@ public sealed class MeshCollider : Collider
 
         WarnIfConcaveOnDynamicBody();
         AddHull(points, shapes);
+    }
+
+    internal override void LeftWorld()
+    {
+        base.LeftWorld();
+        HearEditsOf(null);
+        builtVersion = -1;
+    }
+
+    // An edit of the mesh marks the shapes for rebuilding before the next step or query; a mesh that is no longer used is not listened to.
+    private void HearEditsOf(Mesh? mesh)
+    {
+        if (ReferenceEquals(mesh, builtMesh))
+        {
+            return;
+        }
+
+        if (builtMesh is not null)
+        {
+            builtMesh.Edited -= meshEdited;
+        }
+
+        builtMesh = mesh;
+        if (mesh is not null)
+        {
+            mesh.Edited += meshEdited;
+        }
     }
 
     private void AddHull(JVector[] points, List<RigidBodyShape> shapes)

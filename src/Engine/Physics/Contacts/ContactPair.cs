@@ -2,9 +2,15 @@ using Jitter2.Dynamics;
 
 namespace Engine.Physics;
 
-/// <summary>Two colliders touching through one or more simulation contacts, with the reports handed to each side.</summary>
+/// <summary>
+/// Two colliders touching through one or more simulation contacts, with the reports handed to each side. Pairs are pooled; a pair's two
+/// reports are made the first time someone listens to it and go back to the pool with it.
+/// </summary>
 internal sealed class ContactPair
 {
+    private Collision? forFirst;
+    private Collision? forSecond;
+
     public Collider First { get; private set; } = null!;
 
     public Collider Second { get; private set; } = null!;
@@ -20,11 +26,11 @@ internal sealed class ContactPair
     /// <summary>Dropped; skipped and recycled.</summary>
     public bool Removed { get; set; }
 
-    /// <summary>The report for <see cref="First"/>'s side.</summary>
-    public Collision ForFirst { get; } = new();
+    /// <summary>The report for <see cref="First"/>'s side (made on first use).</summary>
+    public Collision ForFirst => forFirst ??= new Collision();
 
-    /// <summary>The report for <see cref="Second"/>'s side.</summary>
-    public Collision ForSecond { get; } = new();
+    /// <summary>The report for <see cref="Second"/>'s side (made on first use).</summary>
+    public Collision ForSecond => forSecond ??= new Collision();
 
     public void Reset(Collider first, Collider second, long key)
     {

@@ -8,7 +8,6 @@ internal sealed class ContactTracker
 {
     private readonly List<ContactPair> pairs = [];
     private readonly Dictionary<long, ContactPair> byKey = [];
-    private readonly Dictionary<Arbiter, ContactPair> byArbiter = [];
     private readonly Dictionary<ulong, Collider> shapeOwners;
     private readonly Stack<ContactPair> spare = [];
     private int pass;
@@ -29,6 +28,22 @@ internal sealed class ContactTracker
     /// <summary>Subscribed to every simulation body's contact-end event.</summary>
     public Action<Arbiter> EndHandler { get; }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> touching pairs before they touch (as bodies join), so pairs that begin during the
+    /// frames after allocate nothing: pooled pairs and the lookup tables' capacity.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        int missing = count - (pairs.Count + spare.Count);
+        for (int i = 0; i < missing; i++)
+        {
+            spare.Push(new ContactPair());
+        }
+
+        pairs.EnsureCapacity(count);
+        byKey.EnsureCapacity(count);
+    }
+
     /// <summary>Forgets the simulation contacts of <paramref name="collider"/> (its shapes are being removed); its pairs end unless they touch again next step.</summary>
     public void DropArbiters(Collider collider)
     {
@@ -36,11 +51,6 @@ internal sealed class ContactTracker
         {
             if (!pair.Removed && pair.Involves(collider))
             {
-                foreach (var arbiter in pair.Arbiters)
-                {
-                    byArbiter.Remove(arbiter);
-                }
-
                 pair.Arbiters.Clear();
                 anyEnded = true;
             }
@@ -181,7 +191,7 @@ internal sealed class ContactTracker
             var position2 = arbiter.Body2.Position;
             for (int slot = 0; slot < 4; slot++)
             {
-                if ((data.UsageMask & (1u << slot)) == 0)
+                if (!Touched(data.UsageMask, slot))
                 {
                     continue;
                 }
@@ -209,6 +219,10 @@ internal sealed class ContactTracker
         pair.ForSecond.Finish(-impulseOnFirst, -relative);
     }
 
+    // A slot counts while its contact is valid, and also when this step's solver used it and it broke as the bodies moved apart in the
+    // same step: a hard hit that bounces straight off touched, pushed, and must report where.
+    private static bool Touched(uint usageMask, int slot) => (usageMask & ((1u << slot) | (1u << (slot + 4)))) != 0;
+
     private static Vector3 PointVelocity(Collider collider, Vector3 point)
     {
         var body = collider.Body;
@@ -235,15 +249,10 @@ internal sealed class ContactTracker
         }
     }
 
+    // Arbiters are found through their shapes' owners, never hashed: the simulation locks on them, and a hashed object's lock is the slow kind.
     private void OnBegin(Arbiter arbiter)
     {
-        if (byArbiter.ContainsKey(arbiter))
-        {
-            return;
-        }
-
-        ref var data = ref arbiter.Handle.Data;
-        if (!shapeOwners.TryGetValue(data.Key.Key1, out var first) || !shapeOwners.TryGetValue(data.Key.Key2, out var second))
+        if (!TryOwners(arbiter, out var first, out var second))
         {
             return;
         }
@@ -257,18 +266,27 @@ internal sealed class ContactTracker
             byKey[key] = pair;
             anyNew = true;
         }
+        else if (pair.Arbiters.Contains(arbiter))
+        {
+            return;
+        }
 
         pair.Arbiters.Add(arbiter);
-        byArbiter[arbiter] = pair;
     }
 
     private void OnEnd(Arbiter arbiter)
     {
-        if (byArbiter.Remove(arbiter, out var pair))
+        if (TryOwners(arbiter, out var first, out var second) && byKey.TryGetValue(ColliderPairKey.Of(first, second), out var pair) && pair.Arbiters.Remove(arbiter))
         {
-            pair.Arbiters.Remove(arbiter);
             anyEnded |= pair.Arbiters.Count == 0;
         }
+    }
+
+    private bool TryOwners(Arbiter arbiter, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Collider? first, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Collider? second)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        second = null;
+        return shapeOwners.TryGetValue(data.Key.Key1, out first) && shapeOwners.TryGetValue(data.Key.Key2, out second);
     }
 
     private void Drop(ContactPair pair)
@@ -276,11 +294,6 @@ internal sealed class ContactTracker
         pair.Removed = true;
         anyRemoved = true;
         byKey.Remove(pair.Key);
-        foreach (var arbiter in pair.Arbiters)
-        {
-            byArbiter.Remove(arbiter);
-        }
-
         pair.Arbiters.Clear();
     }
 

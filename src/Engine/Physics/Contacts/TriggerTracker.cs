@@ -7,6 +7,19 @@ internal sealed class TriggerTracker
     private readonly Dictionary<long, TriggerPair> byKey = [];
     private readonly Stack<TriggerPair> spare = [];
 
+    /// <summary>Makes room for <paramref name="count"/> overlapping pairs before they overlap (as triggers join): pooled pairs and table capacity.</summary>
+    public void Reserve(int count)
+    {
+        int missing = count - (pairs.Count + spare.Count);
+        for (int i = 0; i < missing; i++)
+        {
+            spare.Push(new TriggerPair());
+        }
+
+        pairs.EnsureCapacity(count);
+        byKey.EnsureCapacity(count);
+    }
+
     /// <summary>Starts a detection pass: every pair is unseen until found again.</summary>
     public void BeginDetection()
     {

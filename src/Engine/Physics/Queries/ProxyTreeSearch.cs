@@ -7,6 +7,14 @@ namespace Engine.Physics;
 internal sealed class ProxyTreeSearch
 {
     private int[] stack = new int[128];
+    private float[] entries = new float[128];
+
+    /// <summary>Tests one leaf proxy against a ray for <see cref="NearestAlongRay"/>.</summary>
+    public interface ILeafTest
+    {
+        /// <summary>Casts against <paramref name="proxy"/>; on a hit nearer than <paramref name="best"/> lowers it to the hit's distance.</summary>
+        void Test(IDynamicTreeProxy proxy, ref float best);
+    }
 
     /// <summary>The proxies found by the last search; valid until the next one.</summary>
     public List<IDynamicTreeProxy> Found { get; } = new(64);
@@ -88,6 +96,79 @@ internal sealed class ProxyTreeSearch
         }
     }
 
+    /// <summary>
+    /// Walks the tree along the ray from <paramref name="origin"/> (unit <paramref name="direction"/>), nearer boxes first, handing each leaf
+    /// the ray reaches before the nearest hit so far to <paramref name="leaf"/>; boxes beyond that hit are never opened.
+    /// </summary>
+    public void NearestAlongRay<T>(DynamicTree tree, JVector origin, JVector direction, float maxDistance, ref T leaf)
+        where T : struct, ILeafTest
+    {
+        var nodes = tree.Nodes;
+        int root = tree.Root;
+        if (root == DynamicTree.NullNode || nodes.Length == 0)
+        {
+            return;
+        }
+
+        var inverse = new JVector(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
+        float best = maxDistance;
+        int count = 0;
+        if (Entry(nodes[root].ExpandedBox.Min, nodes[root].ExpandedBox.Max, origin, inverse, best, out float rootEntry))
+        {
+            Push(ref count, root, rootEntry);
+        }
+
+        while (count > 0)
+        {
+            count--;
+            if (entries[count] > best)
+            {
+                continue;
+            }
+
+            ref readonly var node = ref nodes[stack[count]];
+            if (node.IsLeaf)
+            {
+                var proxy = node.Proxy!;
+                var box = proxy.WorldBoundingBox;
+                if (Entry(box.Min, box.Max, origin, inverse, best, out _))
+                {
+                    leaf.Test(proxy, ref best);
+                }
+
+                continue;
+            }
+
+            bool left = Entry(nodes[node.Left].ExpandedBox.Min, nodes[node.Left].ExpandedBox.Max, origin, inverse, best, out float leftEntry);
+            bool right = Entry(nodes[node.Right].ExpandedBox.Min, nodes[node.Right].ExpandedBox.Max, origin, inverse, best, out float rightEntry);
+
+            // The nearer child goes on top, so its hits can close off the farther one.
+            if (left && right)
+            {
+                bool leftNearer = leftEntry < rightEntry;
+                Push(ref count, leftNearer ? node.Right : node.Left, leftNearer ? rightEntry : leftEntry);
+                Push(ref count, leftNearer ? node.Left : node.Right, leftNearer ? leftEntry : rightEntry);
+            }
+            else if (left)
+            {
+                Push(ref count, node.Left, leftEntry);
+            }
+            else if (right)
+            {
+                Push(ref count, node.Right, rightEntry);
+            }
+        }
+    }
+
+    private static bool Entry(JVector min, JVector max, JVector origin, JVector inverse, float maxDistance, out float near)
+    {
+        near = 0f;
+        float far = maxDistance;
+        return Slab(min.X, max.X, origin.X, inverse.X, ref near, ref far) &&
+               Slab(min.Y, max.Y, origin.Y, inverse.Y, ref near, ref far) &&
+               Slab(min.Z, max.Z, origin.Z, inverse.Z, ref near, ref far);
+    }
+
     private static float Inverse(float value) => value == 0f ? float.PositiveInfinity : 1f / value;
 
     private static bool Overlaps(JVector minA, JVector maxA, JVector minB, JVector maxB) =>
@@ -128,6 +209,18 @@ internal sealed class ProxyTreeSearch
             Array.Resize(ref stack, stack.Length * 2);
         }
 
+        stack[count++] = node;
+    }
+
+    private void Push(ref int count, int node, float entry)
+    {
+        if (count == stack.Length)
+        {
+            Array.Resize(ref stack, stack.Length * 2);
+            Array.Resize(ref entries, stack.Length);
+        }
+
+        entries[count] = entry;
         stack[count++] = node;
     }
 }

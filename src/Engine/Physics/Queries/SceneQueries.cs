@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -20,29 +21,15 @@ internal sealed partial class SceneQueries(PhysicsWorld world)
             return false;
         }
 
-        bool hitTriggers = HitsTriggers(triggers);
-        var jOrigin = origin.ToJitter();
-        var jDirection = direction.ToJitter();
-        world.Search.AlongRay(world.Simulation.DynamicTree, jOrigin, jDirection, maxDistance, JVector.Zero);
-        var found = world.Search.Found;
-        float best = maxDistance;
-        bool any = false;
-        for (int i = 0; i < found.Count; i++)
+        var nearest = new NearestHit(this, origin.ToJitter(), direction.ToJitter(), layerMask, HitsTriggers(triggers));
+        world.Search.NearestAlongRay(world.Simulation.DynamicTree, nearest.Origin, nearest.Direction, maxDistance, ref nearest);
+        if (nearest.Owned is not { } owned)
         {
-            if (found[i] is not RigidBodyShape shape || found[i] is not IColliderShape owned || !Accepts(owned.Collider, layerMask, hitTriggers))
-            {
-                continue;
-            }
-
-            if (ShapeRaycast.Cast(shape, jOrigin, jDirection, out float distance, out var normal) && distance <= best)
-            {
-                best = distance;
-                hit = MakeHit(origin, direction, distance, normal, owned);
-                any = true;
-            }
+            return false;
         }
 
-        return any;
+        hit = MakeHit(origin, direction, nearest.Distance, nearest.Normal, owned);
+        return true;
     }
 
     /// <summary>Fills <see cref="Hits"/> with one hit per collider along the ray, nearest first.</summary>
@@ -132,6 +119,32 @@ internal sealed partial class SceneQueries(PhysicsWorld world)
 
     private bool Accepts(Collider collider, int layerMask, bool hitTriggers) =>
         collider.World == world && (layerMask & (1 << collider.SceneObject.Layer)) != 0 && (hitTriggers || !collider.IsTrigger);
+
+    // The nearest accepted hit along a ray, found while the tree is walked nearest boxes first.
+    private struct NearestHit(SceneQueries queries, JVector origin, JVector direction, int layerMask, bool hitTriggers) : ProxyTreeSearch.ILeafTest
+    {
+        public readonly JVector Origin = origin;
+        public readonly JVector Direction = direction;
+        public IColliderShape? Owned;
+        public float Distance;
+        public JVector Normal;
+
+        public void Test(IDynamicTreeProxy proxy, ref float best)
+        {
+            if (proxy is not RigidBodyShape shape || proxy is not IColliderShape owned || !queries.Accepts(owned.Collider, layerMask, hitTriggers))
+            {
+                return;
+            }
+
+            if (ShapeRaycast.Cast(shape, Origin, Direction, out float distance, out var normal) && distance <= best)
+            {
+                best = distance;
+                Owned = owned;
+                Distance = distance;
+                Normal = normal;
+            }
+        }
+    }
 
     private void KeepNearest(in RayHit hit)
     {

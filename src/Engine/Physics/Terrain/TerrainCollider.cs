@@ -11,6 +11,14 @@ public sealed class TerrainCollider : Collider
     [Serialize]
     private TerrainData? terrainData;
     private int builtVersion = -1;
+    private TerrainData? builtData;
+    private readonly Action heightsEdited;
+
+    /// <summary>Makes the collider; it hears edits of the heights it was built from.</summary>
+    public TerrainCollider()
+    {
+        heightsEdited = ShapeChanged;
+    }
 
     /// <summary>The heights the collider follows; height edits rebuild it before the next step or query.</summary>
     public TerrainData? TerrainData
@@ -31,6 +39,7 @@ public sealed class TerrainCollider : Collider
 
     internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
     {
+        HearEditsOf(terrainData);
         if (terrainData is not { } data)
         {
             builtVersion = -1;
@@ -72,5 +81,32 @@ public sealed class TerrainCollider : Collider
         }
 
         TriangleShapes.Add(this, vertices, triangles, shapes);
+    }
+
+    internal override void LeftWorld()
+    {
+        base.LeftWorld();
+        HearEditsOf(null);
+        builtVersion = -1;
+    }
+
+    // A height edit marks the shapes for rebuilding before the next step or query.
+    private void HearEditsOf(TerrainData? data)
+    {
+        if (ReferenceEquals(data, builtData))
+        {
+            return;
+        }
+
+        if (builtData is not null)
+        {
+            builtData.Edited -= heightsEdited;
+        }
+
+        builtData = data;
+        if (data is not null)
+        {
+            data.Edited += heightsEdited;
+        }
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class TerrainData : DataAsset
 
             heightmapResolution = value;
             heights = new float[value, value];
-            Version++;
+            Changed();
         }
     }
 
@@ -44,12 +44,15 @@ public sealed partial class TerrainData : DataAsset
             }
 
             size = value;
-            Version++;
+            Changed();
         }
     }
 
     /// <summary>Changes whenever the heights or size change (colliders rebuild from it).</summary>
     internal int Version { get; private set; }
+
+    /// <summary>Raised after every change of the heights or size (colliders built from them rebuild).</summary>
+    internal event Action? Edited;
 
     /// <summary>The normalised heights (0..1) of a block of samples starting at (<paramref name="xBase"/>, <paramref name="zBase"/>), as [z, x].</summary>
     public float[,] GetHeights(int xBase, int zBase, int width, int length)
@@ -83,7 +86,7 @@ public sealed partial class TerrainData : DataAsset
             }
         }
 
-        Version++;
+        Changed();
     }
 
     /// <summary>The height in metres of the sample at grid (<paramref name="x"/>, <paramref name="z"/>).</summary>
@@ -121,5 +124,11 @@ public sealed partial class TerrainData : DataAsset
         {
             throw new ArgumentOutOfRangeException(nameof(xBase), $"TerrainData '{Name}': block at ({xBase}, {zBase}) of {width}×{length} lies outside the {columns}×{rows} map.");
         }
+    }
+
+    private void Changed()
+    {
+        Version++;
+        Edited?.Invoke();
     }
 }

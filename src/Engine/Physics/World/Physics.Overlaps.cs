@@ -41,6 +41,33 @@ public static partial class Physics
     public static bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion orientation = default, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         OverlapAny(ValidExtents(halfExtents, nameof(CheckBox)) ? QueryShape.Box(center, halfExtents, orientation) : null, layerMask, triggers);
 
+    /// <summary>
+    /// True when the two colliders' shapes touch at their current poses, by the exact test that triggers use; false when
+    /// they are the same collider or either is out of the physics world (disabled, inactive or destroyed).
+    /// </summary>
+    public static bool Overlaps(Collider first, Collider second)
+    {
+        ArgumentNullException.ThrowIfNull(first);
+        ArgumentNullException.ThrowIfNull(second);
+        if (ReferenceEquals(first, second) || QueryWorld() is not { } world || first.World != world || second.World != world)
+        {
+            return false;
+        }
+
+        foreach (var shape in first.Shapes)
+        {
+            foreach (var otherShape in second.Shapes)
+            {
+                if (ShapeOverlap.Test(shape, otherShape))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     private static Collider[] OverlapAll(QueryShape? shape, int layerMask, QueryTriggers triggers)
     {
         if (shape is not { } query || QueryWorld() is not { } world)

@@ -7,6 +7,10 @@ namespace Engine.Physics;
 /// <summary>Colliders and bodies joining and leaving, and which body carries each collider.</summary>
 public sealed partial class PhysicsWorld
 {
+    // Room kept for the touching pairs a body (or trigger) may start, so pairs that begin in later frames allocate nothing.
+    private const int PairsReservedPerBody = 4;
+    private const int PairsReservedPerTrigger = 4;
+    private const int BulkStatics = 256;
     private readonly List<Collider> unresolved = [];
     private readonly List<RigidBody> dirtyBodies = [];
     private readonly List<Collider> dirtyStatics = [];
@@ -39,16 +43,26 @@ public sealed partial class PhysicsWorld
         }
 
         dirtyBodies.Clear();
+        int rebuiltStatics = 0;
         for (int i = 0; i < dirtyStatics.Count; i++)
         {
             var collider = dirtyStatics[i];
             if (collider.World == this && collider.StaticBody is not null)
             {
                 RebuildStatic(collider);
+                rebuiltStatics++;
             }
         }
 
         dirtyStatics.Clear();
+        if (rebuiltStatics >= BulkStatics)
+        {
+            // Many static colliders at once (a scene loaded): the tree is rebuilt from its root, so queries and the broad phase walk a
+            // balanced tree from the first step instead of the lopsided one that one-by-one insertion leaves.
+            // Seeded, so the same scene builds the same tree and runs the same.
+            var random = new Timing.RngStream(BulkStatics);
+            Simulation.DynamicTree.Optimize(() => System.Math.Min(random.Value, 0.999999f), sweeps: 1, chance: 1f, incremental: false);
+        }
         if (bodyOrderDirty)
         {
             SortBodies();
@@ -64,9 +78,11 @@ public sealed partial class PhysicsWorld
 
         collider.World = this;
         collider.CachedTransform = collider.Transform;
+        collider.CachedTransform.Watch(collider);
         if (collider.IsTrigger)
         {
             triggers.Add(collider);
+            Triggers.Reserve(triggers.Count * PairsReservedPerTrigger);
         }
 
         MarkOwnerUnresolved(collider);
@@ -89,7 +105,10 @@ public sealed partial class PhysicsWorld
         triggers.Remove(collider);
         Triggers.Purge(collider);
         Contacts.Purge(collider);
+        collider.CachedTransform?.Unwatch(collider);
         collider.World = null;
+        collider.MoveQueued = false;
+        collider.LeftWorld();
     }
 
     internal void AddBody(RigidBody body)
@@ -102,6 +121,7 @@ public sealed partial class PhysicsWorld
         body.Join(this, Simulation);
         Subscribe(body.Simulated!);
         bodies.Add(body);
+        Contacts.Reserve(bodies.Count * PairsReservedPerBody);
         bodyOrderDirty = true;
         MarkShapesDirty(body);
         subtreeColliders.Clear();
@@ -194,6 +214,7 @@ public sealed partial class PhysicsWorld
         if (collider.IsTrigger)
         {
             triggers.Add(collider);
+            Triggers.Reserve(triggers.Count * PairsReservedPerTrigger);
         }
 
         MarkShapesDirty(collider);

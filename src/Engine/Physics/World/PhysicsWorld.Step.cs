@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Physics;
 
 /// <summary>Steps 3d–3f: transforms to the simulation, the world step, poses back; trigger detection for 3g.</summary>
@@ -14,7 +12,7 @@ public sealed partial class PhysicsWorld
         }
 
         Flush();
-        PushTransforms(fixedDeltaTime, forStep: true);
+        PushTransforms(fixedDeltaTime);
         PrepareJoints(fixedDeltaTime);
         StepWheels(fixedDeltaTime);
         for (int i = 0; i < bodies.Count; i++)
@@ -48,19 +46,29 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Brings the simulation up to date with moved transforms and pending changes (before queries).</summary>
+    /// <summary>Brings the simulation up to date with moved transforms and pending changes (before queries); costs nothing when nothing changed.</summary>
     internal void SyncTransforms()
     {
         Flush();
-        PushTransforms(0f, forStep: false);
+        if (movedBodies.Count > 0)
+        {
+            PushMovedBodies();
+        }
+
+        if (movedStatics.Count > 0)
+        {
+            PushMovedStatics();
+        }
     }
 
-    private void PushTransforms(float deltaTime, bool forStep)
+    // Step 3d: every body is looked at (kinematic ones move toward their targets each step), static colliders only when they moved. The
+    // queue is emptied after the walk: parents come before children, so a child its parent's push moved was pushed in the same walk.
+    private void PushTransforms(float deltaTime)
     {
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (forStep ? body.IdleFor(deltaTime) : body.InSync)
+            if (body.IdleFor(deltaTime))
             {
                 continue;
             }
@@ -70,34 +78,13 @@ public sealed partial class PhysicsWorld
                 RebuildBody(body);
             }
 
-            body.PushToSimulation(deltaTime, forStep);
+            body.PushToSimulation(deltaTime, forStep: true);
         }
 
-        for (int i = 0; i < staticColliders.Count; i++)
+        ForgetMovedBodies();
+        if (movedStatics.Count > 0)
         {
-            var collider = staticColliders[i];
-            var transform = collider.CachedTransform!;
-            if (collider.GeometryChanged)
-            {
-                RebuildStatic(collider);
-                continue;
-            }
-
-            if (transform.WorldVersion == collider.SyncedVersion)
-            {
-                continue;
-            }
-
-            if (!Vector3.Abs(transform.LossyScale).Equals(collider.BuiltScale))
-            {
-                RebuildStatic(collider);
-                continue;
-            }
-
-            var body = collider.StaticBody!;
-            body.Orientation = transform.Rotation.ToJitter();
-            body.Position = transform.Position.ToJitter();
-            collider.SyncedVersion = transform.WorldVersion;
+            PushMovedStatics();
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Input;
 using Engine.Timing;
 
 namespace Engine.UI;
@@ -13,6 +14,7 @@ public sealed partial class NavigationInputModule
     private const float MoveThreshold = 0.5f;
 
     private readonly HashSet<string> warnedNames = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, KeyCode?> keyNames = new(StringComparer.Ordinal);
     private AxisEventData? axisData;
     private BaseEventData? navigationData;
     private Vector2 lastMoveVector;
@@ -91,13 +93,31 @@ public sealed partial class NavigationInputModule
         return data;
     }
 
-    private float RawAxis(string name) => IsUsableName(name) ? PlayerInput.GetAxisRaw(name) : 0f;
+    private float RawAxis(string name) => KeyNamed(name) is null && IsUsableName(name) ? PlayerInput.GetAxisRaw(name) : 0f;
 
-    private bool ButtonDown(string name) => IsUsableName(name) && PlayerInput.GetButtonDown(name);
+    // A button may also be a key-code name ("Return", "Backspace"); a key read as an axis gives 0.
+    private bool ButtonDown(string name) =>
+        KeyNamed(name) is { } key ? PlayerInput.GetKeyDown(key) : IsUsableName(name) && PlayerInput.GetButtonDown(name);
+
+    private KeyCode? KeyNamed(string name)
+    {
+        if (string.IsNullOrEmpty(name) || PlayerInput.IsDefined(name))
+        {
+            return null;
+        }
+
+        if (!keyNames.TryGetValue(name, out var key))
+        {
+            key = Enum.TryParse<KeyCode>(name, ignoreCase: false, out var parsed) && Enum.IsDefined(parsed) ? parsed : null;
+            keyNames[name] = key;
+        }
+
+        return key;
+    }
 
     private bool IsUsableName(string name)
     {
-        if (PlayerInput.IsDefined(name))
+        if (PlayerInput.IsDefined(name) || KeyNamed(name) is not null)
         {
             return true;
         }

@@ -20,11 +20,11 @@ public sealed partial class NavigationInputModule : Behaviour
     [field: Serialize]
     public string VerticalAxis { get; set; } = "Vertical";
 
-    /// <summary>The named button that submits the selection.</summary>
+    /// <summary>The named button (or key-code name, such as "Return") that submits the selection.</summary>
     [field: Serialize]
     public string SubmitButton { get; set; } = "Submit";
 
-    /// <summary>The named button that cancels.</summary>
+    /// <summary>The named button (or key-code name, such as "Backspace") that cancels.</summary>
     [field: Serialize]
     public string CancelButton { get; set; } = "Cancel";
 

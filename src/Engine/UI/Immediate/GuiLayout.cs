@@ -49,7 +49,10 @@ public static class GuiLayout
     public static void Space(float pixels) => Gui()?.Space(pixels);
 
     /// <summary>A label: wrapped to its width, its height from its text.</summary>
-    public static void Label(string text, params ReadOnlySpan<GuiLayoutOption> options)
+    public static void Label(string text, params ReadOnlySpan<GuiLayoutOption> options) => Label(text.AsSpan(), options);
+
+    /// <summary>A label of characters from a buffer (read during the call, so a reused buffer makes a changing label without new strings).</summary>
+    public static void Label(ReadOnlySpan<char> text, params ReadOnlySpan<GuiLayoutOption> options)
     {
         if (Gui() is not { } gui)
         {

@@ -40,7 +40,10 @@ public static partial class ImmediateGui
     }
 
     /// <summary>Draws <paramref name="text"/> in <paramref name="position"/>, wrapped at its width, top-left aligned.</summary>
-    public static void Label(Rect position, string text)
+    public static void Label(Rect position, string text) => Label(position, text.AsSpan());
+
+    /// <summary>Draws characters from a buffer as <see cref="Label(Rect, string)"/> does; they are read during the call.</summary>
+    public static void Label(Rect position, ReadOnlySpan<char> text)
     {
         if (Gui() is { } gui)
         {

@@ -28,9 +28,9 @@ internal sealed partial class ImmediateGuiSystem
     }
 
     /// <summary>Draws <paramref name="text"/> (rich text allowed) inside a local rectangle, aligned and optionally wrapped.</summary>
-    public void DrawText(Rect local, string text, TextAnchor alignment, bool wrap, Color color)
+    public void DrawText(Rect local, ReadOnlySpan<char> text, TextAnchor alignment, bool wrap, Color color)
     {
-        if (!IsRepaint || string.IsNullOrEmpty(text))
+        if (!IsRepaint || text.IsEmpty)
         {
             return;
         }
@@ -51,17 +51,17 @@ internal sealed partial class ImmediateGuiSystem
     }
 
     /// <summary>The height wrapped text of the current size needs at <paramref name="width"/> pixels.</summary>
-    public float TextHeight(string text, float width, bool wrap)
+    public float TextHeight(ReadOnlySpan<char> text, float width, bool wrap)
     {
-        parsedText.Parse(text ?? string.Empty, richText: true);
+        parsedText.Parse(text, richText: true);
         textLayout.Measure(parsedText, new TextLayoutSettings(FontSize, false, false, new Rect(0f, 0f, width, float.PositiveInfinity), TextAnchor.UpperLeft, wrap, false, 1f));
         return MathF.Max(textLayout.Height, GlyphMetrics.LineHeight(FontSize));
     }
 
     /// <summary>The width of unwrapped text of the current size.</summary>
-    public float TextWidth(string text)
+    public float TextWidth(ReadOnlySpan<char> text)
     {
-        parsedText.Parse(text ?? string.Empty, richText: true);
+        parsedText.Parse(text, richText: true);
         textLayout.Measure(parsedText, new TextLayoutSettings(FontSize, false, false, new Rect(0f, 0f, float.PositiveInfinity, float.PositiveInfinity), TextAnchor.UpperLeft, false, false, 1f));
         return textLayout.Width;
     }

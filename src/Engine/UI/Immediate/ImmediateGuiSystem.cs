@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Math;
@@ -18,7 +17,6 @@ internal sealed partial class ImmediateGuiSystem : EngineSystem
     /// <summary>The GUI's default text size in pixels.</summary>
     public const int DefaultFontSize = 14;
 
-    private readonly Dictionary<Type, bool> overridesGui = [];
     private readonly List<Behaviour> guiBehaviours = [];
     private readonly GuiEventSource eventSource = new();
     private int callOwner;
@@ -90,26 +88,14 @@ internal sealed partial class ImmediateGuiSystem : EngineSystem
     private void CollectBehaviours()
     {
         guiBehaviours.Clear();
-        var behaviours = Host.OrderedBehaviours();
+        var behaviours = Host.BehavioursWith(FrameCallbacks.Gui);
         for (int i = 0; i < behaviours.Count; i++)
         {
-            if (behaviours[i].ReceivesCallbacks && OverridesGui(behaviours[i].GetType()))
+            if (behaviours[i].ReceivesCallbacks)
             {
                 guiBehaviours.Add(behaviours[i]);
             }
         }
-    }
-
-    private bool OverridesGui(Type type)
-    {
-        if (!overridesGui.TryGetValue(type, out bool overrides))
-        {
-            var method = type.GetMethod("OnGui", BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes);
-            overrides = method is not null && method.DeclaringType != typeof(Behaviour);
-            overridesGui[type] = overrides;
-        }
-
-        return overrides;
     }
 
     private void RunPass()

@@ -21,14 +21,16 @@ internal sealed class ParsedText
     /// <summary>The style index of visible character <paramref name="index"/>.</summary>
     public int StyleOf(int index) => styleIndices[index];
 
-    public void Parse(string text, bool richText)
+    public void Parse(ReadOnlySpan<char> text, bool richText)
     {
         Length = 0;
         Styles.Clear();
         if (characters.Length < text.Length)
         {
-            characters = new char[text.Length];
-            styleIndices = new int[text.Length];
+            // Grown with room to spare, so a text that lengthens by a character now and then (a clock) is not reallocated each time.
+            int size = System.Math.Max(text.Length, characters.Length * 2);
+            characters = new char[size];
+            styleIndices = new int[size];
         }
 
         parser.Parse(text, richText, this);

@@ -60,7 +60,7 @@ public sealed class RichTextParser
         return runs;
     }
 
-    internal void Parse(string text, bool richText, ParsedText into)
+    internal void Parse(ReadOnlySpan<char> text, bool richText, ParsedText into)
     {
         sizes.Clear();
         colors.Clear();
@@ -94,15 +94,16 @@ public sealed class RichTextParser
         sizes.Count > 0 ? sizes[^1] : 0f,
         colors.Count > 0 ? colors[^1] : null);
 
-    private bool TryApplyTag(string text, int open, out int close)
+    private bool TryApplyTag(ReadOnlySpan<char> text, int open, out int close)
     {
-        close = text.IndexOf('>', open + 1, System.Math.Min(LongestTag, text.Length - open - 1));
+        close = text.Slice(open + 1, System.Math.Min(LongestTag, text.Length - open - 1)).IndexOf('>');
         if (close < 0)
         {
             return false;
         }
 
-        var tag = text.AsSpan(open + 1, close - open - 1).Trim();
+        close += open + 1;
+        var tag = text[(open + 1)..close].Trim();
         if (tag.Equals("b", StringComparison.OrdinalIgnoreCase))
         {
             boldDepth++;

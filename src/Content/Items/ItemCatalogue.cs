@@ -1,0 +1,162 @@
+using Content.Player;
+using Engine.Objects;
+using Game.Combat;
+using Game.Items;
+
+namespace Content.Items;
+
+/// <summary>
+/// The game's item catalogue: a health potion, a stamina drink, a gate key, a sword, a shield, a pistol, pistol ammunition
+/// and a grenade, with their icons, equipment and pick-up prototypes. The prototypes live under an inactive root in the
+/// scene, so a scene builds its catalogue once and every player built in it shares it.
+/// </summary>
+public static class ItemCatalogue
+{
+    public const int HealthPotion = 1;
+    public const int StaminaDrink = 2;
+    public const int GateKey = 3;
+    public const int Sword = 4;
+    public const int Shield = 5;
+    public const int Pistol = 6;
+    public const int PistolAmmo = 7;
+    public const int Grenade = 8;
+
+    /// <summary>Name of the inactive root object holding the prototypes.</summary>
+    public const string PrototypesName = "Item Prototypes";
+
+    /// <summary>The current scene's catalogue, built with its prototypes on first use.</summary>
+    public static vItemListData ForScene()
+    {
+        if (SceneObject.FindFirst<ItemCatalogueHolder>(includeInactive: true) is { catalogue: { } existing })
+        {
+            return existing;
+        }
+
+        PlayerActions.DefineTagsAndLayers();
+        var prototypes = new SceneObject(PrototypesName);
+        prototypes.SetActive(false);
+        var catalogue = new vItemListData { Name = "Item Catalogue" };
+        catalogue.items.AddRange(
+        [
+            HealthPotionItem(prototypes),
+            StaminaDrinkItem(prototypes),
+            GateKeyItem(prototypes),
+            SwordItem(prototypes),
+            ShieldItem(prototypes),
+            PistolItem(prototypes),
+            PistolAmmoItem(prototypes),
+            GrenadeItem(prototypes),
+        ]);
+        prototypes.AddComponent<ItemCatalogueHolder>().catalogue = catalogue;
+        return catalogue;
+    }
+
+    private static vItem HealthPotionItem(SceneObject prototypes)
+    {
+        var item = Consumable(HealthPotion, "Health Potion", "A red draught that closes wounds.", new vItemAttribute(vItemAttributes.Health, 30));
+        item.icon = ItemIcons.HealthPotion();
+        item.dropObject = ItemModels.PickUp(prototypes, item.Name, ItemModels.Potion);
+        return item;
+    }
+
+    private static vItem StaminaDrinkItem(SceneObject prototypes)
+    {
+        var item = Consumable(StaminaDrink, "Stamina Drink", "Fizzy and sweet; puts the wind back in your legs.", new vItemAttribute(vItemAttributes.Stamina, 60));
+        item.icon = ItemIcons.StaminaDrink();
+        item.dropObject = ItemModels.PickUp(prototypes, item.Name, ItemModels.Drink);
+        return item;
+    }
+
+    // One of a kind: a second key is refused.
+    private static vItem GateKeyItem(SceneObject prototypes)
+    {
+        var item = Item(GateKey, "Gate Key", vItemType.CraftingMaterials, "An old brass key. Only one of these exists.");
+        item.stackable = false;
+        item.createNewItem = false;
+        item.maxStack = 1;
+        item.canBeUsed = false;
+        item.canBeEquipped = false;
+        item.icon = ItemIcons.GateKey();
+        item.dropObject = ItemModels.PickUp(prototypes, item.Name, ItemModels.Key, modelScale: 2.2f);
+        return item;
+    }
+
+    private static vItem SwordItem(SceneObject prototypes)
+    {
+        var item = Equipment(Sword, "Sword", vItemType.MeleeWeapon, "A plain steel sword.", new vItemAttribute(vItemAttributes.Damage, 25), new vItemAttribute(vItemAttributes.StaminaCost, 10));
+        item.icon = ItemIcons.Sword();
+        item.originalObject = ItemModels.MeleeEquipment(prototypes, "Sword Equipment", vMeleeType.OnlyAttack, ItemModels.Sword);
+        item.dropObject = ItemModels.PickUp(prototypes, item.Name, ItemModels.Sword, modelScale: 1f);
+        return item;
+    }
+
+    private static vItem ShieldItem(SceneObject prototypes)
+    {
+        var item = Equipment(Shield, "Shield", vItemType.Defense, "A round wooden shield with a brass boss.", new vItemAttribute(vItemAttributes.DefenseRate, 60));
+        item.icon = ItemIcons.Shield();
+        item.originalObject = ItemModels.MeleeEquipment(prototypes, "Shield Equipment", vMeleeType.OnlyDefense, ItemModels.Shield);
+        item.customHandler = PlayerInventory.ShieldHandler;
+        item.dropObject = ItemModels.PickUp(prototypes, item.Name, ItemModels.Shield, modelScale: 1f);
+        return item;
+    }
+
+    private static vItem PistolItem(SceneObject prototypes)
+    {
+        var item = Equipment(Pistol, "Pistol", vItemType.ShooterWeapon, "A compact pistol; its clip holds 12.", new vItemAttribute(vItemAttributes.Damage, 15), new vItemAttribute(vItemAttributes.AmmoCount, 12));
+        item.icon = ItemIcons.Pistol();
+        item.originalObject = ItemModels.Equipment<OrvEquipment>(prototypes, "Pistol Equipment", ItemModels.Pistol);
+        item.dropObject = ItemModels.PickUp(prototypes, item.Name, ItemModels.Pistol, modelScale: 1.4f);
+        return item;
+    }
+
+    private static vItem PistolAmmoItem(SceneObject prototypes)
+    {
+        var item = Item(PistolAmmo, "Pistol Ammo", vItemType.Ammo, "Rounds for the pistol.");
+        item.maxStack = 60;
+        item.canBeUsed = false;
+        item.canBeEquipped = false;
+        item.icon = ItemIcons.PistolAmmo();
+        item.dropObject = ItemModels.PickUp(prototypes, item.Name, ItemModels.AmmoBox);
+        return item;
+    }
+
+    // Thrown by the throwing controls once they exist; until then it is carried and can be dropped.
+    private static vItem GrenadeItem(SceneObject prototypes)
+    {
+        var item = Item(Grenade, "Grenade", vItemType.Consumable, "A throwable grenade.");
+        item.maxStack = 4;
+        item.canBeUsed = false;
+        item.canBeEquipped = false;
+        item.icon = ItemIcons.Grenade();
+        item.dropObject = ItemModels.PickUp(prototypes, item.Name, ItemModels.Grenade);
+        return item;
+    }
+
+    private static vItem Consumable(int id, string name, string description, vItemAttribute effect)
+    {
+        var item = Item(id, name, vItemType.Consumable, description, effect);
+        item.maxStack = 5;
+        item.EnableAnim = PlayerItemStates.Drink;
+        item.enableDelayTime = 0.8f;
+        return item;
+    }
+
+    private static vItem Equipment(int id, string name, vItemType type, string description, params vItemAttribute[] attributes)
+    {
+        var item = Item(id, name, type, description, attributes);
+        item.stackable = false;
+        item.maxStack = 1;
+        item.EnableAnim = PlayerItemStates.LowBack;
+        item.DisableAnim = PlayerItemStates.LowBack;
+        return item;
+    }
+
+    private static vItem Item(int id, string name, vItemType type, string description, params vItemAttribute[] attributes) => new()
+    {
+        Name = name,
+        id = id,
+        type = type,
+        description = description,
+        attributes = [.. attributes],
+    };
+}

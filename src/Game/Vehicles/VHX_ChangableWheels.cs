@@ -1,0 +1,18 @@
+using Engine.Objects;
+
+namespace Game.Vehicles;
+
+/// <summary>The wheel models the wheel customiser picks from.</summary>
+public sealed class VHX_ChangableWheels : DataAsset
+{
+    /// <summary>The resource path the asset is loaded from.</summary>
+    public const string ResourcePath = "VHX Assets/VHX_ChangableWheels";
+
+    public ChangableWheels[] wheels = [];
+
+    /// <summary>One wheel model.</summary>
+    public sealed class ChangableWheels
+    {
+        public Template? wheel;
+    }
+}
