@@ -13,7 +13,11 @@ public class OrvAINoiseListener : OrvBehaviour, vIAIComponent
     public List<string> ignoreNoiseType = [];
 
     private readonly HashSet<vNoise> subscribed = [];
+    private readonly Comparison<vNoise> nearerFirst;
     private List<vNoise>? heard;
+    private Vector3 sortOrigin;
+
+    public OrvAINoiseListener() => nearerFirst = CompareDistance;
 
     public virtual Type ComponentType => typeof(OrvAINoiseListener);
 
@@ -51,8 +55,8 @@ public class OrvAINoiseListener : OrvBehaviour, vIAIComponent
         var list = ListenerdNoises;
         if (list.Count > 1)
         {
-            var position = Transform.Position;
-            list.Sort((a, b) => Vector3.Distance(position, a.position).CompareTo(Vector3.Distance(position, b.position)));
+            sortOrigin = Transform.Position;
+            list.Sort(nearerFirst);
         }
 
         if (list.Count > 0)
@@ -63,7 +67,16 @@ public class OrvAINoiseListener : OrvBehaviour, vIAIComponent
         return list;
     }
 
-    public virtual List<vNoise> GetNoiseByType(string type) => GetNoiseByType([type]);
+    public virtual List<vNoise> GetNoiseByType(string type)
+    {
+        var found = ListenerdNoises.FindAll(noise => noise.noiseType == type);
+        if (found.Count > 0)
+        {
+            LastListenedNoise = found[0];
+        }
+
+        return found;
+    }
 
     public virtual List<vNoise> GetNoiseByType(List<string> types)
     {
@@ -84,12 +97,11 @@ public class OrvAINoiseListener : OrvBehaviour, vIAIComponent
         return noise is not null;
     }
 
-    public virtual bool IsListeningSpecificNoises(List<string> types) => GetNoiseByType(types).Count > 0;
+    public virtual bool IsListeningSpecificNoises(List<string> types) => FirstOfTypes(types) is not null;
 
     public virtual bool IsListeningSpecificNoises(List<string> types, out vNoise? noise)
     {
-        var found = GetNoiseByType(types);
-        noise = found.Count > 0 ? found[0] : null;
+        noise = FirstOfTypes(types);
         return noise is not null;
     }
 
@@ -99,9 +111,21 @@ public class OrvAINoiseListener : OrvBehaviour, vIAIComponent
         return list.Count > 0 ? list[0] : null;
     }
 
-    public virtual vNoise? GetNearNoiseByType(string type) => GetNoiseByType(type) is { Count: > 0 } found ? found[0] : null;
+    public virtual vNoise? GetNearNoiseByType(string type)
+    {
+        foreach (var noise in ListenerdNoises)
+        {
+            if (noise.noiseType == type)
+            {
+                LastListenedNoise = noise;
+                return noise;
+            }
+        }
 
-    public virtual vNoise? GetNearNoiseByTypes(List<string> types) => GetNoiseByType(types) is { Count: > 0 } found ? found[0] : null;
+        return null;
+    }
+
+    public virtual vNoise? GetNearNoiseByTypes(List<string> types) => FirstOfTypes(types);
 
     public virtual List<vNoise>? GetNoiseByTypes(List<string> types) => GetNoiseByType(types) is { Count: > 0 } found ? found : null;
 
@@ -178,6 +202,24 @@ public class OrvAINoiseListener : OrvBehaviour, vIAIComponent
         base.OnDestroyed();
         Unregister();
     }
+
+    // The first heard noise of the types, found as GetNoiseByType finds it (LastListenedNoise included) without building its list.
+    private vNoise? FirstOfTypes(List<string> types)
+    {
+        foreach (var noise in ListenerdNoises)
+        {
+            if (types.Contains(noise.noiseType))
+            {
+                LastListenedNoise = noise;
+                return noise;
+            }
+        }
+
+        return null;
+    }
+
+    private int CompareDistance(vNoise a, vNoise b) =>
+        Vector3.Distance(sortOrigin, a.position).CompareTo(Vector3.Distance(sortOrigin, b.position));
 
     private void Unregister()
     {

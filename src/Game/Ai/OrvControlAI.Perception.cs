@@ -44,6 +44,7 @@ public partial class OrvControlAI
     protected float canseeTargetUpdateTime;
 
     private vAITarget target = new();
+    private readonly vAITarget candidateProbe = new();
 
     public float fieldOfView { get; set; } = 90f;
 
@@ -160,7 +161,7 @@ public partial class OrvControlAI
             return;
         }
 
-        if (targetsInRange.Find(entry => entry.Is(best)) is { } chosen)
+        if (TargetInRange(best) is { } chosen)
         {
             SetCurrentTarget(chosen);
         }
@@ -361,10 +362,13 @@ public partial class OrvControlAI
         var eye = LineEye;
         var targetPosition = targetCollider.Transform.Position;
         float height = targetCollider.Bounds.Size.Y;
-        return (sightMethod.HasFlag(vAISightMethod.Center) && ClearLine(eye, targetCollider.Bounds.Center))
-            || (sightMethod.HasFlag(vAISightMethod.Top) && ClearLine(eye, targetPosition + (Vector3.UnitY * (TopShare * height))))
-            || (sightMethod.HasFlag(vAISightMethod.Bottom) && ClearLine(eye, targetPosition + (Vector3.UnitY * (BottomShare * height))));
+        return (Sees(vAISightMethod.Center) && ClearLine(eye, targetCollider.Bounds.Center))
+            || (Sees(vAISightMethod.Top) && ClearLine(eye, targetPosition + (Vector3.UnitY * (TopShare * height))))
+            || (Sees(vAISightMethod.Bottom) && ClearLine(eye, targetPosition + (Vector3.UnitY * (BottomShare * height))));
     }
+
+    // A mask test rather than HasFlag, which boxes in unoptimised builds.
+    private bool Sees(vAISightMethod point) => (sightMethod & point) != 0;
 
     public virtual bool IsInLayerMask(int layer, LayerMask mask) => mask.Contains(layer);
 
@@ -437,15 +441,32 @@ public partial class OrvControlAI
     private void RememberInRange(Collider candidate)
     {
         var candidateTransform = candidate.Transform;
-        if (targetsInRange.Exists(entry => entry.Is(candidateTransform)))
+        if (TargetInRange(candidateTransform) is not null)
         {
             return;
         }
 
-        if (!new vAITarget(candidateTransform).isDead)
+        // The candidate is judged as a record of its transform would judge it; the scratch record spares an allocation per search.
+        candidateProbe.InitTarget(candidateTransform);
+        bool dead = candidateProbe.isDead;
+        candidateProbe.ClearTarget();
+        if (!dead)
         {
             targetsInRange.Add(new vAITarget(candidate));
         }
+    }
+
+    private vAITarget? TargetInRange(Transform? other)
+    {
+        foreach (var entry in targetsInRange)
+        {
+            if (entry.Is(other))
+            {
+                return entry;
+            }
+        }
+
+        return null;
     }
 
     private void TakeTarget(Transform newTarget, bool overrideCanseeTarget)
