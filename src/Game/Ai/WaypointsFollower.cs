@@ -6,6 +6,7 @@ using Engine.Math;
 using Engine.Navigation;
 using Engine.Objects;
 using Engine.Timing;
+using Game.Core;
 
 namespace Game.Ai;
 
@@ -32,6 +33,13 @@ public class WaypointsFollower : Behaviour
     public bool forward = true;
     public int currentIndex;
     public PathMode pathMode;
+
+    private readonly WaitInstruction unpaused;
+    private Vector3 moveTarget;
+    private float moveSpeed;
+    private bool movingByAgent;
+
+    public WaypointsFollower() => unpaused = Wait.Until(IsUnpaused);
 
     /// <summary>The frame time the direct movement uses: unscaled when so set.</summary>
     public float DeltaTime => useUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
@@ -80,6 +88,8 @@ public class WaypointsFollower : Behaviour
         }
     }
 
+    private bool IsUnpaused() => !paused;
+
     private void StartPathAt(WaypointPathHandler? path, int startIndex)
     {
         if (path is null || path.Count == 0)
@@ -114,11 +124,20 @@ public class WaypointsFollower : Behaviour
                 yield break;
             }
 
-            yield return MoveTo(waypoint);
-            yield return Wait.RealSeconds(waypoint.waitTime);
+            if (BeginMove(waypoint))
+            {
+                while (!MoveStep())
+                {
+                    yield return null;
+                }
+
+                Arrive(waypoint);
+            }
+
+            yield return MainThreadDispatcher.GetWaitForRealTimeSeconds(waypoint.waitTime);
             if (waypoint.waitForExternalCondition)
             {
-                yield return Wait.Until(() => !paused);
+                yield return unpaused;
             }
 
             // Mended: a switch ends this routine; the new path's own routine starts at the switch's start index.
@@ -139,7 +158,7 @@ public class WaypointsFollower : Behaviour
             if (turned && pingPongReverseWait > 0f)
             {
                 PauseMovement(true);
-                yield return Wait.RealSeconds(pingPongReverseWait);
+                yield return MainThreadDispatcher.GetWaitForRealTimeSeconds(pingPongReverseWait);
                 PauseMovement(false);
             }
         }
@@ -148,85 +167,80 @@ public class WaypointsFollower : Behaviour
     /// <summary>Steps <see cref="currentIndex"/> by the path mode; false when a Once path is past its end.</summary>
     private bool AdvanceIndex(out bool turned)
     {
-        turned = false;
         int count = currentPath?.Count ?? 0;
-        if (count == 0)
+        if (randomOrder && count > 0)
         {
-            return false;
-        }
-
-        if (randomOrder)
-        {
+            turned = false;
             currentIndex = Rng.Range(0, count);
             return true;
         }
 
-        currentIndex += forward ? 1 : -1;
-        if (currentIndex >= 0 && currentIndex < count)
+        return PathModeStep.Advance(pathMode, count, ref currentIndex, ref forward, out turned);
+    }
+
+    // The move runs in steps inside the follow routine, so reaching a waypoint starts no routine of its own.
+    private bool BeginMove(Waypoint waypoint)
+    {
+        if (waypoint.point is null)
+        {
+            return false;
+        }
+
+        moveSpeed = waypoint.moveSpeed * (currentPath?.globalSpeedMultiplier ?? 1f);
+        moveTarget = waypoint.point.Position;
+        movingByAgent = useNavMeshAgent && navAgent is not null;
+        if (movingByAgent)
+        {
+            navAgent!.IsStopped = false;
+            navAgent.Speed = moveSpeed;
+            navAgent.SetDestination(moveTarget);
+        }
+
+        return true;
+    }
+
+    /// <summary>One frame of the move; true once the waypoint is reached.</summary>
+    private bool MoveStep()
+    {
+        if (movingByAgent)
+        {
+            var agent = navAgent!;
+            if (!agent.PathPending && agent.RemainingDistance <= agent.StoppingDistance)
+            {
+                return true;
+            }
+
+            agent.IsStopped = paused;
+            if (!paused)
+            {
+                animator?.SetFloat(speedHash, agent.Velocity.Length());
+            }
+
+            return false;
+        }
+
+        if (Vector3.DistanceSquared(Transform.Position, moveTarget) <= ArrivalSqrDistance)
         {
             return true;
         }
 
-        switch (pathMode)
+        if (!paused)
         {
-            case PathMode.Loop:
-                currentIndex = currentIndex < 0 ? count - 1 : 0;
-                return true;
-            case PathMode.PingPong:
-                forward = !forward;
-                currentIndex = Math.Clamp(currentIndex, 0, count - 1);
-                turned = true;
-                return true;
-            default:
-                return false;
+            Transform.Position = VectorX.MoveTowards(Transform.Position, moveTarget, moveSpeed * DeltaTime);
+            var look = moveTarget - Transform.Position;
+            if (look.LengthSquared() > 0f)
+            {
+                Transform.Rotation = QuaternionX.LookRotation(Vector3.Normalize(look));
+            }
+
+            animator?.SetFloat(speedHash, moveSpeed);
         }
+
+        return false;
     }
 
-    private IEnumerator MoveTo(Waypoint waypoint)
+    private void Arrive(Waypoint waypoint)
     {
-        if (waypoint.point is null)
-        {
-            yield break;
-        }
-
-        float speed = waypoint.moveSpeed * (currentPath?.globalSpeedMultiplier ?? 1f);
-        var target = waypoint.point.Position;
-        if (useNavMeshAgent && navAgent is not null)
-        {
-            navAgent.IsStopped = false;
-            navAgent.Speed = speed;
-            navAgent.SetDestination(target);
-            while (navAgent.PathPending || navAgent.RemainingDistance > navAgent.StoppingDistance)
-            {
-                navAgent.IsStopped = paused;
-                if (!paused)
-                {
-                    animator?.SetFloat(speedHash, navAgent.Velocity.Length());
-                }
-
-                yield return null;
-            }
-        }
-        else
-        {
-            while (Vector3.DistanceSquared(Transform.Position, target) > ArrivalSqrDistance)
-            {
-                if (!paused)
-                {
-                    Transform.Position = VectorX.MoveTowards(Transform.Position, target, speed * DeltaTime);
-                    var look = target - Transform.Position;
-                    if (look.LengthSquared() > 0f)
-                    {
-                        Transform.Rotation = QuaternionX.LookRotation(Vector3.Normalize(look));
-                    }
-
-                    animator?.SetFloat(speedHash, speed);
-                }
-
-                yield return null;
-            }
-        }
-
         animator?.SetFloat(speedHash, 0f);
         if (animator is not null && waypoint.animationTrigger.Length > 0)
         {
