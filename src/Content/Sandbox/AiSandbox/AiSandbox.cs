@@ -13,8 +13,10 @@ using Game.Core;
 namespace Content.Sandbox;
 
 /// <summary>
-/// The AI sandbox: a walled town block baked into a navigation mesh, three AIs walking looped waypoint routes around the
-/// houses, and a watcher by the square who sees the player in its view cone and turns its head to follow; a bell the player rings with B sends the guard running to it; F4 shows the mesh, the paths and the view cone.
+/// The AI sandbox: a walled town block baked into a navigation mesh; three AIs walk waypoint routes round the houses (one loops, one goes
+/// there and back, one walks its route once); a watcher by the square sees the player in its view cone and turns its head to follow; a bell
+/// the player rings with B and a rock thrown with T make noises the guard runs to; a left click sends the scripted runner; F4 shows the
+/// mesh, the paths, the view cone and the noise radii.
 /// </summary>
 public static class AiSandbox
 {
@@ -24,6 +26,7 @@ public static class AiSandbox
     private const float HalfSize = 22f;
     private static readonly Vector3 SpawnPosition = new(0f, 0f, -16f);
     private static readonly Vector3 BellPosition = new(-3f, 0f, -12f);
+    private static readonly Vector3 RockPosition = new(1.5f, 0.2f, -15f);
 
     /// <summary>Registers the scene.</summary>
     public static void Register()
@@ -44,14 +47,19 @@ public static class AiSandbox
 
         var director = builder.Create("Patrol Director").AddComponent<AiPatrolDirector>();
         director.patrols.Add(Patrol("Patrol North", new Color(0.85f, 0.35f, 0.3f), [new(-12f, 0f, 12f), new(12f, 0f, 12f), new(12f, 0f, 5f), new(-12f, 0f, 5f)]));
-        director.patrols.Add(Patrol("Patrol West", new Color(0.3f, 0.6f, 0.9f), [new(-16f, 0f, -12f), new(-16f, 0f, 14f), new(-8f, 0f, 0f)]));
-        director.patrols.Add(Patrol("Patrol East", new Color(0.4f, 0.8f, 0.4f), [new(16f, 0f, -12f), new(16f, 0f, 14f), new(8f, 0f, -6f)]));
+        var west = RoutePatrol(builder, "Patrol West", new Color(0.3f, 0.6f, 0.9f), PathMode.PingPong, [new(-17f, 0f, -14f), new(-17f, 0f, 2f), new(-14f, 0f, 14f)]);
+        var east = RoutePatrol(builder, "Patrol East", new Color(0.4f, 0.8f, 0.4f), PathMode.Once, [new(16f, 0f, -14f), new(16f, 0f, 4f), new(16f, 0f, 15f), new(4f, 0f, 16f)]);
         var watcher = PlaceWatcher(builder, new Vector3(4f, 0f, -8f));
         var guard = PlaceBellAndGuard(builder, player.Transform);
+        PlaceRock(builder, player.Transform);
+        var runner = PlaceRunner(builder, new Vector3(7f, 0f, -14f));
         var debug = builder.Create("AI Debug Drawing").AddComponent<AiSandboxDebug>();
         debug.bodies.Add(guard);
         debug.bodies.AddRange(director.patrols);
+        debug.bodies.Add(west);
+        debug.bodies.Add(east);
         debug.bodies.Add(watcher);
+        debug.bodies.Add(runner);
         debug.watchers.Add(watcher);
 
         if (NavMeshBuilder.Bake(builder.Scene, BakeSettings()) is { } mesh)
@@ -101,6 +109,24 @@ public static class AiSandbox
         return body;
     }
 
+    private static OrvControlAI RoutePatrol(SceneBuilder builder, string name, Color color, PathMode mode, Vector3[] route)
+    {
+        var path = builder.Create(name + " Route").AddComponent<WaypointPathHandler>();
+        path.pathMode = mode;
+        foreach (var point in route)
+        {
+            var waypoint = new SceneObject($"{name} Waypoint {path.Count + 1}");
+            waypoint.Transform.Position = point;
+            path.waypoints!.Add(waypoint.AddComponent<Waypoint>());
+        }
+
+        var body = AiBody.Spawn<OrvControlAI>(name, route[0], color);
+        var patrol = body.SceneObject.AddComponent<AiRoutePatrol>();
+        patrol.body = body;
+        patrol.route = path;
+        return body;
+    }
+
     private static OrvControlAI PlaceWatcher(SceneBuilder builder, Vector3 position)
     {
         var body = AiBody.Spawn<OrvControlAI>("Watcher", position, new Color(0.9f, 0.8f, 0.3f));
@@ -133,6 +159,49 @@ public static class AiSandbox
         var body = AiBody.Spawn<OrvControlAI>("Guard", new Vector3(-4f, 0f, 16f), new Color(0.6f, 0.4f, 0.8f));
         body.SceneObject.AddComponent<OrvAINoiseListener>();
         builder.Create("Guard Ears").AddComponent<AiSandboxGuard>().body = body;
+        return body;
+    }
+
+    private static void PlaceRock(SceneBuilder builder, Transform player)
+    {
+        var rock = Primitives.Create(PrimitiveType.Sphere, "Rock");
+        rock.Transform.Position = RockPosition;
+        rock.Transform.LocalScale = new Vector3(0.3f);
+        rock.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.45f, 0.4f, 0.36f);
+        rock.AddComponent<SphereCollider>();
+        var body = rock.AddComponent<RigidBody>();
+        body.Mass = 1f;
+        var noise = rock.AddComponent<OrvNoiseObject>();
+        noise.noiseType = "rock";
+        noise.minDistance = 3f;
+        noise.maxDistance = 30f;
+        noise.duration = 2f;
+        var landing = rock.AddComponent<AiSandboxRock>();
+        landing.noise = noise;
+        landing.thrower = player;
+        var thrower = builder.Create("Rock Thrower").AddComponent<AiSandboxRockThrower>();
+        thrower.player = player;
+        thrower.rock = body;
+    }
+
+    // The runner's two named places swap at each click, each marked by a flag, so every click is a new name and cancels the walk before it.
+    private static OrvControlAI PlaceRunner(SceneBuilder builder, Vector3 position)
+    {
+        var body = AiBody.Spawn<OrvControlAI>("Runner", position, new Color(0.3f, 0.85f, 0.85f));
+        var mover = body.SceneObject.AddComponent<OrvAIMoveToPosition>();
+        foreach (string name in (ReadOnlySpan<string>)["Click A", "Click B"])
+        {
+            var place = builder.Create(name);
+            place.Transform.Position = position;
+            var flag = Primitives.Create(PrimitiveType.Cylinder, name + " Flag");
+            flag.Transform.SetParent(place.Transform, false);
+            flag.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+            flag.Transform.LocalScale = new Vector3(0.15f, 0.6f, 0.15f);
+            flag.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.3f, 0.85f, 0.85f);
+            mover.positions.Add(new OrvAIMoveToPosition.vAIPosition { Name = name, target = place.Transform, speed = vAIMovementSpeed.Running });
+        }
+
+        builder.Create("Click Mover").AddComponent<AiSandboxClickMover>().mover = mover;
         return body;
     }
 
