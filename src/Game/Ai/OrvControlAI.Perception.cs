@@ -46,6 +46,10 @@ public partial class OrvControlAI
     private vAITarget target = new();
     private readonly vAITarget candidateProbe = new();
 
+    // Records this body made for targets in range; those out of range and no longer the current target wait in the spares for reuse.
+    private readonly HashSet<vAITarget> ownRecords = [];
+    private readonly List<vAITarget> spareRecords = [];
+
     public float fieldOfView { get; set; } = 90f;
 
     public float minDistanceToDetect { get; set; } = 3f;
@@ -101,6 +105,7 @@ public partial class OrvControlAI
         lostTargetDistance = lostDistance != -1f ? lostDistance : lostTargetDistance;
     }
 
+    /// <summary>The records of the targets in range; a record that leaves the range is reused for a later one.</summary>
     public List<vAITarget> GetTargetsInRange() => targetsInRange;
 
     public void FindTarget() => FindSpecificTarget(detectTags, detectLayer, true);
@@ -189,7 +194,7 @@ public partial class OrvControlAI
             return;
         }
 
-        target = newTarget;
+        ReplaceTarget(newTarget);
         TakeTarget(newTarget.transform!, overrideCanseeTarget);
     }
 
@@ -294,12 +299,13 @@ public partial class OrvControlAI
             var entry = targetsInRange[i];
             if (target.isSet && entry.Is(target.transform))
             {
-                target = entry;
+                ReplaceTarget(entry);
             }
 
             if (!entry.transform.IsAlive() || Vector3.Distance(entry.transform!.Position, Transform.Position) > LoseDistance)
             {
                 targetsInRange.RemoveAt(i);
+                ReleaseIfUnused(entry);
                 return;
             }
         }
@@ -452,8 +458,52 @@ public partial class OrvControlAI
         candidateProbe.ClearTarget();
         if (!dead)
         {
-            targetsInRange.Add(new vAITarget(candidate));
+            targetsInRange.Add(NewRecord(candidate));
         }
+    }
+
+    private vAITarget NewRecord(Collider candidate)
+    {
+        vAITarget record;
+        if (spareRecords.Count > 0)
+        {
+            record = spareRecords[^1];
+            spareRecords.RemoveAt(spareRecords.Count - 1);
+        }
+        else
+        {
+            // One spare is made alongside: a lost target's record stays the current target until the next one is taken, so the
+            // record for that next one must already be at hand.
+            record = new vAITarget();
+            ownRecords.Add(record);
+            var spare = new vAITarget();
+            ownRecords.Add(spare);
+            spareRecords.Add(spare);
+        }
+
+        record.InitTarget(candidate);
+        return record;
+    }
+
+    private void ReplaceTarget(vAITarget next)
+    {
+        var previous = target;
+        target = next;
+        ReleaseIfUnused(previous);
+    }
+
+    private void ReleaseIfUnused(vAITarget record)
+    {
+        if (ReferenceEquals(record, target) || !ownRecords.Contains(record) || spareRecords.Contains(record)
+            || targetsInRange.Contains(record) || secundaryTargets.Contains(record))
+        {
+            return;
+        }
+
+        record.ClearTarget();
+        record.isFixedTarget = false;
+        record.isLost = false;
+        spareRecords.Add(record);
     }
 
     private vAITarget? TargetInRange(Transform? other)

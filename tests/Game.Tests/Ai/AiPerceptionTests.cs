@@ -102,6 +102,32 @@ public sealed class AiPerceptionTests
     }
 
     [Fact]
+    public void LostTarget_SeenAgain_IsTakenAgain_EachTime_WithOneRecordInRange()
+    {
+        using var rig = new AiRig();
+        rig.Bake();
+        var seen = Target("Seen", new Vector3(0f, 0f, 4f));
+        var body = rig.Body(Vector3.Zero, b =>
+        {
+            Detect(b, true, false);
+            b.canseeTargetUpdateQuality = vAIUpdateQuality.VeryHigh;
+        });
+        for (int round = 0; round < 3; round++)
+        {
+            seen.Transform.Position = new Vector3(0f, 0.9f, 4f);
+            body.FindTarget();
+            rig.StepSeconds(0.3f);
+            Assert.Same(seen.Transform, body.currentTarget.transform);
+            Assert.True(body.hasPositionOfTheTarget);
+            Assert.Same(body.currentTarget, Assert.Single(body.targetsInRange));
+
+            seen.Transform.Position = new Vector3(0f, 0.9f, -4f);
+            rig.StepSeconds(6f);
+            Assert.False(body.currentTarget.isSet);
+        }
+    }
+
+    [Fact]
     public void DamageCounters_TwoHitsInAFrame_HoldForTwoFrameTimes_ThenFallByOnePerFrame()
     {
         using var rig = new AiRig();
