@@ -17,7 +17,9 @@ internal static class AiBodiesBenchmark
     public const string Argument = "ai-bodies";
     private const int Repetitions = 10;
     private const float GroundSize = 60f;
-    private static readonly Vector3 Corner = new(-15f, 0f, -4f);
+    // The AI bodies' rows stand wider than the players' so that neighbouring routes never touch: contacts between walkers would grow with the rows.
+    private const float AiSpacing = 4.5f;
+    private static readonly Vector3 Corner = new(-20f, 0f, -4f);
 
     public static void Run()
     {
@@ -47,7 +49,7 @@ internal static class AiBodiesBenchmark
         Crowd.Stage(GroundSize);
         AiCrowd.Bake();
         AiCrowd.Target(new Vector3(0f, 0f, -10f));
-        AiCrowd.Bodies(count, Corner, Crowd.Spacing);
+        AiCrowd.Bodies(count, Corner, AiSpacing);
         return [];
     }
 }

@@ -8,6 +8,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Ai;
+using Game.Character;
 using Game.Core;
 
 namespace Content.Sandbox;
@@ -39,6 +40,9 @@ public static class AiSandbox
     {
         SceneKit.Daylight(builder, new Color(0.55f, 0.72f, 0.9f), new Color(0.4f, 0.42f, 0.46f), new Vector3(50f, -35f, 0f), 1.1f);
         BuildBlock();
+
+        // The player's motor asks every low obstacle it meets for this tag; the block has no crouch zone, but the tag must exist.
+        Tags.Define(OrvThirdPersonMotor.AutoCrouchTag);
         var hud = PlayerHud.Build();
         builder.Create("vInputType", typeof(OrvInput)).GetComponent<OrvInput>()!.hud = hud;
         PlayerCameraRig.Build(SpawnPosition + new Vector3(0f, 2f, -4f));
