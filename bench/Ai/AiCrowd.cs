@@ -58,7 +58,7 @@ internal static class AiCrowd
         var body = AiBody.Spawn<OrvControlAI>("AI " + index, place, Color.White);
         body.detectLayer = 1 << TargetLayer;
         body.detectTags = new vTagMask("Player");
-        body.SetLineOfSight(120f, 2f, 20f, 4f);
+        body.SetLineOfSight(90f, 2f, 12f, 4f);
         var patrol = body.SceneObject.AddComponent<AiRoutePatrol>();
         patrol.body = body;
         patrol.route = route;
