@@ -3,6 +3,7 @@ using Engine.Navigation;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Ai;
 
 namespace Content.Sandbox;
@@ -24,12 +25,15 @@ public sealed class AiSandboxClickMover : Behaviour
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (Input.GetMouseButtonDown(0) && Camera.Main is { } camera
+        if (Input.GetMouseButtonDown(0) && !OverUi() && Camera.Main is { } camera
             && Physics.Raycast(camera.ScreenPointToRay(Input.MousePosition), out var hit, RayLength, ground))
         {
             SendTo(hit.Point);
         }
     }
+
+    // A click on the HUD (the bag button, the slots) is the HUD's, not an order for the runner.
+    private static bool OverUi() => EventSystem.Current is { } events && events.IsPointerOverUi();
 
     /// <summary>Plants the next flag on the mesh nearest <paramref name="point"/> (world) and sends the mover to it; nothing off the mesh.</summary>
     public void SendTo(System.Numerics.Vector3 point)
