@@ -1,3 +1,4 @@
+using Bench.Ai;
 using Bench.Navigation;
 using Bench.Physics;
 using Bench.Rendering;
@@ -21,6 +22,7 @@ internal static class Program
         (FigureCrowdBenchmark.Argument, FigureCrowdBenchmark.Run),
         (ShadowCostBenchmark.Argument, ShadowCostBenchmark.Run),
         (CarDrivingBenchmark.Argument, CarDrivingBenchmark.Run),
+        (AiBodiesBenchmark.Argument, AiBodiesBenchmark.Run),
     ];
 
     /// <summary>Runs the benchmarks named on the command line, or lists them.</summary>

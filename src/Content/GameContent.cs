@@ -35,6 +35,7 @@ public static class GameContent
             DrivingSandbox.Register();
             MotorTestScene.Register();
             NavigationSandbox.Register();
+            AiSandbox.Register();
             UiSandbox.Register();
             RenderSandbox.Register();
             ServicesSandbox.Register();

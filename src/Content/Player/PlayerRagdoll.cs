@@ -17,8 +17,8 @@ public static class PlayerRagdoll
 {
     private const float GetUpFade = 0.1f;
 
-    /// <summary>Adds the ragdoll to the player <paramref name="body"/>, whose skeleton and animator are already built.</summary>
-    public static OrvRagdoll Build(OrvThirdPersonController body)
+    /// <summary>Adds the ragdoll to <paramref name="body"/> (the player or an AI body built the same way), whose skeleton and animator are already built.</summary>
+    public static OrvRagdoll Build(OrvCharacter body)
     {
         ArgumentNullException.ThrowIfNull(body);
         CharacterLayers.Define();

@@ -65,6 +65,10 @@ public partial class GameNamingTests
         "VHX_DashboardColors.hudColor_B",
         "VHX_UI_DashboardDisplay.color_On",
         "VHX_UI_DashboardDisplay.color_Off",
+        "OrvAIHeadtrack._freezeLookPoint",
+        "OrvControlAI._moveToTarget",
+        "OrvControlAI.SetMoveToTarget_Example",
+        "vIControlAI._moveToTarget",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>

@@ -1,0 +1,85 @@
+using Engine.Animation;
+using static Content.Player.PlayerAnimator;
+
+namespace Content.Characters;
+
+/// <summary>
+/// The AI body's animator controller: free, strafe and crouched locomotion, the jump along a link, the roll, a hit flinch
+/// on the upper body and death, with the six layers and the parameters and tags the AI body reads and writes.
+/// </summary>
+public static class AiAnimator
+{
+    private const float StanceFade = 0.2f;
+
+    /// <summary>Builds a fresh controller; every animator that plays it gets its own tag behaviours.</summary>
+    public static AnimatorController Build()
+    {
+        var controller = new AnimatorController("AI Body");
+        foreach (string name in new[] { "InputHorizontal", "InputVertical", "InputMagnitude", "GroundDistance", "VerticalVelocity" })
+        {
+            controller.AddFloat(name);
+        }
+
+        foreach (string name in new[] { "IsStrafing", "IsCrouching", "isDead" })
+        {
+            controller.AddBool(name);
+        }
+
+        controller.AddBool("IsGrounded", true);
+        controller.AddInt("HitDirection");
+        controller.AddInt("ReactionID");
+        controller.AddTrigger("TriggerReaction");
+        controller.AddTrigger("ResetState");
+        controller.AddInt("RecoilID");
+        controller.AddTrigger("TriggerRecoil");
+
+        var layer = controller.AddLayer("Base Layer");
+        var free = layer.AddState("Free Locomotion", HumanoidMotions.SpeedTree("InputMagnitude"));
+        var strafe = layer.AddState("Strafing Locomotion", HumanoidMotions.LocomotionTree("InputHorizontal", "InputVertical"));
+        var crouch = layer.AddState("Crouching", new BlendTree("Crouch", BlendTreeType.Simple1D, "InputMagnitude")
+            .AddChild(HumanoidMotions.CrouchIdle(), 0f)
+            .AddChild(HumanoidMotions.CrouchWalk(), 0.5f));
+        layer.DefaultState = free;
+        When(free, strafe, "IsStrafing", AnimatorConditionMode.If, StanceFade);
+        When(strafe, free, "IsStrafing", AnimatorConditionMode.IfNot, StanceFade);
+        When(free, crouch, "IsCrouching", AnimatorConditionMode.If, StanceFade);
+        When(strafe, crouch, "IsCrouching", AnimatorConditionMode.If, StanceFade);
+        When(crouch, free, "IsCrouching", AnimatorConditionMode.IfNot, StanceFade);
+
+        var jump = layer.AddState("JumpMove", HumanoidMotions.JumpStart());
+        AfterEnd(jump, free, 1f);
+        var roll = layer.AddState("Roll", HumanoidMotions.Roll());
+        AfterEnd(roll, free, 0.92f);
+        var death = Tagged(layer.AddState("Death", HumanoidMotions.Death()), "Dead");
+        var toDeath = layer.AddAnyStateTransition(death);
+        toDeath.Duration = StanceFade;
+        toDeath.CanTransitionToSelf = false;
+        toDeath.AddCondition("isDead", AnimatorConditionMode.If);
+        When(death, free, "isDead", AnimatorConditionMode.IfNot, StanceFade);
+
+        Overlay(controller, "UnderBody");
+        Overlay(controller, "RightArm");
+        Overlay(controller, "LeftArm");
+        AddHitFlinch(Overlay(controller, "UpperBody"));
+        Overlay(controller, "FullBody");
+        return controller;
+    }
+
+    private static AnimatorControllerLayer Overlay(AnimatorController controller, string name)
+    {
+        var layer = controller.AddLayer(name);
+        layer.Blending = AnimatorLayerBlending.Additive;
+        layer.DefaultState = layer.AddState("Null");
+        return layer;
+    }
+
+    private static void AddHitFlinch(AnimatorControllerLayer upperBody)
+    {
+        upperBody.Mask = BodyMask.Of(BodyPart.Body, BodyPart.Head, BodyPart.LeftArm, BodyPart.RightArm);
+        var hit = upperBody.AddState("Hit", HumanoidMotions.HitReaction());
+        var toHit = upperBody.AddAnyStateTransition(hit);
+        toHit.Duration = 0.05f;
+        toHit.AddCondition("TriggerReaction", AnimatorConditionMode.If);
+        AfterEnd(hit, upperBody.DefaultState!, 0.9f);
+    }
+}
