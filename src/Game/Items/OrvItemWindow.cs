@@ -63,7 +63,7 @@ public class OrvItemWindow : OrvBehaviour
 
     // The listing in progress. Two listings working on the one slot list at once would interleave their destroys and
     // fills, so a new listing stops the one before it.
-    private Routine? listing;
+    private Routine? runningListing;
 
     /// <summary>Lists <paramref name="items"/> over the next frames, reusing slots and destroying surplus ones when allowed; a listing still running is stopped.</summary>
     public virtual void CreateEquipmentWindow(List<vItem> items, Action<OrvItemSlot>? onPickUpItemCallBack = null, Action<OrvItemSlot>? onSelectSlotCallBack = null, bool destroyAdictionSlots = true) =>
@@ -213,8 +213,8 @@ public class OrvItemWindow : OrvBehaviour
 
     private void StartListing(IEnumerator body)
     {
-        listing?.Stop();
-        listing = StartRoutine(body);
+        runningListing?.Stop();
+        runningListing = StartRoutine(body);
     }
 
     private IEnumerator FillSlots(List<vItem> listing, Action<OrvItemSlot>? onPick, Action<OrvItemSlot>? onSelect)
