@@ -34,19 +34,28 @@ public class vAutoScrollVertical : Behaviour, IUpdateSelectedHandler
             return;
         }
 
-        float contentHeight = contentRect.Rect.Height;
-        float viewHeight = ViewportHeight();
-
-        // Content no taller than its viewport has nothing to scroll: the position below would be 0 / 0.
-        if (contentHeight - viewHeight <= 0f)
+        if (TargetPosition(contentRect.Rect.Height, ViewportHeight(), selectedRect.LocalPosition.Y, selectedRect.Rect.Height, sr.VerticalNormalizedPosition) is not { } t)
         {
             return;
         }
 
-        float y = selectedRect.LocalPosition.Y;
-        float height = selectedRect.Rect.Height;
+        float k = MathX.Clamp01(Time.FixedDeltaTime * 10f);
+        sr.NormalizedPosition = Vector2.Lerp(sr.NormalizedPosition, new Vector2(0f, t), k);
+    }
+
+    /// <summary>
+    /// The vertical position (0..1) that brings a slot at local height <paramref name="y"/> into view, or none when it is in
+    /// view already or when the content is no taller than the view (nothing to scroll, and the division would be 0 / 0).
+    /// </summary>
+    internal static float? TargetPosition(float contentHeight, float viewHeight, float y, float height, float current)
+    {
+        if (contentHeight - viewHeight <= 0f)
+        {
+            return null;
+        }
+
         float top = y + height * 0.5f;
-        float bottom = (contentHeight - viewHeight) * sr.VerticalNormalizedPosition - contentHeight * 0.5f;
+        float bottom = (contentHeight - viewHeight) * current - contentHeight * 0.5f;
         float target;
         if (top > bottom + viewHeight)
         {
@@ -57,15 +66,13 @@ public class vAutoScrollVertical : Behaviour, IUpdateSelectedHandler
             float low = y - height * 0.5f;
             if (low >= bottom)
             {
-                return;
+                return null;
             }
 
             target = low - height;
         }
 
-        float t = MathX.Clamp01((contentHeight + target) / (contentHeight - viewHeight));
-        float k = MathX.Clamp01(Time.FixedDeltaTime * 10f);
-        sr.NormalizedPosition = Vector2.Lerp(sr.NormalizedPosition, new Vector2(0f, t), k);
+        return MathX.Clamp01((contentHeight + target) / (contentHeight - viewHeight));
     }
 
     private float ViewportHeight() => (sr!.Viewport ?? (RectTransform)Transform).Rect.Height;
