@@ -53,6 +53,7 @@ public partial class GameNamingTests
         "VHX_Singleton.m_Lock",
         "VHX_WheelCollider.forwardFrictionCurve_Org",
         "VHX_WheelCollider.sidewaysFrictionCurve_Org",
+        "CheckItemIDEvent._itemsID",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>
