@@ -37,6 +37,9 @@ public static class PlayerInventory
 
         manager.equipPoints.Add(left);
         AddUseEffects(manager, player.GetComponent<OrvThirdPersonController>());
+
+        // Health items are refused at full health, with a notice when the answer changes.
+        player.AddComponent<OrvCheckCanAddHealth>();
         manager.onCollectItemRef.AddPersistent(manager, static (owner, refused) => Notice(owner, refused.id));
         manager.inventory = BuildInventory(player, manager);
         return manager;

@@ -39,6 +39,7 @@ public static class PlaygroundScene
         PlaygroundAdBreaks.Build();
         PlaygroundPickups.Build();
         PlaygroundAdBoards.Build();
+        PlaygroundItemCourt.Build();
         var hud = PlayerHud.Build();
         builder.Create("vInputType", typeof(OrvInput)).GetComponent<OrvInput>()!.hud = hud;
         // A player coming back from the annex brings its camera along.
