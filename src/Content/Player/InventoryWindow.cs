@@ -23,7 +23,7 @@ internal static class InventoryWindow
     private static readonly Vector2 ReferenceResolution = new(1280f, 720f);
 
     /// <summary>The window canvas under <paramref name="inventory"/>'s object, hidden until the inventory opens; the three areas, in area order.</summary>
-    public static OrvEquipArea[] Build(OrvInventory inventory)
+    public static OrvEquipArea[] Build(OrvInventory inventory, OrvItemManager manager)
     {
         var canvas = inventory.SceneObject.AddChild("Inventory Window", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
         canvas.GetComponent<Canvas>()!.SortingOrder = 10;
@@ -39,7 +39,7 @@ internal static class InventoryWindow
         var body = panel.RectTransform;
         InventoryWidgets.Heading(body, "INVENTORY", new Vector2(0f, 1f), new Vector2(30f, -16f), new Vector2(400f, 40f), 30);
         var hint = InventoryWidgets.Caption(body, "Hint", 15, TextAnchor.MiddleCenter, new Vector2(0f, 12f), new Vector2(1000f, 22f));
-        hint.Content = "Click a slot, or move with the arrow keys and press Enter, to choose its item · Delete: empty the slot · G: drop the selected item";
+        hint.Content = "Click a slot, or move with the arrow keys and press Enter: choose an item, or its options · Delete: empty the slot · G: drop all · F5 save · F9 load";
         var close = ScreenButton(body, "Close Button", "CLOSE (I)", new Vector2(1f, 1f), new Vector2(-20f, -16f));
         close.SceneObject.AddComponent<OnScreenButton>().ButtonName = inventory.openInventory.mobile;
 
@@ -68,10 +68,23 @@ internal static class InventoryWindow
             area.itemPicker = picker;
         }
 
+        SaveButtons(body, manager);
+        var popups = InventoryPopups.Build(body, inventory, backpack);
         canvas.AddComponent<vEquipAreaControl>();
-        canvas.AddComponent<InventoryScreen>().Bind(inventory, canvas, backpack, picker, areas);
+        var screen = canvas.AddComponent<InventoryScreen>();
+        screen.Bind(inventory, canvas, backpack, picker, areas);
+        screen.BindPopups(popups, manager);
         canvas.SetActive(false);
         return areas;
+    }
+
+    // The inventory file: saved and loaded from the window, by click or by key (the screen reads the keys).
+    private static void SaveButtons(RectTransform body, OrvItemManager manager)
+    {
+        var save = ScreenButton(body, "Save Button", "SAVE (F5)", new Vector2(0f, 0f), new Vector2(110f, 60f));
+        save.SceneObject.AddComponent<Button>().OnClick.AddListener(manager.SaveItemsExample);
+        var load = ScreenButton(body, "Load Button", "LOAD (F9)", new Vector2(0f, 0f), new Vector2(290f, 60f));
+        load.SceneObject.AddComponent<Button>().OnClick.AddListener(manager.LoadItemsExample);
     }
 
     // A captioned panel that takes the pointer; the caller adds what it does.

@@ -68,7 +68,7 @@ public static class PlayerInventory
 
         // A key rather than the right mouse button: a mouse pressed over the window counts as on-screen control.
         inventory.removeEquipment = new Game.Core.GenericInput("Delete", "X", "X");
-        var areas = InventoryWindow.Build(inventory);
+        var areas = InventoryWindow.Build(inventory, manager);
         InventoryHud.Build(inventory, manager, areas);
         player.AddComponent<InventoryLifetime>().inventory = inventory.SceneObject;
         return inventory;
