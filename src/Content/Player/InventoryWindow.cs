@@ -39,7 +39,7 @@ internal static class InventoryWindow
         var body = panel.RectTransform;
         InventoryWidgets.Heading(body, "INVENTORY", new Vector2(0f, 1f), new Vector2(30f, -16f), new Vector2(400f, 40f), 30);
         var hint = InventoryWidgets.Caption(body, "Hint", 15, TextAnchor.MiddleCenter, new Vector2(0f, 12f), new Vector2(1000f, 22f));
-        hint.Content = "Click a slot, or move with the arrow keys and press Enter: choose an item, or its options · Delete: empty the slot · G: drop all · F5 save · F9 load";
+        hint.Content = "Click a slot, or arrows and Enter: choose an item or its options · Backspace: back · Delete: empty the slot · G: drop all";
         var close = ScreenButton(body, "Close Button", "CLOSE (I)", new Vector2(1f, 1f), new Vector2(-20f, -16f));
         close.SceneObject.AddComponent<OnScreenButton>().ButtonName = inventory.openInventory.mobile;
 
@@ -81,9 +81,9 @@ internal static class InventoryWindow
     // The inventory file: saved and loaded from the window, by click or by key (the screen reads the keys).
     private static void SaveButtons(RectTransform body, OrvItemManager manager)
     {
-        var save = ScreenButton(body, "Save Button", "SAVE (F5)", new Vector2(0f, 0f), new Vector2(110f, 60f));
+        var save = ScreenButton(body, "Save Button", "SAVE (F5)", new Vector2(0f, 0f), new Vector2(115f, 84f));
         save.SceneObject.AddComponent<Button>().OnClick.AddListener(manager.SaveItemsExample);
-        var load = ScreenButton(body, "Load Button", "LOAD (F9)", new Vector2(0f, 0f), new Vector2(290f, 60f));
+        var load = ScreenButton(body, "Load Button", "LOAD (F9)", new Vector2(0f, 0f), new Vector2(115f, 44f));
         load.SceneObject.AddComponent<Button>().OnClick.AddListener(manager.LoadItemsExample);
     }
 

@@ -9,8 +9,8 @@ using Game.Items;
 namespace Content.Playground;
 
 /// <summary>
-/// The item court on the east lawn, at the end of a path from the main path north of the tunnel: a chest that gives two
-/// potions, a medical kit and the gate key; a walled pen whose gate opens only for the gate key, which it takes; and,
+/// The item court on the east lawn, at the end of a path from the main path north of the tunnel: a chest beside the path
+/// that gives two potions, a medical kit and the gate key to whoever walks past it; a walled pen whose gate opens only for the gate key, which it takes; and,
 /// inside, a health station, the one place a medical kit can be used, and then only while health is not full.
 /// </summary>
 internal static class PlaygroundItemCourt
@@ -22,7 +22,7 @@ internal static class PlaygroundItemCourt
     public static readonly Vector3 Gateway = new(PenWest, 0f, PenMiddleZ);
 
     /// <summary>Where the chest stands (world).</summary>
-    public static readonly Vector3 ChestSpot = new(12f, 0f, 34f);
+    public static readonly Vector3 ChestSpot = new(12f, 0f, 33.3f);
 
     /// <summary>The health station's pad, inside the pen (world).</summary>
     public static readonly Vector3 StationSpot = new(22f, 0f, PenMiddleZ);
@@ -59,7 +59,7 @@ internal static class PlaygroundItemCourt
         var lid = ParkBlocks.Visual(PrimitiveType.Box, "Chest Lid", Vector3.Zero, new Vector3(1.12f, 0.12f, 0.72f), new Color(0.43f, 0.27f, 0.14f));
         lid.Transform.SetParent(hinge.Transform, false);
         lid.Transform.LocalPosition = new Vector3(0f, 0.06f, -0.36f);
-        var opening = PlaygroundMechanisms.Zone("Chest Opening", ChestSpot + new Vector3(0f, 1f, -1f), new Vector3(2f, 2f, 1.6f));
+        var opening = PlaygroundMechanisms.Zone("Chest Opening", ChestSpot + new Vector3(0f, 1f, -1.7f), new Vector3(2f, 2f, 2f));
         opening.AddComponent<ChestLid>().lid = hinge.Transform;
         Give(opening, ItemCatalogue.HealthPotion, 2, InventoryWindow.ConsumablesArea);
         Give(opening, ItemCatalogue.MedicalKit, 1, InventoryWindow.ConsumablesArea);
