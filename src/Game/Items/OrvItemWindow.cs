@@ -225,15 +225,24 @@ public class OrvItemWindow : OrvBehaviour
         onSelectCallback = onSelect;
         for (int i = 0; i < listing.Count; i++)
         {
+            // A reload of the window during the wait may take slots out of the list, so the count is checked again after it.
+            bool canMake = true;
+            while (canMake && i >= slots.Count)
+            {
+                if (NewSlot() is { } created)
+                {
+                    slots.Add(created);
+                    yield return null;
+                }
+                else
+                {
+                    canMake = false;
+                }
+            }
+
             if (i >= slots.Count)
             {
-                if (NewSlot() is not { } created)
-                {
-                    break;
-                }
-
-                slots.Add(created);
-                yield return null;
+                break;
             }
 
             var slot = slots[i];

@@ -149,6 +149,24 @@ public sealed class ItemWindowDisplayTests : IDisposable
         Assert.Single(window.contentWindow!.SceneObject.GetComponentsInChildren<OrvItemSlot>(), slot => !slot.SceneObject.IsDestroying);
     }
 
+    [Fact]
+    public void AReloadWhileAListingWaits_LeavesTheListingToFinishWithEverySlot()
+    {
+        using var log = new LogCapture();
+        var rig = ItemRig.Create(host);
+        var window = Window(rig.Inventory.SceneObject);
+        var three = new List<vItem> { rig.Add(ItemRig.SwordId), rig.Add(ItemRig.PistolId), rig.Add(ItemRig.ShieldId) };
+
+        window.CreateEquipmentWindow(three);
+        window.ReloadItems(three);
+        host.StepFrame();
+        window.ReloadItems(three);
+        host.StepFrames(6);
+
+        Assert.Empty(log.TextsAt(LogLevel.Error));
+        Assert.Equal(["Sword", "Pistol", "Shield"], window.slots.ConvertAll(slot => slot.item!.Name));
+    }
+
     // The window display on a window below the inventory, with an option window of four buttons; opened at once.
     private static (vItemWindowDisplay Display, OrvItemOptionWindow Options) Display(ItemRig rig)
     {
