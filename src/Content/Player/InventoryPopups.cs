@@ -13,8 +13,11 @@ namespace Content.Player;
 /// </summary>
 internal static class InventoryPopups
 {
-    private static readonly Color PopupColor = new(0.09f, 0.1f, 0.13f, 0.98f);
+    private static readonly Color PopupColor = new(0.09f, 0.1f, 0.13f, 1f);
     private static readonly Vector2 ButtonSize = new(200f, 36f);
+
+    // Both pop-ups take the same place, so the amount chooser covers the options it was opened from.
+    private static readonly Vector2 PopupSize = new(260f, 300f);
 
     /// <summary>Adds the pop-ups to the window <paramref name="body"/> and a window display to <paramref name="backpack"/>.</summary>
     public static InventoryPopupControl Build(RectTransform body, OrvInventory inventory, OrvItemWindow backpack)
@@ -36,7 +39,7 @@ internal static class InventoryPopups
 
     private static InventoryOptions Options(RectTransform root, InventoryPopupControl control)
     {
-        var panel = Popup(root, "Item Options", "WHAT TO DO", new Vector2(260f, 300f));
+        var panel = Popup(root, "Item Options", "WHAT TO DO", PopupSize);
         var rect = panel.RectTransform;
         var options = panel.SceneObject.AddComponent<InventoryOptions>();
         panel.SceneObject.AddComponent<OrvMasterWindow>();
@@ -51,7 +54,7 @@ internal static class InventoryPopups
 
     private static OrvItemAmountWindow AmountChooser(RectTransform root, InventoryPopupControl control, vItemWindowDisplay display)
     {
-        var panel = Popup(root, "Amount Chooser", "Drop how many?", new Vector2(260f, 250f));
+        var panel = Popup(root, "Amount Chooser", "Drop how many?", PopupSize);
         var rect = panel.RectTransform;
         control.amountTitle = rect.Find("Amount Chooser Title")!.SceneObject.GetComponent<Text>();
         var chooser = panel.SceneObject.AddComponent<OrvItemAmountWindow>();
@@ -95,7 +98,7 @@ internal static class InventoryPopups
         var panel = HudWidgets.Panel(root, name, PopupColor);
         panel.RaycastTarget = true;
         RectLayout.Place(panel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), size);
-        var heading = InventoryWidgets.Heading(panel.RectTransform, title, new Vector2(0.5f, 1f), new Vector2(-100f, -22f), new Vector2(220f, 30f), 18);
+        var heading = InventoryWidgets.Heading(panel.RectTransform, title, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(220f, 30f), 18);
         heading.SceneObject.Name = name + " Title";
         heading.Alignment = TextAnchor.MiddleCenter;
         return panel;
