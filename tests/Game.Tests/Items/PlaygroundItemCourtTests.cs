@@ -97,6 +97,84 @@ public sealed class PlaygroundItemCourtTests : IDisposable
         Assert.False(manager.inventory.isOpen);
     }
 
+    [Fact]
+    public void TheItemListsPopUps_WithKeysAlone_DropTheChosenPartOfAStack()
+    {
+        var (player, manager) = Player();
+        player.Transform.Position = ByTheChest;
+        host.StepSeconds(0.5f);
+        var potion = manager.GetItem(ItemCatalogue.HealthPotion)!;
+        Tap(KeyCode.I);
+        host.StepFrames(6);
+        var window = manager.inventory!.SceneObject.Transform.Find("Inventory Window")!;
+        var backpack = window.Find("Panel/Backpack")!.SceneObject.GetComponent<OrvItemWindow>()!;
+        var options = window.Find("Panel/Popups/Item Options")!.SceneObject;
+        var chooser = window.Find("Panel/Popups/Amount Chooser")!.SceneObject.GetComponent<OrvItemAmountWindow>()!;
+        Engine.UI.EventSystem.Current!.SetSelected(backpack.slots.Find(slot => slot.item == potion)!.SceneObject);
+
+        Tap(KeyCode.Return);
+        bool optionsShown = options.ActiveSelf;
+        Tap(KeyCode.DownArrow);
+        Tap(KeyCode.Return);
+        bool chooserShown = chooser.SceneObject.ActiveSelf;
+        Tap(KeyCode.RightArrow);
+        Tap(KeyCode.Return);
+        string chosen = chooser.amountDisplay!.Content;
+        Tap(KeyCode.DownArrow);
+        Tap(KeyCode.Return);
+
+        Assert.True(optionsShown);
+        Assert.True(chooserShown);
+        Assert.Equal("02", chosen);
+        Assert.Equal(0, manager.GetAllAmount(ItemCatalogue.HealthPotion));
+        Assert.False(options.ActiveSelf);
+        Assert.False(chooser.SceneObject.ActiveSelf);
+        Assert.Empty(log.TextsAt(LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheItemListsPopUps_WithThePadAlone_UseTheChosenItem()
+    {
+        var (player, manager) = Player();
+        player.Transform.Position = ByTheChest;
+        host.StepSeconds(0.5f);
+        player.currentHealth = 50f;
+        InputSimulation.ConnectPad("Test Pad");
+
+        // The first pad input makes the pad the current device.
+        TapPad(2);
+        var potion = manager.GetItem(ItemCatalogue.HealthPotion)!;
+        TapPad(7);
+        host.StepFrames(6);
+        var window = manager.inventory!.SceneObject.Transform.Find("Inventory Window")!;
+        var backpack = window.Find("Panel/Backpack")!.SceneObject.GetComponent<OrvItemWindow>()!;
+        Engine.UI.EventSystem.Current!.SetSelected(backpack.slots.Find(slot => slot.item == potion)!.SceneObject);
+
+        TapPad(0);
+        TapPad(0);
+        host.StepFrames(3);
+
+        Assert.Equal(1, manager.GetAllAmount(ItemCatalogue.HealthPotion));
+        Assert.Equal(80f, player.currentHealth);
+        Assert.Empty(log.TextsAt(LogLevel.Error));
+    }
+
+    private void TapPad(int button)
+    {
+        InputSimulation.PressPadButton(button);
+        host.StepFrame();
+        InputSimulation.ReleasePadButton(button);
+        host.StepFrames(2);
+    }
+
+    private void Tap(KeyCode key)
+    {
+        InputSimulation.PressKey(key);
+        host.StepFrame();
+        InputSimulation.ReleaseKey(key);
+        host.StepFrames(2);
+    }
+
     private (OrvThirdPersonController Player, OrvItemManager Manager) Player()
     {
         var player = SceneObject.FindFirst<OrvThirdPersonController>()!;
