@@ -20,6 +20,8 @@ internal static class InventoryWindow
 
     private const float SlotSize = 92f;
     private const float ListCellSize = 72f;
+    private const float ListSpacing = 8f;
+    private const int ListColumns = 3;
     private static readonly Vector2 ReferenceResolution = new(1280f, 720f);
 
     /// <summary>The window canvas under <paramref name="inventory"/>'s object, hidden until the inventory opens; the three areas, in area order.</summary>
@@ -112,19 +114,34 @@ internal static class InventoryWindow
         ];
     }
 
-    // A window of item cells in a grid at the top right of the panel.
+    // A window of item cells in a grid at the top right of the panel: the grid grows a row at a time as cells are added,
+    // and the view scrolls to keep the selected cell in sight.
     private static OrvItemWindow ItemList(RectTransform body, string name, string caption, Vector2 topRight)
     {
         var box = HudWidgets.Panel(body, name, InventoryWidgets.PanelColor);
         RectLayout.Place(box.RectTransform, new Vector2(1f, 1f), topRight, new Vector2(330f, 440f));
         InventoryWidgets.Heading(box.RectTransform, caption, new Vector2(0f, 1f), new Vector2(10f, -6f), new Vector2(310f, 24f), 16);
-        var content = RectLayout.Rect(box.RectTransform, "Content", typeof(GridLayoutGroup));
-        RectLayout.Stretch(content);
-        content.OffsetMax = new Vector2(-10f, -36f);
-        content.OffsetMin = new Vector2(10f, 54f);
+        var view = RectLayout.Rect(box.RectTransform, "View", typeof(ScrollView), typeof(RectMask));
+        RectLayout.Stretch(view);
+        view.OffsetMax = new Vector2(-10f, -36f);
+        view.OffsetMin = new Vector2(10f, 54f);
+        var content = RectLayout.Rect(view, "Content", typeof(GridLayoutGroup));
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 0.5f);
+        content.OffsetMax = Vector2.Zero;
+        content.OffsetMin = new Vector2(0f, -(ListCellSize + ListSpacing));
         var grid = content.SceneObject.GetComponent<GridLayoutGroup>()!;
         grid.CellSize = new Vector2(ListCellSize, ListCellSize);
-        grid.Spacing = new Vector2(8f, 8f);
+        grid.Spacing = new Vector2(ListSpacing, ListSpacing);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = ListColumns;
+        content.SceneObject.AddComponent<vGridLayoutExpand>().count = ListColumns;
+        var scroll = view.SceneObject.GetComponent<ScrollView>()!;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovementType.Clamped;
+        scroll.Content = content;
+        view.SceneObject.AddComponent<vAutoScrollVertical>();
         var window = box.SceneObject.AddComponent<OrvItemWindow>();
         window.contentWindow = content;
         window.slotPrefab = InventoryWidgets.WindowCellTemplate(ListCellSize);

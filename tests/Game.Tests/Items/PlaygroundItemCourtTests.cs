@@ -113,6 +113,9 @@ public sealed class PlaygroundItemCourtTests : IDisposable
         Engine.UI.EventSystem.Current!.SetSelected(backpack.slots.Find(slot => slot.item == potion)!.SceneObject);
 
         Tap(KeyCode.Return);
+        Tap(KeyCode.Backspace);
+        bool closedByCancel = !options.ActiveSelf;
+        Tap(KeyCode.Return);
         bool optionsShown = options.ActiveSelf;
         Tap(KeyCode.DownArrow);
         Tap(KeyCode.Return);
@@ -123,6 +126,7 @@ public sealed class PlaygroundItemCourtTests : IDisposable
         Tap(KeyCode.DownArrow);
         Tap(KeyCode.Return);
 
+        Assert.True(closedByCancel);
         Assert.True(optionsShown);
         Assert.True(chooserShown);
         Assert.Equal("02", chosen);
