@@ -81,11 +81,11 @@ public class vItemWindowDisplay : Behaviour
     /// <summary>Selects the selected slot again, or the first slot of the window without one.</summary>
     public virtual void SetOldSelectable()
     {
-        if (currentSelectedSlot.IsAlive())
+        if (IsShown(currentSelectedSlot))
         {
             SetSelectable(currentSelectedSlot!.SceneObject);
         }
-        else if (itemWindow is { slots.Count: > 0 } && itemWindow.slots[0].IsAlive())
+        else if (itemWindow is { slots.Count: > 0 } && IsShown(itemWindow.slots[0]))
         {
             SetSelectable(itemWindow.slots[0].SceneObject);
         }
@@ -158,6 +158,9 @@ public class vItemWindowDisplay : Behaviour
             SetSelectable(itemWindow.slots[0].SceneObject);
         }
     }
+
+    // A slot destroyed this frame is still alive until the frame ends, but must not get the selection.
+    private static bool IsShown(OrvItemSlot? slot) => slot.IsAlive() && !slot!.SceneObject.IsDestroying;
 
     private static bool IsHeld(vItem? item) => item is not null && item.IsAlive && !item.IsDestroying;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.UI;
@@ -266,6 +267,29 @@ public sealed class WindowStackTests : IDisposable
         Assert.False(sword.ActiveSelf);
         Assert.True(shield.ActiveSelf);
         Assert.Same(shield, preview.currentItemModel);
+    }
+
+    [Fact]
+    public void ItemDebugWindow_SearchesForTheManagerOnlyWithDebugLoggingOn()
+    {
+        var rig = ItemRig.Create(host);
+        var overlay = new SceneObject("Item Debug Window").AddComponent<vLeaveDropItemExample>();
+        bool wasOn = Log.DebugEnabled;
+        try
+        {
+            Log.DebugEnabled = false;
+            host.StepFrames(3);
+            var foundWhileOff = overlay.itemManager;
+            Log.DebugEnabled = true;
+            host.StepFrames(3);
+
+            Assert.Null(foundWhileOff);
+            Assert.Same(rig.Manager, overlay.itemManager);
+        }
+        finally
+        {
+            Log.DebugEnabled = wasOn;
+        }
     }
 
     // A scroll view of the given heights whose content holds one slot of 40 at <paramref name="slotY"/>, the event system's selection.
