@@ -85,9 +85,9 @@ internal static class PlaygroundItemCourt
         Wall("Pen Wall North", new Vector3(PenWest + (width / 2f), 0f, PenNorth), new Vector3(width + WallThickness, WallHeight, WallThickness));
         Wall("Pen Wall South", new Vector3(PenWest + (width / 2f), 0f, PenSouth), new Vector3(width + WallThickness, WallHeight, WallThickness));
         Wall("Pen Wall East", new Vector3(PenEast, 0f, PenSouth + (depth / 2f)), new Vector3(WallThickness, WallHeight, depth));
-        float piece = (depth - GateWidth) / 2f;
-        Wall("Pen Wall West South", new Vector3(PenWest, 0f, PenSouth + (piece / 2f)), new Vector3(WallThickness, WallHeight, piece));
-        Wall("Pen Wall West North", new Vector3(PenWest, 0f, PenNorth - (piece / 2f)), new Vector3(WallThickness, WallHeight, piece));
+        float sideLength = (depth - GateWidth) / 2f;
+        Wall("Pen Wall West South", new Vector3(PenWest, 0f, PenSouth + (sideLength / 2f)), new Vector3(WallThickness, WallHeight, sideLength));
+        Wall("Pen Wall West North", new Vector3(PenWest, 0f, PenNorth - (sideLength / 2f)), new Vector3(WallThickness, WallHeight, sideLength));
     }
 
     private static void Wall(string name, Vector3 foot, Vector3 size) => ParkBlocks.Solid(name, foot + new Vector3(0f, size.Y / 2f, 0f), size, PenStone);
