@@ -38,8 +38,9 @@ public static class PlayerInventory
         manager.equipPoints.Add(left);
         AddUseEffects(manager, player.GetComponent<OrvThirdPersonController>());
 
-        // Health items are refused at full health, with a notice when the answer changes.
+        // Health items are refused at full health, with a notice when the answer changes; items marked not usable stay so.
         player.AddComponent<OrvCheckCanAddHealth>();
+        player.AddComponent<UsableFlagCheck>();
         manager.onCollectItemRef.AddPersistent(manager, static (owner, refused) => Notice(owner, refused.id));
         manager.inventory = BuildInventory(player, manager);
         return manager;

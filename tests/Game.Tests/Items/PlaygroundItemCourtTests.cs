@@ -80,7 +80,9 @@ public sealed class PlaygroundItemCourtTests : IDisposable
         player.Transform.Position = ByTheChest;
         host.StepSeconds(0.5f);
         var kit = manager.GetItem(ItemCatalogue.MedicalKit)!;
+        player.currentHealth = 40f;
         bool usableOutside = manager.CanUseItem(kit);
+        player.currentHealth = player.maxHealth;
         player.Transform.Position = OnTheStation;
         host.StepSeconds(0.5f);
 
