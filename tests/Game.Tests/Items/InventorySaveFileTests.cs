@@ -181,6 +181,33 @@ public sealed class InventorySaveFileTests : IDisposable
     }
 
     [Fact]
+    public void Load_OfAFileWithoutItsItemList_ReadsItAsNoItems()
+    {
+        var rig = ItemRig.Create(host);
+        rig.Right.AddItemToEquipSlot(0, rig.Add(ItemRig.SwordId));
+        rig.Manager.SaveItemsExample();
+        var root = JsonNode.Parse(File.ReadAllText(FilePath))!.AsObject();
+        root.Remove("itemReferences");
+        foreach (var area in root["equipAreas"]!.AsArray())
+        {
+            foreach (var slot in area!["slotsData"]!.AsArray())
+            {
+                slot!["hasItem"] = false;
+            }
+        }
+
+        File.WriteAllText(FilePath, root.ToJsonString());
+        int loaded = 0;
+        rig.Manager.onLoadItems.AddListener(() => loaded++);
+
+        rig.Manager.LoadItemsExample();
+
+        Assert.Empty(rig.Manager.items);
+        Assert.All(rig.Right.equipSlots, slot => Assert.Null(slot.item));
+        Assert.Equal(1, loaded);
+    }
+
+    [Fact]
     public void ASaveCutOffBeforeItsRename_LeavesThePreviousSaveToLoad()
     {
         var rig = ItemRig.Create(host);
