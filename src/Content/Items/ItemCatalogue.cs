@@ -8,7 +8,7 @@ namespace Content.Items;
 
 /// <summary>
 /// The game's item catalogue: a health potion, a stamina drink, a gate key, a sword, a shield, a pistol, pistol ammunition,
-/// a grenade and a two-handed axe, with their icons, equipment and pick-up prototypes. The prototypes live under an inactive root in the
+/// a grenade, a two-handed axe and a medical kit, with their icons, equipment and pick-up prototypes. The prototypes live under an inactive root in the
 /// scene, so a scene builds its catalogue once and every player built in it shares it.
 /// </summary>
 public static class ItemCatalogue
@@ -22,6 +22,7 @@ public static class ItemCatalogue
     public const int PistolAmmo = 7;
     public const int Grenade = 8;
     public const int Axe = 9;
+    public const int MedicalKit = 10;
 
     /// <summary>The attack IDs the player's animator picks its attack series by (0 is bare hands).</summary>
     public const int SwordAttackID = 1;
@@ -57,6 +58,7 @@ public static class ItemCatalogue
             PistolAmmoItem(prototypes),
             GrenadeItem(prototypes),
             AxeItem(prototypes),
+            MedicalKitItem(prototypes),
         ]);
         prototypes.AddComponent<ItemCatalogueHolder>().catalogue = catalogue;
         return catalogue;
@@ -75,6 +77,17 @@ public static class ItemCatalogue
         var item = Consumable(StaminaDrink, "Stamina Drink", "Fizzy and sweet; puts the wind back in your legs.", new vItemAttribute(vItemAttributes.Stamina, 60));
         item.icon = ItemIcons.StaminaDrink();
         item.dropObject = ItemModels.PickUp(prototypes, item.Name, ItemModels.Drink);
+        return item;
+    }
+
+    // Usable only where a health station allows it (its use zone makes it usable while the player stands there).
+    private static vItem MedicalKitItem(SceneObject prototypes)
+    {
+        var item = Consumable(MedicalKit, "Medical Kit", "Heavy dressings that heal fully; they can only be applied at a health station.", new vItemAttribute(vItemAttributes.Health, 100));
+        item.canBeUsed = false;
+        item.maxStack = 3;
+        item.icon = ItemIcons.MedicalKit();
+        item.dropObject = ItemModels.PickUp(prototypes, item.Name, ItemModels.MedicalKit);
         return item;
     }
 

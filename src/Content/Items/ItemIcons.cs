@@ -32,6 +32,14 @@ internal static class ItemIcons
         canvas.Line(new Vector2(19f, 16f), new Vector2(14f, 24f), 1.6f, new Color(1f, 0.95f, 0.3f));
     });
 
+    public static Sprite MedicalKit() => Draw("Medical Kit Icon", canvas =>
+    {
+        canvas.Box(new Vector2(5f, 8f), new Vector2(27f, 26f), Color.White);
+        canvas.Box(new Vector2(13f, 26f), new Vector2(19f, 29f), Iron);
+        canvas.Box(new Vector2(14f, 11f), new Vector2(18f, 23f), new Color(0.85f, 0.12f, 0.15f));
+        canvas.Box(new Vector2(10f, 15f), new Vector2(22f, 19f), new Color(0.85f, 0.12f, 0.15f));
+    });
+
     public static Sprite GateKey() => Draw("Gate Key Icon", canvas =>
     {
         canvas.Circle(new Vector2(10f, 16f), 6f, Brass);

@@ -69,6 +69,14 @@ internal static class ItemModels
     public static void Drink(SceneObject root) =>
         Part(root, PrimitiveType.Cylinder, "Can", Vector3.Zero, new Vector3(0.12f, 0.12f, 0.12f), DrinkGreen);
 
+    public static void MedicalKit(SceneObject root)
+    {
+        Part(root, PrimitiveType.Box, "Case", Vector3.Zero, new Vector3(0.26f, 0.18f, 0.1f), Color.White);
+        Part(root, PrimitiveType.Box, "Cross Upright", new Vector3(0f, 0f, -0.052f), new Vector3(0.05f, 0.13f, 0.01f), PotionRed);
+        Part(root, PrimitiveType.Box, "Cross Bar", new Vector3(0f, 0f, -0.052f), new Vector3(0.13f, 0.05f, 0.01f), PotionRed);
+        Part(root, PrimitiveType.Box, "Handle", new Vector3(0f, 0.11f, 0f), new Vector3(0.08f, 0.03f, 0.03f), Iron);
+    }
+
     public static void Key(SceneObject root)
     {
         Part(root, PrimitiveType.Cylinder, "Bow", new Vector3(-0.1f, 0f, 0f), new Vector3(0.1f, 0.02f, 0.1f), Brass, rotation: QuaternionX.Euler(90f, 0f, 0f));

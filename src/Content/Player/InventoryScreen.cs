@@ -10,12 +10,19 @@ namespace Content.Player;
 /// <summary>
 /// Runs the inventory window: shows it while the inventory is open with the backpack listing the held items, swaps the
 /// backpack for the item picker while a slot is being filled, closes the picker with the cancel input, and drops the
-/// item of the selected cell with the drop input.
+/// item of the selected cell with the drop input; the item list opens its pop-ups on a submitted cell, and the save and
+/// load inputs write and read the inventory file.
 /// </summary>
 public sealed class InventoryScreen : Behaviour
 {
     /// <summary>Drops the whole stack of the selected cell while the window is open.</summary>
     public GenericInput dropInput = new("G", "Y", "Y");
+
+    /// <summary>Writes the inventory file while the window is open.</summary>
+    public GenericInput saveInput = new("F7", "LB", "LB");
+
+    /// <summary>Reads the inventory file while the window is open.</summary>
+    public GenericInput loadInput = new("F8", "RB", "RB");
 
     private OrvInventory? inventory;
     private SceneObject? window;
@@ -23,6 +30,8 @@ public sealed class InventoryScreen : Behaviour
     private OrvItemWindow? picker;
     private OrvEquipArea[] areas = [];
     private SceneObject? preferredSelection;
+    private InventoryPopupControl? popups;
+    private OrvItemManager? manager;
 
     /// <summary>Joins the window to <paramref name="bound"/> and its areas.</summary>
     internal void Bind(OrvInventory bound, SceneObject windowObject, OrvItemWindow backpackWindow, OrvItemWindow pickerWindow, OrvEquipArea[] equipAreas)
@@ -42,6 +51,13 @@ public sealed class InventoryScreen : Behaviour
         }
     }
 
+    /// <summary>Joins the item list's pop-ups, and the item manager whose file the save and load inputs write and read.</summary>
+    internal void BindPopups(InventoryPopupControl control, OrvItemManager itemManager)
+    {
+        popups = control;
+        manager = itemManager;
+    }
+
     protected override void OnUpdate()
     {
         if (inventory is not { isOpen: true } || picker is null)
@@ -49,11 +65,27 @@ public sealed class InventoryScreen : Behaviour
             return;
         }
 
+        if (saveInput.GetButtonDown())
+        {
+            manager?.SaveItemsExample();
+        }
+        else if (loadInput.GetButtonDown())
+        {
+            manager?.LoadItemsExample();
+        }
+
         if (picker.SceneObject.ActiveSelf)
         {
             if (inventory.cancel.GetButtonDown())
             {
                 picker.OnCancel();
+            }
+        }
+        else if (popups is { IsOpen: true })
+        {
+            if (inventory.cancel.GetButtonDown())
+            {
+                popups.Back();
             }
         }
         else if (dropInput.GetButtonDown() && SelectedCell()?.item is { } item)
@@ -123,7 +155,8 @@ public sealed class InventoryScreen : Behaviour
     {
         if (inventory is { isOpen: true } && backpack is not null && backpack.SceneObject.ActiveInHierarchy)
         {
-            backpack.CreateEquipmentWindow(inventory.items);
+            var display = popups?.display;
+            backpack.CreateEquipmentWindow(inventory.items, display is null ? null : display.OnSubmit, display is null ? null : display.OnSelectSlot);
         }
     }
 

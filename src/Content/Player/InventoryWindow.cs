@@ -20,10 +20,12 @@ internal static class InventoryWindow
 
     private const float SlotSize = 92f;
     private const float ListCellSize = 72f;
+    private const float ListSpacing = 8f;
+    private const int ListColumns = 3;
     private static readonly Vector2 ReferenceResolution = new(1280f, 720f);
 
     /// <summary>The window canvas under <paramref name="inventory"/>'s object, hidden until the inventory opens; the three areas, in area order.</summary>
-    public static OrvEquipArea[] Build(OrvInventory inventory)
+    public static OrvEquipArea[] Build(OrvInventory inventory, OrvItemManager manager)
     {
         var canvas = inventory.SceneObject.AddChild("Inventory Window", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
         canvas.GetComponent<Canvas>()!.SortingOrder = 10;
@@ -39,7 +41,7 @@ internal static class InventoryWindow
         var body = panel.RectTransform;
         InventoryWidgets.Heading(body, "INVENTORY", new Vector2(0f, 1f), new Vector2(30f, -16f), new Vector2(400f, 40f), 30);
         var hint = InventoryWidgets.Caption(body, "Hint", 15, TextAnchor.MiddleCenter, new Vector2(0f, 12f), new Vector2(1000f, 22f));
-        hint.Content = "Click a slot, or move with the arrow keys and press Enter, to choose its item · Delete: empty the slot · G: drop the selected item";
+        hint.Content = "Click a slot, or arrows and Enter: choose an item or its options · Backspace: back · Delete: empty the slot · G: drop all";
         var close = ScreenButton(body, "Close Button", "CLOSE (I)", new Vector2(1f, 1f), new Vector2(-20f, -16f));
         close.SceneObject.AddComponent<OnScreenButton>().ButtonName = inventory.openInventory.mobile;
 
@@ -68,10 +70,23 @@ internal static class InventoryWindow
             area.itemPicker = picker;
         }
 
+        SaveButtons(body, manager);
+        var popups = InventoryPopups.Build(body, inventory, backpack);
         canvas.AddComponent<vEquipAreaControl>();
-        canvas.AddComponent<InventoryScreen>().Bind(inventory, canvas, backpack, picker, areas);
+        var screen = canvas.AddComponent<InventoryScreen>();
+        screen.Bind(inventory, canvas, backpack, picker, areas);
+        screen.BindPopups(popups, manager);
         canvas.SetActive(false);
         return areas;
+    }
+
+    // The inventory file: saved and loaded from the window, by click or by key (the screen reads the keys).
+    private static void SaveButtons(RectTransform body, OrvItemManager manager)
+    {
+        var save = ScreenButton(body, "Save Button", "SAVE (F7)", new Vector2(0f, 0f), new Vector2(115f, 84f));
+        save.SceneObject.AddComponent<Button>().OnClick.AddListener(manager.SaveItemsExample);
+        var load = ScreenButton(body, "Load Button", "LOAD (F8)", new Vector2(0f, 0f), new Vector2(115f, 44f));
+        load.SceneObject.AddComponent<Button>().OnClick.AddListener(manager.LoadItemsExample);
     }
 
     // A captioned panel that takes the pointer; the caller adds what it does.
@@ -99,19 +114,34 @@ internal static class InventoryWindow
         ];
     }
 
-    // A window of item cells in a grid at the top right of the panel.
+    // A window of item cells in a grid at the top right of the panel: the grid grows a row at a time as cells are added,
+    // and the view scrolls to keep the selected cell in sight.
     private static OrvItemWindow ItemList(RectTransform body, string name, string caption, Vector2 topRight)
     {
         var box = HudWidgets.Panel(body, name, InventoryWidgets.PanelColor);
         RectLayout.Place(box.RectTransform, new Vector2(1f, 1f), topRight, new Vector2(330f, 440f));
         InventoryWidgets.Heading(box.RectTransform, caption, new Vector2(0f, 1f), new Vector2(10f, -6f), new Vector2(310f, 24f), 16);
-        var content = RectLayout.Rect(box.RectTransform, "Content", typeof(GridLayoutGroup));
-        RectLayout.Stretch(content);
-        content.OffsetMax = new Vector2(-10f, -36f);
-        content.OffsetMin = new Vector2(10f, 54f);
+        var view = RectLayout.Rect(box.RectTransform, "View", typeof(ScrollView), typeof(RectMask));
+        RectLayout.Stretch(view);
+        view.OffsetMax = new Vector2(-10f, -36f);
+        view.OffsetMin = new Vector2(10f, 54f);
+        var content = RectLayout.Rect(view, "Content", typeof(GridLayoutGroup));
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 0.5f);
+        content.OffsetMax = Vector2.Zero;
+        content.OffsetMin = new Vector2(0f, -(ListCellSize + ListSpacing));
         var grid = content.SceneObject.GetComponent<GridLayoutGroup>()!;
         grid.CellSize = new Vector2(ListCellSize, ListCellSize);
-        grid.Spacing = new Vector2(8f, 8f);
+        grid.Spacing = new Vector2(ListSpacing, ListSpacing);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = ListColumns;
+        content.SceneObject.AddComponent<vGridLayoutExpand>().count = ListColumns;
+        var scroll = view.SceneObject.GetComponent<ScrollView>()!;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovementType.Clamped;
+        scroll.Content = content;
+        view.SceneObject.AddComponent<vAutoScrollVertical>();
         var window = box.SceneObject.AddComponent<OrvItemWindow>();
         window.contentWindow = content;
         window.slotPrefab = InventoryWidgets.WindowCellTemplate(ListCellSize);

@@ -37,6 +37,10 @@ public static class PlayerInventory
 
         manager.equipPoints.Add(left);
         AddUseEffects(manager, player.GetComponent<OrvThirdPersonController>());
+
+        // Health items are refused at full health, with a notice when the answer changes; items marked not usable stay so.
+        player.AddComponent<OrvCheckCanAddHealth>();
+        player.AddComponent<UsableFlagCheck>();
         manager.onCollectItemRef.AddPersistent(manager, static (owner, refused) => Notice(owner, refused.id));
         manager.inventory = BuildInventory(player, manager);
         return manager;
@@ -65,7 +69,7 @@ public static class PlayerInventory
 
         // A key rather than the right mouse button: a mouse pressed over the window counts as on-screen control.
         inventory.removeEquipment = new Game.Core.GenericInput("Delete", "X", "X");
-        var areas = InventoryWindow.Build(inventory);
+        var areas = InventoryWindow.Build(inventory, manager);
         InventoryHud.Build(inventory, manager, areas);
         player.AddComponent<InventoryLifetime>().inventory = inventory.SceneObject;
         return inventory;

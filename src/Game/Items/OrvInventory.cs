@@ -86,6 +86,12 @@ public partial class OrvInventory : OrvBehaviour
 
     public virtual void SetLockInventoryInput(bool value) => lockInventoryInput = value;
 
+    /// <summary>Has the item manager among the parents write the inventory file.</summary>
+    public virtual void SaveItemsExample() => GetComponentInParent<OrvItemManager>()?.SaveItemsExample();
+
+    /// <summary>Has the item manager among the parents read the inventory file.</summary>
+    public virtual void LoadItemsExample() => GetComponentInParent<OrvItemManager>()?.LoadItemsExample();
+
     /// <summary>Raises <see cref="OnUpdateInventory"/>, then <see cref="onUpdateInventory"/>; called after every change of items, amounts or equipment.</summary>
     public virtual void UpdateInventory()
     {

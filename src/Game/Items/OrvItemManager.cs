@@ -2,6 +2,7 @@
 using System.Collections;
 using Engine.Animation;
 using Engine.Diagnostics;
+using Engine.Events;
 using Engine.Objects;
 using Engine.Timing;
 using Game.Character;
@@ -55,6 +56,12 @@ public partial class OrvItemManager : OrvBehaviour, IActionReceiver
     public OnChangeEquipmentEvent onFinishEquipItem = new();
     public OnChangeEquipmentEvent onFinishUnequipItem = new();
     public OnSelectEquipArea onSetLockedToEquip = new();
+
+    /// <summary>The inventory file was written.</summary>
+    public SceneEvent onSaveItems = new();
+
+    /// <summary>The inventory file was read into this character.</summary>
+    public SceneEvent onLoadItems = new();
 
     /// <summary>Registered use checks; each may add a vote to the list it is given.</summary>
     public CanUseItemDelegate? canUseItemDelegate;
@@ -137,6 +144,12 @@ public partial class OrvItemManager : OrvBehaviour, IActionReceiver
 
     /// <summary>Relays the inventory's open and close.</summary>
     public virtual void OnOpenCloseInventory(bool value) => onOpenCloseInventory.Invoke(value);
+
+    /// <summary>Writes the held items and the equip areas' contents to the inventory file.</summary>
+    public virtual void SaveItemsExample() => vSaveLoadInventory.SaveInventory(this);
+
+    /// <summary>Replaces the held items and the equip areas' contents with those of the inventory file.</summary>
+    public virtual void LoadItemsExample() => vSaveLoadInventory.LoadInventory(this);
 
     /// <summary>Whether some animator layer's current state carries <paramref name="tag"/>.</summary>
     public virtual bool IsAnimatorTag(string tag) =>

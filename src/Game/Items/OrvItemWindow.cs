@@ -61,9 +61,13 @@ public class OrvItemWindow : OrvBehaviour
 
     private vItem? currentItem;
 
-    /// <summary>Lists <paramref name="items"/> over the next frames, reusing slots and destroying surplus ones when allowed.</summary>
+    // The listing in progress. Two listings working on the one slot list at once would interleave their destroys and
+    // fills, so a new listing stops the one before it.
+    private Routine? runningListing;
+
+    /// <summary>Lists <paramref name="items"/> over the next frames, reusing slots and destroying surplus ones when allowed; a listing still running is stopped.</summary>
     public virtual void CreateEquipmentWindow(List<vItem> items, Action<OrvItemSlot>? onPickUpItemCallBack = null, Action<OrvItemSlot>? onSelectSlotCallBack = null, bool destroyAdictionSlots = true) =>
-        StartRoutine(CreateEquipmentWindowRoutine(items, onPickUpItemCallBack, onSelectSlotCallBack, destroyAdictionSlots));
+        StartListing(CreateEquipmentWindowRoutine(items, onPickUpItemCallBack, onSelectSlotCallBack, destroyAdictionSlots));
 
     /// <summary>Lists the items of the given kinds (only those that can be equipped in an equipment window), preselecting <paramref name="selectedItem"/>.</summary>
     public virtual void CreateEquipmentWindow(List<vItem> items, List<vItemType> types, vItem? selectedItem = null, Action<OrvItemSlot>? onPickUpItemCallback = null, Action<OrvItemSlot>? onSelectSlotCallBack = null)
@@ -72,7 +76,7 @@ public class OrvItemWindow : OrvBehaviour
         ArgumentNullException.ThrowIfNull(types);
         currentItem = selectedItem;
         var listed = items.FindAll(item => types.Contains(item.type) && (!isEquipmentWindow || item.canBeEquipped));
-        StartRoutine(CreateEquipmentWindowRoutine(listed, onPickUpItemCallback, null, true));
+        StartListing(CreateEquipmentWindowRoutine(listed, onPickUpItemCallback, null, true));
     }
 
     /// <summary>The listing: slots made or reused one per item (one frame per new or destroyed slot), a selection, and the description.</summary>
@@ -207,6 +211,12 @@ public class OrvItemWindow : OrvBehaviour
 
     public virtual void OnCancel() => onCancelSlot.Invoke();
 
+    private void StartListing(IEnumerator body)
+    {
+        runningListing?.Stop();
+        runningListing = StartRoutine(body);
+    }
+
     private IEnumerator FillSlots(List<vItem> listing, Action<OrvItemSlot>? onPick, Action<OrvItemSlot>? onSelect)
     {
         currentSelectedSlot = null;
@@ -215,15 +225,24 @@ public class OrvItemWindow : OrvBehaviour
         onSelectCallback = onSelect;
         for (int i = 0; i < listing.Count; i++)
         {
+            // A reload of the window during the wait may take slots out of the list, so the count is checked again after it.
+            bool canMake = true;
+            while (canMake && i >= slots.Count)
+            {
+                if (NewSlot() is { } created)
+                {
+                    slots.Add(created);
+                    yield return null;
+                }
+                else
+                {
+                    canMake = false;
+                }
+            }
+
             if (i >= slots.Count)
             {
-                if (NewSlot() is not { } created)
-                {
-                    break;
-                }
-
-                slots.Add(created);
-                yield return null;
+                break;
             }
 
             var slot = slots[i];

@@ -69,6 +69,7 @@ public partial class GameNamingTests
         "OrvControlAI._moveToTarget",
         "OrvControlAI.SetMoveToTarget_Example",
         "vIControlAI._moveToTarget",
+        "CheckItemIDEvent._itemsID",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>
