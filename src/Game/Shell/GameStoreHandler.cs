@@ -158,13 +158,26 @@ public class GameStoreHandler : Behaviour
                 DigitalCurrencyType.Diamond => " NOT ENOUGH DIAMONDS!\nYOU CAN GET DIAMONDS FROM DIAMONDS SHOP. ",
                 _ => " NOT ENOUGH CASH!\nYOU CAN GET CASH FROM CASH SHOP. ",
             });
-            ShopHandler.Instance?.OpenShopPanel();
+            OpenCashShop();
             return;
         }
 
         Charge(pack.digitalCurrencyType, price);
         UnlockCurrentItem(selectedPackIndex);
         Alert(" CONGRATULATIONS! PURCHASE SUCCESSFUL. ");
+    }
+
+    // In the menu the cash shop opens as a menu panel, so its back button and Escape return to the store.
+    private static void OpenCashShop()
+    {
+        if (MainMenuManagerScript.Instance is { } menu)
+        {
+            menu.OpenShopInterface(false);
+        }
+        else
+        {
+            ShopHandler.Instance?.OpenShopPanel();
+        }
     }
 
     private static int Held(DigitalCurrencyType currency) => currency switch

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Diagnostics;
+using Engine.Input;
 using Engine.Timing;
 using Engine.UI;
 using Game.Monetisation;
@@ -72,6 +73,24 @@ public partial class MainMenuManagerScript
         {
             yield return Wait.RealSeconds(animation.delayToPlay);
             animation.tweenAnimations?.Restart();
+        }
+    }
+
+    // Escape (pad B) is the shown panel's back button; the popup and the loading panel have none.
+    protected override void OnUpdate()
+    {
+        if (!Input.GetButtonDown("Cancel"))
+        {
+            return;
+        }
+
+        foreach (var entry in uiPanels)
+        {
+            if (entry is not null && entry.panelName == GameConstants.CurrentOpen)
+            {
+                entry.onBack.Invoke();
+                return;
+            }
         }
     }
 

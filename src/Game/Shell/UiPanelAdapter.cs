@@ -1,3 +1,4 @@
+using Engine.Events;
 using Engine.Objects;
 using Engine.UI;
 
@@ -15,4 +16,7 @@ public class UiPanelAdapter
 
     /// <summary>The first thing a keyboard or pad player lands on when the panel opens (the menu selects it).</summary>
     public SceneObject? firstSelected;
+
+    /// <summary>What the cancel input (Escape, pad B) does while the panel is shown: its back button's action.</summary>
+    public SceneEvent onBack = new();
 }
