@@ -38,10 +38,10 @@ internal static class MainMenuPanel
     private static void BuildCurrencyBar(MainMenuManagerScript menu)
     {
         var root = Root(Canvas("Currency Bar", 20));
-        var bar = Box(root, "Counters", new Vector2(1f, 1f), new Vector2(-16f, -62f), new Vector2(480f, 40f));
+        var bar = Box(root, "Counters", new Vector2(0f, 1f), new Vector2(16f, -62f), new Vector2(400f, 40f));
         menu.cashDisplaytxt = Counter(bar.RectTransform, "CASH", 0f);
-        menu.goldDisplaytxt = Counter(bar.RectTransform, "GOLD", 160f);
-        menu.diamondDisplaytxt = Counter(bar.RectTransform, "DIAMOND", 320f);
+        menu.goldDisplaytxt = Counter(bar.RectTransform, "GOLD", 110f);
+        menu.diamondDisplaytxt = Counter(bar.RectTransform, "DIAMOND", 220f);
     }
 
     private static Text Counter(RectTransform bar, string caption, float x)

@@ -47,6 +47,7 @@ public class GameVehicleSelection : Behaviour
         UpdateActionButtons();
         (eValue, bValue, hValue) = (FirstEngine, FirstBrake, FirstHandling);
         addUpValue = vehicles.Length > 0 ? (1f / vehicles.Length) - 0.04f : 0f;
+        Specification();
         MainMenuManagerScript.SwitchUiPanel(PanelName.VehicleSelection);
         SoundManager.PlayBtnClick();
     }
