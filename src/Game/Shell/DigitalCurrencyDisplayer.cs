@@ -12,8 +12,10 @@ public class DigitalCurrencyDisplayer : Behaviour
 
     public void OnCurrencyUpdate(int value) => displayTxt?.Content = value.ToString(CultureInfo.InvariantCulture);
 
+    // Subscribes again at start: the currency set after the component was added counts.
     protected override void OnStart()
     {
+        Subscribe();
         displayTxt ??= GetComponent<Text>();
         OnCurrencyUpdate(currencyType switch
         {
@@ -23,7 +25,11 @@ public class DigitalCurrencyDisplayer : Behaviour
         });
     }
 
-    protected override void OnEnabled()
+    protected override void OnEnabled() => Subscribe();
+
+    protected override void OnDisabled() => Unsubscribe();
+
+    private void Subscribe()
     {
         Unsubscribe();
         switch (currencyType)
@@ -39,8 +45,6 @@ public class DigitalCurrencyDisplayer : Behaviour
                 break;
         }
     }
-
-    protected override void OnDisabled() => Unsubscribe();
 
     private void Unsubscribe()
     {
