@@ -53,12 +53,15 @@ public partial class GameNamingTests
         "VHX_Singleton.m_Lock",
         "VHX_WheelCollider.forwardFrictionCurve_Org",
         "VHX_WheelCollider.sidewaysFrictionCurve_Org",
+        "SceneToLoad._main_menu",
+        "SceneToLoad._GamePlayBird",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>
     private static readonly HashSet<string> GivenUnderscoreTypeNames =
     [
         "vItemCollectionDisplay_v2",
+        "OV_DailyRewardSystem",
     ];
 
     [Theory]
