@@ -69,6 +69,7 @@ public sealed class StoreAndCashShopTests
 
         Assert.Equal(" NOT ENOUGH DIAMONDS!\nYOU CAN GET DIAMONDS FROM DIAMONDS SHOP. ", rig.Popup.txtNoteDisplay!.Content);
         Assert.Equal(PanelName.CashShop, GameConstants.CurrentOpen);
+        Assert.Equal(1f, Engine.Timing.Time.TimeScale);
         Assert.Equal(19, PreferencesHolder.Diamond);
         Assert.False(PreferencesHolder.IsPropUnlocked(0, 5));
         rig.Menu.CloseShopInterface();

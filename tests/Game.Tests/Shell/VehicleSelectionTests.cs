@@ -30,6 +30,22 @@ public sealed class VehicleSelectionTests
         Assert.Equal(0, garage.selectedVehicleIndex);
     }
 
+    [Theory]
+    [InlineData(2, 0.46f)]
+    [InlineData(25, 0f)]
+    [InlineData(30, -0.0067f)]
+    public void TheBarStep_IsOneOverTheVehicleCountLessFourHundredths(int vehicles, float step)
+    {
+        using var data = new TemporaryDataFolder();
+        using var host = new HeadlessHost();
+        var garage = Garage(vehicles, []);
+        host.StepFrame();
+
+        garage.OpenGarage();
+
+        Assert.Equal(step, garage.addUpValue, 3);
+    }
+
     [Fact]
     public void SteppingBackFromTheFirstVehicle_ShowsTheLastWithItsWrappedBars()
     {
