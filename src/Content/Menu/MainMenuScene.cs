@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Audio;
 using Content.Sandbox;
+using Content.Ui;
 using Engine.Audio;
 using Engine.Math;
 using Engine.Objects;
@@ -36,6 +37,7 @@ public static class MainMenuScene
 
         var owner = builder.Create("Main Menu");
         owner.SetActive(false);
+        owner.AddComponent<FreeCursorWhileShown>();
         var menu = owner.AddComponent<MainMenuManagerScript>();
         menu.standInGameScene = StandInGameScene;
         menu.storePageAddress = "https://store.example.com/app/";
