@@ -18,18 +18,13 @@ internal static class SettingsPanel
         float y = 200f;
 
         Row(parent, "Quality", y);
-        var low = QualityButton(parent, settings, "Low", -110f, y, 0);
-        QualityButton(parent, settings, "Med", 30f, y, 1);
-        QualityButton(parent, settings, "High", 170f, y, 2);
+        var low = QualityButton(parent, settings, "Low", -40f, y, 0);
+        var med = QualityButton(parent, settings, "Med", 100f, y, 1);
+        var high = QualityButton(parent, settings, "High", 240f, y, 2);
         y -= 56f;
 
         Row(parent, "Sound", y);
-        var on = Button(parent, "ON", Centre, new Vector2(-40f, y), new Vector2(110f, 38f));
-        var off = Button(parent, "OFF", Centre, new Vector2(-40f, y), new Vector2(110f, 38f), Calm);
-        on.OnClick.AddPersistent(settings, static target => target.GameSoundToggle());
-        off.OnClick.AddPersistent(settings, static target => target.GameSoundToggle());
-        settings.soundOnBtn = on.SceneObject;
-        settings.soundOffBtn = off.SceneObject;
+        var sound = SoundToggle(parent, settings, y);
         y -= 56f;
 
         Row(parent, "Sound volume", y);
@@ -43,14 +38,14 @@ internal static class SettingsPanel
         y -= 56f;
 
         Row(parent, "Window size", y);
-        var smaller = Button(parent, "<", Centre, new Vector2(-80f, y), new Vector2(44f, 38f), Calm);
+        var smaller = Button(parent, "<", Centre, new Vector2(-40f, y), new Vector2(44f, 38f), Calm);
         smaller.OnClick.AddPersistent(settings, static target => target.PreviousResolution());
-        settings.resolutionText = Label(parent, "Window Size", string.Empty, 22, Centre, new Vector2(60f, y), new Vector2(220f, 38f));
-        var larger = Button(parent, ">", Centre, new Vector2(200f, y), new Vector2(44f, 38f), Calm);
+        settings.resolutionText = Label(parent, "Window Size", string.Empty, 22, Centre, new Vector2(100f, y), new Vector2(220f, 38f));
+        var larger = Button(parent, ">", Centre, new Vector2(240f, y), new Vector2(44f, 38f), Calm);
         larger.OnClick.AddPersistent(settings, static target => target.NextResolution());
         y -= 56f;
 
-        settings.fullScreenToggle = Toggle(parent, "Full screen", Centre, new Vector2(-60f, y));
+        settings.fullScreenToggle = Toggle(parent, "Full screen", Centre, new Vector2(0f, y));
         settings.fullScreenToggle.OnValueChanged.AddPersistent(settings, static (target, on) => target.SetFullScreen(on));
         settings.invertYToggle = Toggle(parent, "Invert mouse Y", Centre, new Vector2(220f, y));
         settings.invertYToggle.OnValueChanged.AddPersistent(settings, static (target, on) => target.SetInvertY(on));
@@ -62,11 +57,32 @@ internal static class SettingsPanel
 
         var back = Button(parent, "BACK", Bottom, new Vector2(0f, 40f), new Vector2(220f, 50f));
         bindBack(back);
+        MenuNavigation.Rows(
+            [low, med, high],
+            [sound],
+            [settings.soundVolumeSlider],
+            [settings.musicVolumeSlider],
+            [smaller, larger],
+            [settings.fullScreenToggle, settings.invertYToggle],
+            [settings.mouseSensitivitySlider],
+            [back]);
         return low;
     }
 
     private static void Row(RectTransform parent, string caption, float y) =>
         Label(parent, caption + " Label", caption, 22, Centre, new Vector2(-330f, y), new Vector2(260f, 34f), TextAnchor.MiddleRight);
+
+    // One button turns the sound on and off; its two captions are the panel's on and off marks.
+    private static Button SoundToggle(RectTransform parent, GameSettingsHandler settings, float y)
+    {
+        var toggle = Button(parent, string.Empty, Centre, new Vector2(100f, y), new Vector2(110f, 38f));
+        toggle.OnClick.AddPersistent(settings, static target => target.GameSoundToggle());
+        settings.soundOnBtn = Label(toggle.RectTransform, "ON", "ON", 22, Centre, Vector2.Zero, new Vector2(110f, 38f)).SceneObject;
+        settings.soundOffBtn = Label(toggle.RectTransform, "OFF", "OFF", 22, Centre, Vector2.Zero, new Vector2(110f, 38f)).SceneObject;
+        settings.soundOnBtn.GetComponent<Text>()!.Color = Dark;
+        settings.soundOffBtn.GetComponent<Text>()!.Color = Dark;
+        return toggle;
+    }
 
     private static Button QualityButton(RectTransform parent, GameSettingsHandler settings, string quality, float x, float y, int index)
     {
