@@ -30,10 +30,10 @@ internal static class GaragePanel
         var next = Button(root, ">", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(70f, 90f), Calm, 40);
         next.OnClick.AddPersistent(garage, static target => target.NextVehicle());
 
-        var specs = Box(root, "Specification", new Vector2(0f, 0f), new Vector2(30f, 110f), new Vector2(340f, 130f));
-        garage.engine = Bar(specs.RectTransform, "ENGINE", 40f);
-        garage.brake = Bar(specs.RectTransform, "BRAKE", 0f);
-        garage.handling = Bar(specs.RectTransform, "HANDLING", -40f);
+        var bars = Box(root, "Vehicle Bars", new Vector2(0f, 0f), new Vector2(30f, 110f), new Vector2(340f, 130f));
+        garage.engine = Bar(bars.RectTransform, "ENGINE", 40f);
+        garage.brake = Bar(bars.RectTransform, "BRAKE", 0f);
+        garage.handling = Bar(bars.RectTransform, "HANDLING", -40f);
 
         garage.priceDisplayTxt = Label(root, "Price", string.Empty, 28, Bottom, new Vector2(0f, 170f), new Vector2(300f, 40f));
         garage.selectButton = Button(root, "SELECT", Bottom, new Vector2(0f, 110f), new Vector2(240f, 52f));

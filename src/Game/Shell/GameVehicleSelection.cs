@@ -9,7 +9,7 @@ using Game.Monetisation;
 namespace Game.Shell;
 
 /// <summary>
-/// The garage of the main menu: step through the vehicles, see three specification bars, buy a locked vehicle with cash
+/// The garage of the main menu: step through the vehicles, see its engine, brake and handling bars, buy a locked vehicle with cash
 /// or unlock it for a rewarded video, and select an unlocked one, which leads on to the mode selection.
 /// </summary>
 public class GameVehicleSelection : Behaviour
