@@ -4,6 +4,7 @@ using Desktop;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.Timing;
+using Game.Shell;
 
 namespace App;
 
@@ -95,6 +96,7 @@ internal static class Program
             // The game's services start with the game, whichever scene opens first, and stay for the whole run;
             // --verbose turns their debug-log switch on, so the log keeps its info lines.
             MonetisationStartup.Start(debugLogs: options.Verbose);
+            DisplaySettings.ApplyStored();
             RunFrames(loop, options, script, signals);
         }
 

@@ -1,4 +1,5 @@
 using Content.Audio;
+using Content.Menu;
 using Content.Playground;
 using Content.Sandbox;
 using Content.Services;
@@ -26,6 +27,8 @@ public static class GameContent
             ServiceDefaults.Install();
             MonetisationStartup.Register();
             AudioClips.RegisterGenerated();
+            SplashScene.Register();
+            MainMenuScene.Register();
             PlaygroundScene.Register();
             SandboxScene.Register();
             PhysicsSandbox.Register();

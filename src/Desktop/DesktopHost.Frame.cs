@@ -167,6 +167,11 @@ public sealed partial class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         }
 
+        if (Screen.TakeRequestedResolution(out int width, out int height) && !fullScreen)
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+
         int wanted = QualitySettings.VSyncCount;
         if (wanted != vSyncCount)
         {

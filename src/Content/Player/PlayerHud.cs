@@ -39,7 +39,7 @@ public static class PlayerHud
         RectLayout.Place(notice.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(900f, 120f));
         hud.fadeText = notice;
         PlayerOnScreenControls.Build(gameplay);
-        ui.pausePanel = BuildPausePanel(root);
+        GamePauseMenu.Build(gameplay, ui);
 
         new SceneObject("EventSystem", typeof(EventSystem), typeof(NavigationInputModule));
         return hud;
@@ -56,16 +56,5 @@ public static class PlayerHud
         RectLayout.Place(stamina.RectTransform, new Vector2(0f, 1f), new Vector2(0f, -32f), new Vector2(240f, 16f));
         hud.healthSlider = health;
         hud.staminaSlider = stamina;
-    }
-
-    private static SceneObject BuildPausePanel(RectTransform root)
-    {
-        var panel = HudWidgets.Panel(root, "Pause Panel", new Color(0.02f, 0.03f, 0.05f, 0.7f));
-        RectLayout.Stretch(panel.RectTransform);
-        panel.RaycastTarget = true;
-        var title = HudWidgets.Label(panel.RectTransform, "Title", "PAUSED", 48, TextAnchor.MiddleCenter);
-        RectLayout.Stretch(title.RectTransform);
-        panel.SceneObject.SetActive(false);
-        return panel.SceneObject;
     }
 }

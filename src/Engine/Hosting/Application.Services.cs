@@ -23,7 +23,7 @@ public static partial class Application
     /// <summary>Always false: the game runs on desktops.</summary>
     public static bool IsMobilePlatform => false;
 
-    /// <summary>Opens an http or https address in the browser (headless: only recorded by the service layer); other schemes are refused with a warning.</summary>
+    /// <summary>Opens an absolute http or https address in the browser, handed to the platform's opener as one argument with no shell (headless: only recorded by the service layer); other schemes are refused with a warning.</summary>
     public static void OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
@@ -40,12 +40,24 @@ public static partial class Application
 
         try
         {
-            using var browser = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true });
+            using var browser = System.Diagnostics.Process.Start(BrowserLaunch(address.AbsoluteUri));
         }
         catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             Log.Warning($"No browser could open '{address.AbsoluteUri}': {exception.Message}");
         }
+    }
+
+    /// <summary>
+    /// The platform's opener with the address as its one argument, started directly: no shell reads the address, so
+    /// nothing in it can become a second argument or a command.
+    /// </summary>
+    internal static System.Diagnostics.ProcessStartInfo BrowserLaunch(string absoluteUri)
+    {
+        string opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var launch = new System.Diagnostics.ProcessStartInfo(opener) { UseShellExecute = false };
+        launch.ArgumentList.Add(absoluteUri);
+        return launch;
     }
 
     /// <summary>Quits: the running host stops at the end of the current frame.</summary>

@@ -25,6 +25,10 @@ public sealed class InputState : EngineSystem
 
     internal KeyStates Keys { get; } = new();
 
+    internal float MouseLookScale { get; set; } = 1f;
+
+    internal bool InvertMouseY { get; set; }
+
     internal InjectedInput Injected { get; } = new();
 
     internal AxisTable Axes { get; } = new();

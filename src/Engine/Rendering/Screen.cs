@@ -28,6 +28,23 @@ public static class Screen
         set => State?.FullScreen = value;
     }
 
+    /// <summary>Asks for a window of <paramref name="width"/> × <paramref name="height"/> pixels (applied by the desktop host before the next frame, while windowed); sizes below one pixel are ignored.</summary>
+    public static void SetResolution(int width, int height)
+    {
+        if (State is { } state && width > 0 && height > 0)
+        {
+            state.RequestedSize = (width, height);
+        }
+    }
+
+    /// <summary>For hosts: the window size asked for by <see cref="SetResolution"/> since the last call, and clears it; false when none.</summary>
+    public static bool TakeRequestedResolution(out int width, out int height)
+    {
+        (width, height) = State?.RequestedSize ?? (0, 0);
+        State?.RequestedSize = (0, 0);
+        return width > 0 && height > 0;
+    }
+
     /// <summary>For hosts: the drawing area's new size in pixels, set when the window opens or changes size, before the frame it applies to; sizes below one pixel are ignored.</summary>
     public static void SetSize(int width, int height)
     {

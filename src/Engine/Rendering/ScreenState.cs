@@ -13,4 +13,7 @@ internal sealed class ScreenState
     public int SleepTimeout { get; set; } = Rendering.Screen.NeverSleep;
 
     public bool FullScreen { get; set; }
+
+    /// <summary>The window size asked for and not yet applied by the host (zero when none).</summary>
+    public (int Width, int Height) RequestedSize { get; set; }
 }

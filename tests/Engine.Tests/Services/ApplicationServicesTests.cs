@@ -39,6 +39,19 @@ public sealed class ApplicationServicesTests : IDisposable
         Assert.Single(ServiceSimulation.OpenedUrls);
     }
 
+    [Theory]
+    [InlineData("https://example.org/a?b=1&c=2")]
+    [InlineData("https://example.org/%22%20--new-window")]
+    public void BrowserLaunch_HandsTheAddressToTheOpenerAsItsOneArgumentWithoutAShell(string url)
+    {
+        var launch = Application.BrowserLaunch(url);
+
+        Assert.False(launch.UseShellExecute);
+        Assert.Equal([url], launch.ArgumentList);
+        Assert.Equal(string.Empty, launch.Arguments);
+        Assert.Contains(launch.FileName, new[] { "xdg-open", "open", "explorer.exe" });
+    }
+
     [Fact]
     public void Quit_StopsTheHostAtTheEndOfTheFrame()
     {

@@ -11,6 +11,29 @@ public sealed class PreferencesTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Theory]
+    [InlineData("int", true, false, false)]
+    [InlineData("float", false, true, false)]
+    [InlineData("text", false, false, true)]
+    [InlineData("none", false, false, false)]
+    public void Holds_TellsWhichTypeAKeyHolds(string stored, bool holdsInt, bool holdsFloat, bool holdsString)
+    {
+        switch (stored)
+        {
+            case "int":
+                Preferences.SetInt("kind", 0);
+                break;
+            case "float":
+                Preferences.SetFloat("kind", 0f);
+                break;
+            case "text":
+                Preferences.SetString("kind", string.Empty);
+                break;
+        }
+
+        Assert.Equal((holdsInt, holdsFloat, holdsString), (Preferences.HoldsInt("kind"), Preferences.HoldsFloat("kind"), Preferences.HoldsString("kind")));
+    }
+
+    [Theory]
     [InlineData(35.5f)]
     [InlineData(0.1f)]
     [InlineData(1f / 3f)]

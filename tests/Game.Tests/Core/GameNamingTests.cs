@@ -70,12 +70,15 @@ public partial class GameNamingTests
         "OrvControlAI.SetMoveToTarget_Example",
         "vIControlAI._moveToTarget",
         "CheckItemIDEvent._itemsID",
+        "SceneToLoad._main_menu",
+        "SceneToLoad._GamePlayBird",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>
     private static readonly HashSet<string> GivenUnderscoreTypeNames =
     [
         "vItemCollectionDisplay_v2",
+        "OV_DailyRewardSystem",
     ];
 
     [Theory]

@@ -52,8 +52,8 @@ internal sealed class AxisChannel(AxisDefinition definition)
 
     private float DeviceReading(InputState input) => Definition.Source switch
     {
-        AxisSource.MouseX => input.MouseDelta.X,
-        AxisSource.MouseY => input.MouseDelta.Y,
+        AxisSource.MouseX => input.MouseDelta.X * input.MouseLookScale,
+        AxisSource.MouseY => input.MouseDelta.Y * input.MouseLookScale * (input.InvertMouseY ? -1f : 1f),
         AxisSource.MouseScrollWheel => input.MouseScrollDelta.Y,
         _ => OutsideDeadZone(input.GetPadAxis(Definition.PadAxis)),
     };

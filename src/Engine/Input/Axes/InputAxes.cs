@@ -19,4 +19,18 @@ public static class InputAxes
 
         return state.Axes.Define(definition);
     }
+
+    /// <summary>The player's mouse-look factor on the "Mouse X" and "Mouse Y" axes (1 by default; clamped to 0.05..10); 1 with no host.</summary>
+    public static float MouseLookScale
+    {
+        get => State?.MouseLookScale ?? 1f;
+        set => State?.MouseLookScale = float.IsFinite(value) ? System.Math.Clamp(value, 0.05f, 10f) : 1f;
+    }
+
+    /// <summary>Whether the "Mouse Y" axis reads upside down (the player's invert-Y setting).</summary>
+    public static bool InvertMouseY
+    {
+        get => State?.InvertMouseY ?? false;
+        set => State?.InvertMouseY = value;
+    }
 }

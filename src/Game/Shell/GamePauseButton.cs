@@ -1,0 +1,6 @@
+namespace Game.Shell;
+
+/// <summary>A marker button class the gameplay UI manager reacts to.</summary>
+public class GamePauseButton : BaseButton
+{
+}
