@@ -57,29 +57,11 @@ public static class AiAnimator
         toDeath.AddCondition("isDead", AnimatorConditionMode.If);
         When(death, free, "isDead", AnimatorConditionMode.IfNot, StanceFade);
 
-        Overlay(controller, "UnderBody");
-        Overlay(controller, "RightArm");
-        Overlay(controller, "LeftArm");
-        AddHitFlinch(Overlay(controller, "UpperBody"));
-        Overlay(controller, "FullBody");
+        AddOverlayLayer(controller, "UnderBody");
+        AddOverlayLayer(controller, "RightArm");
+        AddOverlayLayer(controller, "LeftArm");
+        AddHitFlinch(AddOverlayLayer(controller, "UpperBody"));
+        AddOverlayLayer(controller, "FullBody");
         return controller;
-    }
-
-    private static AnimatorControllerLayer Overlay(AnimatorController controller, string name)
-    {
-        var layer = controller.AddLayer(name);
-        layer.Blending = AnimatorLayerBlending.Additive;
-        layer.DefaultState = layer.AddState("Null");
-        return layer;
-    }
-
-    private static void AddHitFlinch(AnimatorControllerLayer upperBody)
-    {
-        upperBody.Mask = BodyMask.Of(BodyPart.Body, BodyPart.Head, BodyPart.LeftArm, BodyPart.RightArm);
-        var hit = upperBody.AddState("Hit", HumanoidMotions.HitReaction());
-        var toHit = upperBody.AddAnyStateTransition(hit);
-        toHit.Duration = 0.05f;
-        toHit.AddCondition("TriggerReaction", AnimatorConditionMode.If);
-        AfterEnd(hit, upperBody.DefaultState!, 0.9f);
     }
 }

@@ -106,7 +106,7 @@ public static class PlayerAnimator
         AfterEnd(jump, landed, 1f).AddCondition("IsGrounded", AnimatorConditionMode.If);
     }
 
-    private static AnimatorControllerLayer AddOverlayLayer(AnimatorController controller, string name)
+    internal static AnimatorControllerLayer AddOverlayLayer(AnimatorController controller, string name)
     {
         var layer = controller.AddLayer(name);
         layer.Blending = AnimatorLayerBlending.Additive;
@@ -114,7 +114,7 @@ public static class PlayerAnimator
         return layer;
     }
 
-    private static void AddHitFlinch(AnimatorControllerLayer upperBody)
+    internal static void AddHitFlinch(AnimatorControllerLayer upperBody)
     {
         upperBody.Mask = BodyMask.Of(BodyPart.Body, BodyPart.Head, BodyPart.LeftArm, BodyPart.RightArm);
         var hit = upperBody.AddState("Hit", HumanoidMotions.HitReaction());
