@@ -19,13 +19,13 @@ public static class CarEffects
     public const string SkidmarksName = "Skidmarks";
 
     /// <summary>Impact sparks: a short burst of bright, fast, falling specks.</summary>
-    public static Template ContactSparks => Templates.Get(ContactSparksName) ?? Templates.Register(ContactSparksName, root => Sparks(root, 0.35f, 12f));
+    public static Template ContactSparks => Templates.GetOrRegister(ContactSparksName, root => Sparks(root, 0.35f, 12f));
 
     /// <summary>Scrape sparks: a longer stream of them.</summary>
-    public static Template ScratchSparks => Templates.Get(ScratchSparksName) ?? Templates.Register(ScratchSparksName, root => Sparks(root, 0.6f, 7f));
+    public static Template ScratchSparks => Templates.GetOrRegister(ScratchSparksName, root => Sparks(root, 0.6f, 7f));
 
     /// <summary>A ground's tyre marks: one mesh drawn in see-through black.</summary>
-    public static Template Skidmarks => Templates.Get(SkidmarksName) ?? Templates.Register(SkidmarksName, BuildSkidmarks);
+    public static Template Skidmarks => Templates.GetOrRegister(SkidmarksName, BuildSkidmarks);
 
     /// <summary>An exhaust pipe at <paramref name="place"/> under the car's tail: smoke, a flame with its light, and the pipe itself.</summary>
     public static void Exhaust(Transform car, Vector3 place)

@@ -36,7 +36,7 @@ public static class OffroadSuv
     };
 
     /// <summary>Registers the template.</summary>
-    public static Template Register() => Templates.Get(TemplateName) ?? Templates.Register(TemplateName, Build);
+    public static Template Register() => Templates.GetOrRegister(TemplateName, Build);
 
     /// <summary>Builds the SUV on <paramref name="root"/>.</summary>
     public static void Build(SceneObject root)

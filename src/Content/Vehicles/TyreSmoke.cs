@@ -11,7 +11,7 @@ public static class TyreSmoke
     public const string TemplateName = "tyre-smoke";
 
     /// <summary>The template, registered on first use.</summary>
-    public static Template Template => Templates.Get(TemplateName) ?? Templates.Register(TemplateName, Build);
+    public static Template Template => Templates.GetOrRegister(TemplateName, Build);
 
     private static void Build(SceneObject smoke)
     {

@@ -22,6 +22,26 @@ public static class Templates
         return template;
     }
 
+    /// <summary>
+    /// The template registered as <paramref name="name"/>, or, when there is none yet, <paramref name="build"/> registered
+    /// under that name; content that registers itself on first use asks this way, without the warning of a missed look-up.
+    /// </summary>
+    public static Template GetOrRegister(string name, Action<SceneObject> build, bool startActive = true)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
+        lock (gate)
+        {
+            if (!byName.TryGetValue(name, out var template))
+            {
+                template = new Template(name, build, startActive);
+                byName[name] = template;
+            }
+
+            return template;
+        }
+    }
+
     /// <summary>The template named <paramref name="name"/>, or null and a warning.</summary>
     public static Template? Get(string name)
     {

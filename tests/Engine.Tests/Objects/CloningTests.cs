@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Events;
 using Engine.Hosting;
 using Engine.Objects;
+using Engine.Testing;
 
 namespace Engine.Tests.Objects;
 
@@ -79,6 +81,23 @@ public sealed class CloningTests : IDisposable
         Assert.True(first.GetComponent<Holder>()!.CreatedCalled);
         Assert.False(second.ActiveSelf);
         Assert.False(second.GetComponent<Holder>()!.CreatedCalled);
+    }
+
+    [Fact]
+    public void GetOrRegister_BuildsTheFirstTimeOnly_KeepsAnEarlierTemplate_AndWarnsOfNothing()
+    {
+        using var log = new LogCapture();
+        int builds = 0;
+        var first = Templates.GetOrRegister("lazy-crate", _ => builds++);
+        var again = Templates.GetOrRegister("lazy-crate", _ => builds += 100);
+        var registered = Templates.Register("known-crate", built => built.AddComponent<Holder>());
+
+        SceneObject.Instantiate(again);
+
+        Assert.Same(first, again);
+        Assert.Equal(1, builds);
+        Assert.Same(registered, Templates.GetOrRegister("known-crate", _ => builds++));
+        Assert.Empty(log.TextsAt(LogLevel.Warning));
     }
 
     [Fact]
