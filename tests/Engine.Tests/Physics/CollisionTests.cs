@@ -73,6 +73,20 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
+    public void ListenerAddedWhileTouching_HearsStaysFromTheNextStep()
+    {
+        PhysicsScene.Ground();
+        var ball = PhysicsScene.Ball("ball", new Vector3(0f, 0.49f, 0f));
+        host.StepFrames(3);
+        Assert.Empty(journal);
+
+        Record(ball);
+        host.StepFrames(2);
+
+        Assert.True(journal.Count(entry => entry == "ball:CollisionStay:ground") >= 1, string.Join(", ", journal));
+    }
+
+    [Fact]
     public void IgnoredPair_FallsThrough_UntilRestored()
     {
         var ground = Record(PhysicsScene.Ground());

@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
     public override void PhysicsCallbacks()
     {
         Triggers.Deliver();
-        Contacts.Deliver();
+        Contacts.Deliver(Host.HasCollisionListeners);
     }
 
     /// <summary>Step 4: interpolated and extrapolated bodies are shown between their last physics steps.</summary>
