@@ -106,6 +106,46 @@ public sealed class QuerySyncTests : IDisposable
         Assert.False(HitsAt(Old));
     }
 
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.07f)]
+    [InlineData(0.4f)]
+    public void Raycast_WhileAKinematicBodyMovesInSmallStepsBetweenQueries_SeesItsEdgesWhereTheyAre(float stride)
+    {
+        var body = FloatingBox(kinematic: true);
+        host.StepFrame();
+        for (int i = 1; i <= 30; i++)
+        {
+            body.Transform.Position = Old + new Vector3(stride * i, 0f, 0f);
+            var center = body.Transform.Position;
+            Assert.True(HitsAt(center + new Vector3(0.45f, 0f, 0f)), $"move {i}: the leading edge at {center.X + 0.5f:F2} was missed");
+            Assert.False(HitsAt(center - new Vector3(0.55f, 0f, 0f)), $"move {i}: a ray behind the trailing edge at {center.X - 0.5f:F2} hit");
+            if (i % 3 == 0)
+            {
+                host.StepFrame();
+            }
+        }
+    }
+
+    [Fact]
+    public void KinematicPusher_MovedByItsTransformIntoASleepingBox_PushesIt()
+    {
+        PhysicsScene.Ground();
+        var box = PhysicsScene.Box("box", new Vector3(0f, 0.5f, 0f));
+        var pusher = PhysicsScene.Box("pusher", new Vector3(-1.6f, 0.5f, 0f));
+        pusher.IsKinematic = true;
+        host.StepSeconds(2f);
+        Assert.True(box.IsSleeping, "the box should have gone to sleep before the push");
+
+        for (int i = 1; i <= 60; i++)
+        {
+            pusher.Transform.Position = new Vector3(-1.6f + (0.03f * i), 0.5f, 0f);
+            host.StepFrame();
+        }
+
+        Assert.True(box.Transform.Position.X > 0.5f, $"the box stayed at {box.Transform.Position.X:F2}");
+    }
+
     private static Action Arrange(string change)
     {
         switch (change)
