@@ -86,6 +86,32 @@ public sealed class CollisionTests : IDisposable
         Assert.True(journal.Count(entry => entry == "ball:CollisionStay:ground") >= 1, string.Join(", ", journal));
     }
 
+    [Theory]
+    [InlineData("the ground was a trigger")]
+    [InlineData("the ball had collision detection off")]
+    public void OverlapTurnedSolid_PushesTheBallOutOntoTheGround(string setup)
+    {
+        var ground = PhysicsScene.Ground();
+        var ball = PhysicsScene.Ball("ball", new Vector3(0f, 0.4f, 0f));
+        ball.UseGravity = false;
+        if (setup == "the ground was a trigger")
+        {
+            ground.IsTrigger = true;
+        }
+        else
+        {
+            ball.DetectCollisions = false;
+        }
+
+        host.StepFrames(3);
+        ground.IsTrigger = false;
+        ball.DetectCollisions = true;
+        ball.UseGravity = true;
+        host.StepSeconds(2f);
+
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
     [Fact]
     public void IgnoredPair_FallsThrough_UntilRestored()
     {

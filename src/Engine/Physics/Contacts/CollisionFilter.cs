@@ -17,6 +17,13 @@ internal sealed class CollisionFilter(LayerCollisionMatrix matrix, IgnoredCollid
         return a.IsSolid && b.IsSolid && MayTouch(a, b);
     }
 
+    /// <summary>
+    /// The bounding-box tree's pair filter: shapes of one body, and shapes of a trigger or of a body without collision detection,
+    /// never become candidate pairs. Those flags only change by rebuilding the shapes, which puts them in the tree anew.
+    /// </summary>
+    public static bool MayEverTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB) && IsSolidOrForeign(proxyA) && IsSolidOrForeign(proxyB);
+
     /// <summary>True when the layer matrix, both colliders' excluded layers, the ignore list and joints let the pair touch.</summary>
     public bool MayTouch(Collider a, Collider b)
     {
@@ -36,4 +43,6 @@ internal sealed class CollisionFilter(LayerCollisionMatrix matrix, IgnoredCollid
 
         return !ignored.Contains(a, b);
     }
+
+    private static bool IsSolidOrForeign(IDynamicTreeProxy proxy) => proxy is not IColliderShape shape || shape.Collider.IsSolid;
 }
