@@ -127,6 +127,52 @@ public sealed class QuerySyncTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("ray", 10)]
+    [InlineData("ray", 80)]
+    [InlineData("all hits", 80)]
+    [InlineData("sphere cast", 80)]
+    [InlineData("overlap", 80)]
+    public void Query_AfterManyKinematicBodiesMovedWithoutAStep_SeesEachAtItsNewPlace(string query, int count)
+    {
+        var bodies = new List<RigidBody>();
+        for (int i = 0; i < count; i++)
+        {
+            var body = PhysicsScene.Box($"box {i}", new Vector3(3f * i, 0f, 0f));
+            body.UseGravity = false;
+            body.IsKinematic = true;
+            bodies.Add(body);
+        }
+
+        host.StepFrame();
+        for (int round = 1; round <= 3; round++)
+        {
+            foreach (var body in bodies)
+            {
+                body.Transform.Position += new Vector3(0f, 0f, 2f);
+            }
+
+            foreach (var body in bodies)
+            {
+                var center = body.Transform.Position;
+                Assert.True(Sees(query, center), $"round {round}: {query} missed {body.Name} at {center}");
+                Assert.False(Sees(query, center - new Vector3(0f, 0f, 2f)), $"round {round}: {query} saw {body.Name} where it was");
+            }
+        }
+    }
+
+    private static bool Sees(string query, Vector3 place)
+    {
+        var above = place + new Vector3(0f, 10f, 0f);
+        return query switch
+        {
+            "ray" => HitsAt(place),
+            "all hits" => PhysicsQueries.RaycastAll(above, VectorX.Down, 20f).Length > 0,
+            "sphere cast" => PhysicsQueries.SphereCast(above, 0.2f, VectorX.Down, out _, 20f),
+            _ => PhysicsQueries.OverlapSphere(place, 0.3f).Length > 0,
+        };
+    }
+
     [Fact]
     public void KinematicPusher_MovedByItsTransformIntoASleepingBox_PushesIt()
     {

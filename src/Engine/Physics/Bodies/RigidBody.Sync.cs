@@ -168,7 +168,7 @@ public sealed partial class RigidBody
                     hasStepStartPose = true;
                 }
 
-                KinematicPlacement.Move(body, (target + Vector3.Transform(centerOfMass, targetRotation)).ToJitter(), targetRotation.ToJitter());
+                KinematicPlacement.Move(body, (target + Vector3.Transform(centerOfMass, targetRotation)).ToJitter(), targetRotation.ToJitter(), World?.Search);
                 SyncedVersion = Transform.WorldVersion;
             }
 
@@ -177,7 +177,7 @@ public sealed partial class RigidBody
 
         if (hasStepStartPose)
         {
-            KinematicPlacement.Move(body, stepStartPosition, stepStartOrientation);
+            KinematicPlacement.Move(body, stepStartPosition, stepStartOrientation, loose: null);
         }
 
         var targetCenter = target + Vector3.Transform(centerOfMass, targetRotation);

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
         }
 
         Simulation.Step(fixedDeltaTime, multiThread: false);
+        Search.ClearLoose();
         WriteBack();
         CheckJointBreaks(fixedDeltaTime);
         DetectTriggers();
