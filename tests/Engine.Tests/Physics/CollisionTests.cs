@@ -112,6 +112,30 @@ public sealed class CollisionTests : IDisposable
         Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
     }
 
+    [Theory]
+    [InlineData("the ground turned into a trigger")]
+    [InlineData("the ball turned collision detection off")]
+    public void RestingBall_WhenItsPairStopsBeingSolid_FallsThrough(string change)
+    {
+        var ground = PhysicsScene.Ground();
+        var ball = PhysicsScene.Ball("ball", new Vector3(0f, 0.5f, 0f));
+        host.StepSeconds(0.5f);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+
+        if (change == "the ground turned into a trigger")
+        {
+            ground.IsTrigger = true;
+        }
+        else
+        {
+            ball.DetectCollisions = false;
+        }
+
+        host.StepSeconds(1f);
+
+        Assert.True(ball.Transform.Position.Y < -1f, $"the ball stayed at {ball.Transform.Position.Y:F2}");
+    }
+
     [Fact]
     public void IgnoredPair_FallsThrough_UntilRestored()
     {

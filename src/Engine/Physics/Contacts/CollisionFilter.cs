@@ -12,9 +12,8 @@ internal sealed class CollisionFilter(LayerCollisionMatrix matrix, IgnoredCollid
             return false;
         }
 
-        var a = shapeA.Collider;
-        var b = shapeB.Collider;
-        return a.IsSolid && b.IsSolid && MayTouch(a, b);
+        // Both are solid: the tree never pairs shapes of a trigger or of a body without collision detection (see MayEverTouch).
+        return MayTouch(shapeA.Collider, shapeB.Collider);
     }
 
     /// <summary>
