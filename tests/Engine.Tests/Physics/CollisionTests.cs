@@ -137,6 +137,30 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
+    public void CandidatePairs_LeaveOutStaticsAgainstStaticsAndTriggers_ButNotABodyAmongThem()
+    {
+        PhysicsScene.Ground();
+        for (int i = 0; i < 20; i++)
+        {
+            PhysicsScene.Block($"block {i}", new Vector3(i * 0.5f, 0.5f, 0f), Vector3.One);
+        }
+
+        var sensor = PhysicsScene.Box("sensor", new Vector3(5f, 0.5f, 0f), new Vector3(30f, 3f, 3f));
+        sensor.IsKinematic = true;
+        sensor.GetComponent<BoxCollider>()!.IsTrigger = true;
+        host.StepFrames(2);
+        Assert.Equal(0, CandidatePairs());
+
+        var box = PhysicsScene.Box("box", new Vector3(0.25f, 1.6f, 0f));
+        host.StepFrames(2);
+
+        Assert.True(CandidatePairs() > 0, "a body among the statics must be paired with them");
+        Assert.InRange(box.Transform.Position.Y, 1.4f, 1.6f);
+    }
+
+    private static int CandidatePairs() => PhysicsWorld.Current!.Simulation.DynamicTree.HashSetInfo.Item2;
+
+    [Fact]
     public void IgnoredPair_FallsThrough_UntilRestored()
     {
         var ground = Record(PhysicsScene.Ground());
