@@ -5,11 +5,42 @@ public abstract partial class Behaviour
 {
     internal void CallStart() => Guard(static behaviour => behaviour.OnStart(), nameof(OnStart));
 
-    internal void CallPhysicsStep() => Guard(static behaviour => behaviour.OnPhysicsStep(), nameof(OnPhysicsStep));
+    // The three callbacks of every frame call straight through rather than through a delegate: they run for every behaviour each frame.
+    internal void CallPhysicsStep()
+    {
+        try
+        {
+            OnPhysicsStep();
+        }
+        catch (Exception exception)
+        {
+            LogCallbackException(exception, nameof(OnPhysicsStep));
+        }
+    }
 
-    internal void CallUpdate() => Guard(static behaviour => behaviour.OnUpdate(), nameof(OnUpdate));
+    internal void CallUpdate()
+    {
+        try
+        {
+            OnUpdate();
+        }
+        catch (Exception exception)
+        {
+            LogCallbackException(exception, nameof(OnUpdate));
+        }
+    }
 
-    internal void CallLateUpdate() => Guard(static behaviour => behaviour.OnLateUpdate(), nameof(OnLateUpdate));
+    internal void CallLateUpdate()
+    {
+        try
+        {
+            OnLateUpdate();
+        }
+        catch (Exception exception)
+        {
+            LogCallbackException(exception, nameof(OnLateUpdate));
+        }
+    }
 
     internal void CallGui() => Guard(static behaviour => behaviour.OnGui(), nameof(OnGui));
 

@@ -17,6 +17,7 @@ public abstract partial class ObjectWorld
     private readonly List<Behaviour> startQueue = [];
     private readonly List<Behaviour> startBatch = [];
     private bool hierarchyDirty = true;
+    private int collisionListeners;
 
     /// <summary>Notes that objects, components or their order changed; the ordered list is rebuilt before the next phase.</summary>
     internal void MarkHierarchyDirty() => hierarchyDirty = true;
@@ -39,6 +40,20 @@ public abstract partial class ObjectWorld
         }
 
         return ordered;
+    }
+
+    /// <summary>True when a behaviour of some loaded scene (enabled or not) has a type that overrides a collision callback; without one nobody hears a collision report.</summary>
+    internal bool HasCollisionListeners
+    {
+        get
+        {
+            if (hierarchyDirty)
+            {
+                RebuildOrder();
+            }
+
+            return collisionListeners > 0;
+        }
     }
 
     /// <summary>The behaviours whose type overrides <paramref name="callback"/>, in hierarchy order: valid until the next structural change.</summary>
@@ -87,6 +102,7 @@ public abstract partial class ObjectWorld
         updating.Clear();
         lateUpdating.Clear();
         drawingGui.Clear();
+        collisionListeners = 0;
         foreach (var root in RootsInOrder())
         {
             AppendInOrder(root.Transform);
@@ -99,6 +115,7 @@ public abstract partial class ObjectWorld
             AddIf(updating, behaviour, callbacks, FrameCallbacks.Update);
             AddIf(lateUpdating, behaviour, callbacks, FrameCallbacks.LateUpdate);
             AddIf(drawingGui, behaviour, callbacks, FrameCallbacks.Gui);
+            collisionListeners += behaviour.WantsCollisionReports ? 1 : 0;
         }
     }
 

@@ -73,6 +73,94 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
+    public void ListenerAddedWhileTouching_HearsStaysFromTheNextStep()
+    {
+        PhysicsScene.Ground();
+        var ball = PhysicsScene.Ball("ball", new Vector3(0f, 0.49f, 0f));
+        host.StepFrames(3);
+        Assert.Empty(journal);
+
+        Record(ball);
+        host.StepFrames(2);
+
+        Assert.True(journal.Count(entry => entry == "ball:CollisionStay:ground") >= 1, string.Join(", ", journal));
+    }
+
+    [Theory]
+    [InlineData("the ground was a trigger")]
+    [InlineData("the ball had collision detection off")]
+    public void OverlapTurnedSolid_PushesTheBallOutOntoTheGround(string setup)
+    {
+        var ground = PhysicsScene.Ground();
+        var ball = PhysicsScene.Ball("ball", new Vector3(0f, 0.4f, 0f));
+        ball.UseGravity = false;
+        if (setup == "the ground was a trigger")
+        {
+            ground.IsTrigger = true;
+        }
+        else
+        {
+            ball.DetectCollisions = false;
+        }
+
+        host.StepFrames(3);
+        ground.IsTrigger = false;
+        ball.DetectCollisions = true;
+        ball.UseGravity = true;
+        host.StepSeconds(2f);
+
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Theory]
+    [InlineData("the ground turned into a trigger")]
+    [InlineData("the ball turned collision detection off")]
+    public void RestingBall_WhenItsPairStopsBeingSolid_FallsThrough(string change)
+    {
+        var ground = PhysicsScene.Ground();
+        var ball = PhysicsScene.Ball("ball", new Vector3(0f, 0.5f, 0f));
+        host.StepSeconds(0.5f);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+
+        if (change == "the ground turned into a trigger")
+        {
+            ground.IsTrigger = true;
+        }
+        else
+        {
+            ball.DetectCollisions = false;
+        }
+
+        host.StepSeconds(1f);
+
+        Assert.True(ball.Transform.Position.Y < -1f, $"the ball stayed at {ball.Transform.Position.Y:F2}");
+    }
+
+    [Fact]
+    public void CandidatePairs_LeaveOutStaticsAgainstStaticsAndTriggers_ButNotABodyAmongThem()
+    {
+        PhysicsScene.Ground();
+        for (int i = 0; i < 20; i++)
+        {
+            PhysicsScene.Block($"block {i}", new Vector3(i * 0.5f, 0.5f, 0f), Vector3.One);
+        }
+
+        var sensor = PhysicsScene.Box("sensor", new Vector3(5f, 0.5f, 0f), new Vector3(30f, 3f, 3f));
+        sensor.IsKinematic = true;
+        sensor.GetComponent<BoxCollider>()!.IsTrigger = true;
+        host.StepFrames(2);
+        Assert.Equal(0, CandidatePairs());
+
+        var box = PhysicsScene.Box("box", new Vector3(0.25f, 1.6f, 0f));
+        host.StepFrames(2);
+
+        Assert.True(CandidatePairs() > 0, "a body among the statics must be paired with them");
+        Assert.InRange(box.Transform.Position.Y, 1.4f, 1.6f);
+    }
+
+    private static int CandidatePairs() => PhysicsWorld.Current!.Simulation.DynamicTree.HashSetInfo.Item2;
+
+    [Fact]
     public void IgnoredPair_FallsThrough_UntilRestored()
     {
         var ground = Record(PhysicsScene.Ground());

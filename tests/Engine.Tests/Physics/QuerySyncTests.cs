@@ -106,6 +106,92 @@ public sealed class QuerySyncTests : IDisposable
         Assert.False(HitsAt(Old));
     }
 
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.07f)]
+    [InlineData(0.4f)]
+    public void Raycast_WhileAKinematicBodyMovesInSmallStepsBetweenQueries_SeesItsEdgesWhereTheyAre(float stride)
+    {
+        var body = FloatingBox(kinematic: true);
+        host.StepFrame();
+        for (int i = 1; i <= 30; i++)
+        {
+            body.Transform.Position = Old + new Vector3(stride * i, 0f, 0f);
+            var center = body.Transform.Position;
+            Assert.True(HitsAt(center + new Vector3(0.45f, 0f, 0f)), $"move {i}: the leading edge at {center.X + 0.5f:F2} was missed");
+            Assert.False(HitsAt(center - new Vector3(0.55f, 0f, 0f)), $"move {i}: a ray behind the trailing edge at {center.X - 0.5f:F2} hit");
+            if (i % 3 == 0)
+            {
+                host.StepFrame();
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("ray", 10)]
+    [InlineData("ray", 80)]
+    [InlineData("all hits", 80)]
+    [InlineData("sphere cast", 80)]
+    [InlineData("overlap", 80)]
+    public void Query_AfterManyKinematicBodiesMovedWithoutAStep_SeesEachAtItsNewPlace(string query, int count)
+    {
+        var bodies = new List<RigidBody>();
+        for (int i = 0; i < count; i++)
+        {
+            var body = PhysicsScene.Box($"box {i}", new Vector3(3f * i, 0f, 0f));
+            body.UseGravity = false;
+            body.IsKinematic = true;
+            bodies.Add(body);
+        }
+
+        host.StepFrame();
+        for (int round = 1; round <= 3; round++)
+        {
+            foreach (var body in bodies)
+            {
+                body.Transform.Position += new Vector3(0f, 0f, 2f);
+            }
+
+            foreach (var body in bodies)
+            {
+                var center = body.Transform.Position;
+                Assert.True(Sees(query, center), $"round {round}: {query} missed {body.Name} at {center}");
+                Assert.False(Sees(query, center - new Vector3(0f, 0f, 2f)), $"round {round}: {query} saw {body.Name} where it was");
+            }
+        }
+    }
+
+    private static bool Sees(string query, Vector3 place)
+    {
+        var above = place + new Vector3(0f, 10f, 0f);
+        return query switch
+        {
+            "ray" => HitsAt(place),
+            "all hits" => PhysicsQueries.RaycastAll(above, VectorX.Down, 20f).Length > 0,
+            "sphere cast" => PhysicsQueries.SphereCast(above, 0.2f, VectorX.Down, out _, 20f),
+            _ => PhysicsQueries.OverlapSphere(place, 0.3f).Length > 0,
+        };
+    }
+
+    [Fact]
+    public void KinematicPusher_MovedByItsTransformIntoASleepingBox_PushesIt()
+    {
+        PhysicsScene.Ground();
+        var box = PhysicsScene.Box("box", new Vector3(0f, 0.5f, 0f));
+        var pusher = PhysicsScene.Box("pusher", new Vector3(-1.6f, 0.5f, 0f));
+        pusher.IsKinematic = true;
+        host.StepSeconds(2f);
+        Assert.True(box.IsSleeping, "the box should have gone to sleep before the push");
+
+        for (int i = 1; i <= 60; i++)
+        {
+            pusher.Transform.Position = new Vector3(-1.6f + (0.03f * i), 0.5f, 0f);
+            host.StepFrame();
+        }
+
+        Assert.True(box.Transform.Position.X > 0.5f, $"the box stayed at {box.Transform.Position.X:F2}");
+    }
+
     private static Action Arrange(string change)
     {
         switch (change)

@@ -103,6 +103,35 @@ public sealed class WheelSuspensionTests
         }
     }
 
+    [Fact]
+    public void SprungMass_AfterTheCentreOfMassOrTheWheelsChange_FollowsThemFromTheNextStep()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground();
+        var car = new WheelTestCar(new Vector3(0f, WheelTestCar.RestHeight, 0f));
+        host.StepSeconds(0.5f);
+        AssertShares(car, front: 350f, rear: 350f);
+
+        // A quarter wheelbase forward, the centre of mass puts three times the rear's share on each front wheel.
+        car.Body.CenterOfMass = new Vector3(0f, -0.2f, 0.675f);
+        host.StepFrames(1);
+        AssertShares(car, front: 525f, rear: 175f);
+
+        car.FrontLeft.Enabled = false;
+        host.StepFrames(1);
+        float sum = car.FrontRight.SprungMass + car.RearLeft.SprungMass + car.RearRight.SprungMass;
+        Assert.Equal(WheelTestCar.BodyMass, sum, 1f);
+        Assert.Equal(0f, car.FrontLeft.SprungMass);
+    }
+
+    private static void AssertShares(WheelTestCar car, float front, float rear)
+    {
+        Assert.Equal(front, car.FrontLeft.SprungMass, 1f);
+        Assert.Equal(front, car.FrontRight.SprungMass, 1f);
+        Assert.Equal(rear, car.RearLeft.SprungMass, 1f);
+        Assert.Equal(rear, car.RearRight.SprungMass, 1f);
+    }
+
     // A static slab 1 m thick whose top face is centred on topCentre, size.X by size.Y metres along x and z.
     private static BoxCollider Slab(string name, Vector3 topCentre, Vector2 size)
     {

@@ -32,6 +32,9 @@ public sealed partial class RigidBody
     /// <summary>The shapes need rebuilding before the next step or query.</summary>
     internal bool ShapesDirty { get; set; }
 
+    /// <summary>How the body's mass divides over its wheels, as of the wheel pass it names.</summary>
+    internal WheelMassSplit WheelSplit { get; set; }
+
     /// <summary>Hierarchy depth, so parents write back before their children.</summary>
     internal int Depth { get; set; }
 

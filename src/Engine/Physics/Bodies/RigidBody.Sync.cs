@@ -168,7 +168,7 @@ public sealed partial class RigidBody
                     hasStepStartPose = true;
                 }
 
-                Place(body, target, targetRotation);
+                KinematicPlacement.Move(body, (target + Vector3.Transform(centerOfMass, targetRotation)).ToJitter(), targetRotation.ToJitter(), World?.Search);
                 SyncedVersion = Transform.WorldVersion;
             }
 
@@ -177,8 +177,7 @@ public sealed partial class RigidBody
 
         if (hasStepStartPose)
         {
-            body.Position = stepStartPosition;
-            body.Orientation = stepStartOrientation;
+            KinematicPlacement.Move(body, stepStartPosition, stepStartOrientation, loose: null);
         }
 
         var targetCenter = target + Vector3.Transform(centerOfMass, targetRotation);

@@ -12,10 +12,17 @@ internal sealed class CollisionFilter(LayerCollisionMatrix matrix, IgnoredCollid
             return false;
         }
 
-        var a = shapeA.Collider;
-        var b = shapeB.Collider;
-        return a.IsSolid && b.IsSolid && MayTouch(a, b);
+        // Both are solid: the tree never pairs shapes of a trigger or of a body without collision detection (see MayEverTouch).
+        return MayTouch(shapeA.Collider, shapeB.Collider);
     }
+
+    /// <summary>
+    /// The bounding-box tree's pair filter: shapes of one body, of two static colliders, and of a trigger or of a body without
+    /// collision detection never become candidate pairs (the step would walk them every time to no end). Those flags only change by
+    /// rebuilding the shapes, which puts them in the tree anew, as does a collider joining or leaving a body.
+    /// </summary>
+    public static bool MayEverTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB) && IsSolidOrForeign(proxyA) && IsSolidOrForeign(proxyB) && !(IsStatic(proxyA) && IsStatic(proxyB));
 
     /// <summary>True when the layer matrix, both colliders' excluded layers, the ignore list and joints let the pair touch.</summary>
     public bool MayTouch(Collider a, Collider b)
@@ -36,4 +43,8 @@ internal sealed class CollisionFilter(LayerCollisionMatrix matrix, IgnoredCollid
 
         return !ignored.Contains(a, b);
     }
+
+    private static bool IsStatic(IDynamicTreeProxy proxy) => proxy is IColliderShape { Collider.ActsAsBody: false };
+
+    private static bool IsSolidOrForeign(IDynamicTreeProxy proxy) => proxy is not IColliderShape shape || shape.Collider.IsSolid;
 }

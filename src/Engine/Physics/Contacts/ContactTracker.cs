@@ -85,8 +85,8 @@ internal sealed class ContactTracker
         Drop(pair);
     }
 
-    /// <summary>Step 3g: Enters, then Stays, then Exits, each in pair creation order.</summary>
-    public void Deliver()
+    /// <summary>Step 3g: Enters, then Stays, then Exits, each in pair creation order; the Stays are not looked for while no behaviour type listens.</summary>
+    public void Deliver(bool anyListener)
     {
         pass++;
         int count = pairs.Count;
@@ -111,7 +111,7 @@ internal sealed class ContactTracker
             }
         }
 
-        for (int i = 0; i < count; i++)
+        for (int i = 0; anyListener && i < count; i++)
         {
             var pair = pairs[i];
             if (!pair.Removed && pair.Arbiters.Count > 0 && IsAwake(pair) && IsHeard(pair))

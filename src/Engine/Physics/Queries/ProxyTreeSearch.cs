@@ -4,7 +4,7 @@ using Jitter2.LinearMath;
 namespace Engine.Physics;
 
 /// <summary>Walks the simulation's bounding-box tree for proxies near a box or along a (fattened) ray. One reused result list; not re-entrant.</summary>
-internal sealed class ProxyTreeSearch
+internal sealed partial class ProxyTreeSearch
 {
     private int[] stack = new int[128];
     private float[] entries = new float[128];
@@ -55,6 +55,8 @@ internal sealed class ProxyTreeSearch
             Push(ref count, node.Left);
             Push(ref count, node.Right);
         }
+
+        AddLooseOverlapping(tree, box);
     }
 
     /// <summary>Finds the proxies whose boxes, grown by <paramref name="inflate"/> on each side, the ray from <paramref name="origin"/> along unit <paramref name="direction"/> reaches within <paramref name="maxDistance"/>.</summary>
@@ -94,6 +96,8 @@ internal sealed class ProxyTreeSearch
             Push(ref count, node.Left);
             Push(ref count, node.Right);
         }
+
+        AddLooseAlongRay(tree, origin, inverse, maxDistance, inflate);
     }
 
     /// <summary>
@@ -112,6 +116,7 @@ internal sealed class ProxyTreeSearch
 
         var inverse = new JVector(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
         float best = maxDistance;
+        TestLooseAlongRay(tree, origin, inverse, ref best, ref leaf);
         int count = 0;
         if (Entry(nodes[root].ExpandedBox.Min, nodes[root].ExpandedBox.Max, origin, inverse, best, out float rootEntry))
         {

@@ -21,7 +21,24 @@ internal sealed partial class SceneQueries(PhysicsWorld world)
             return false;
         }
 
-        var nearest = new NearestHit(this, origin.ToJitter(), direction.ToJitter(), layerMask, HitsTriggers(triggers));
+        return Nearest(origin, direction, maxDistance, new NearestHit(this, origin.ToJitter(), direction.ToJitter(), layerMask, HitsTriggers(triggers), null), out hit);
+    }
+
+    /// <summary>The nearest hit on a solid collider (no trigger, no body without collision detection) that <paramref name="skipped"/> does not carry.</summary>
+    public bool RaycastSolidOffBody(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, RigidBody skipped, out RayHit hit)
+    {
+        hit = default;
+        if (!PrepareRay(ref direction, maxDistance))
+        {
+            return false;
+        }
+
+        return Nearest(origin, direction, maxDistance, new NearestHit(this, origin.ToJitter(), direction.ToJitter(), layerMask, hitTriggers: false, skipped), out hit);
+    }
+
+    private bool Nearest(Vector3 origin, Vector3 direction, float maxDistance, NearestHit nearest, out RayHit hit)
+    {
+        hit = default;
         world.Search.NearestAlongRay(world.Simulation.DynamicTree, nearest.Origin, nearest.Direction, maxDistance, ref nearest);
         if (nearest.Owned is not { } owned)
         {
@@ -120,8 +137,8 @@ internal sealed partial class SceneQueries(PhysicsWorld world)
     private bool Accepts(Collider collider, int layerMask, bool hitTriggers) =>
         collider.World == world && (layerMask & (1 << collider.SceneObject.Layer)) != 0 && (hitTriggers || !collider.IsTrigger);
 
-    // The nearest accepted hit along a ray, found while the tree is walked nearest boxes first.
-    private struct NearestHit(SceneQueries queries, JVector origin, JVector direction, int layerMask, bool hitTriggers) : ProxyTreeSearch.ILeafTest
+    // The nearest accepted hit along a ray, found while the tree is walked nearest boxes first; with a skipped body, only solid colliders off it count.
+    private struct NearestHit(SceneQueries queries, JVector origin, JVector direction, int layerMask, bool hitTriggers, RigidBody? skipped) : ProxyTreeSearch.ILeafTest
     {
         public readonly JVector Origin = origin;
         public readonly JVector Direction = direction;
@@ -132,6 +149,11 @@ internal sealed partial class SceneQueries(PhysicsWorld world)
         public void Test(IDynamicTreeProxy proxy, ref float best)
         {
             if (proxy is not RigidBodyShape shape || proxy is not IColliderShape owned || !queries.Accepts(owned.Collider, layerMask, hitTriggers))
+            {
+                return;
+            }
+
+            if (skipped is not null && (ReferenceEquals(owned.Collider.Body, skipped) || !owned.Collider.IsSolid))
             {
                 return;
             }

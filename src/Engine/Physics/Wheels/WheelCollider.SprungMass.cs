@@ -11,8 +11,20 @@ public sealed partial class WheelCollider
     /// This wheel's share of the body's mass: shares m = λ0 + λ1·x + λ2·z over the wheels' places (x, z) about the centre of
     /// mass, with Σm = body mass and Σm·x = Σm·z = 0. Wheels in a line balance along it only; when a share would be
     /// negative (centre of mass outside the wheels) or the layout says nothing, the wheels share alike.
+    /// The split is worked out once per body in each wheel pass (the wheels' places on the body do not change within it).
     /// </summary>
-    private float ShareOfBodyMass(RigidBody body)
+    private float ShareOfBodyMass(RigidBody body, int pass)
+    {
+        if (body.WheelSplit.Pass != pass)
+        {
+            body.WheelSplit = SplitOf(body, pass);
+        }
+
+        var split = body.WheelSplit;
+        return split.Even ? body.Mass / System.Math.Max(split.Count, 1) : body.Mass * split.ShareAt(PlaceOnBody(body));
+    }
+
+    private static WheelMassSplit SplitOf(RigidBody body, int pass)
     {
         var layout = default(WheelLayout);
         var attached = body.Attached;
@@ -24,20 +36,22 @@ public sealed partial class WheelCollider
             }
         }
 
+        var even = new WheelMassSplit(pass, layout.Count, Even: true, 0f, 0f, 0f);
         if (!layout.Solve(out var weights))
         {
-            return body.Mass / System.Math.Max(layout.Count, 1);
+            return even;
         }
 
+        var split = new WheelMassSplit(pass, layout.Count, Even: false, weights.Constant, weights.PerX, weights.PerZ);
         for (int i = 0; i < attached.Count; i++)
         {
-            if (attached[i] is WheelCollider wheel && wheel.TakesPart && weights.ShareAt(wheel.PlaceOnBody(body)) < 0f)
+            if (attached[i] is WheelCollider wheel && wheel.TakesPart && split.ShareAt(wheel.PlaceOnBody(body)) < 0f)
             {
-                return body.Mass / layout.Count;
+                return even;
             }
         }
 
-        return body.Mass * weights.ShareAt(PlaceOnBody(body));
+        return split;
     }
 
     private bool TakesPart => IsActiveAndEnabled && World is not null && HasUsableSetup;
@@ -112,8 +126,5 @@ public sealed partial class WheelCollider
     }
 
     /// <summary>A wheel's share of the body mass as a linear function of its place.</summary>
-    private readonly record struct ShareWeights(float Constant, float PerX, float PerZ)
-    {
-        public float ShareAt(Vector2 place) => Constant + (PerX * place.X) + (PerZ * place.Y);
-    }
+    private readonly record struct ShareWeights(float Constant, float PerX, float PerZ);
 }

@@ -17,7 +17,7 @@ public sealed partial class WheelCollider
     private bool warnedWithoutBody;
 
     /// <summary>Step 3d: casts the ground ray, integrates the spin and adds this step's suspension and tyre forces to the body.</summary>
-    internal void Simulate(float deltaTime)
+    internal void Simulate(float deltaTime, int pass)
     {
         if (Body is not { } body || !HasUsableSetup)
         {
@@ -27,7 +27,7 @@ public sealed partial class WheelCollider
         }
 
         warnedWithoutBody = false;
-        sprungMass = ShareOfBodyMass(body);
+        sprungMass = ShareOfBodyMass(body, pass);
         MountInSimulation(body, out var top, out var wheelRotation);
         var up = Vector3.Transform(VectorX.Up, body.Rotation);
         if (!CastToGround(body, top, up, out var rayHit))
@@ -107,21 +107,9 @@ public sealed partial class WheelCollider
     // The nearest solid collider along the ray that is not on the wheel's own body; the matrix row of the wheel's layer and its excluded layers apply.
     private bool CastToGround(RigidBody body, Vector3 top, Vector3 up, out RayHit hit)
     {
-        hit = default;
         var world = World!;
         int mask = world.LayerMatrix.MaskOf(SceneObject.Layer) & ~ExcludeLayers;
-        int count = world.Queries.RaycastAll(top, -up, suspensionDistance + radius, mask, QueryTriggers.Ignore);
-        var hits = world.Queries.Hits;
-        for (int i = 0; i < count; i++)
-        {
-            if (hits[i].Collider is { } collider && collider.Body != body && collider.IsSolid)
-            {
-                hit = hits[i];
-                return true;
-            }
-        }
-
-        return false;
+        return world.Queries.RaycastSolidOffBody(top, -up, suspensionDistance + radius, mask, body, out hit);
     }
 
     // The contact frame: the wheel's steered heading laid on the ground, its axle to the right.

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
         }
 
         Simulation.Step(fixedDeltaTime, multiThread: false);
+        Search.ClearLoose();
         WriteBack();
         CheckJointBreaks(fixedDeltaTime);
         DetectTriggers();
@@ -30,7 +31,7 @@ public sealed partial class PhysicsWorld
     public override void PhysicsCallbacks()
     {
         Triggers.Deliver();
-        Contacts.Deliver();
+        Contacts.Deliver(Host.HasCollisionListeners);
     }
 
     /// <summary>Step 4: interpolated and extrapolated bodies are shown between their last physics steps.</summary>

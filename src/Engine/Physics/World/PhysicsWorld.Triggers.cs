@@ -17,6 +17,8 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            // What the layer matrix and the trigger's excluded layers let through, checked before anything else about a candidate.
+            int layers = LayerMatrix.MaskOf(trigger.SceneObject.Layer) & ~trigger.ExcludeLayers;
             for (int s = 0; s < trigger.Shapes.Count; s++)
             {
                 var shape = trigger.Shapes[s];
@@ -31,7 +33,7 @@ public sealed partial class PhysicsWorld
                     }
 
                     var collider = other.Collider;
-                    if (ReferenceEquals(collider, trigger) || !MayTrigger(trigger, collider))
+                    if ((layers & (1 << collider.SceneObject.Layer)) == 0 || ReferenceEquals(collider, trigger) || !MayTrigger(trigger, collider))
                     {
                         continue;
                     }

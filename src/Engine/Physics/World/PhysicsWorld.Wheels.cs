@@ -4,6 +4,7 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<WheelCollider> wheels = [];
+    private int wheelPass;
 
     internal void AddWheel(WheelCollider wheel)
     {
@@ -17,9 +18,10 @@ public sealed partial class PhysicsWorld
 
     private void StepWheels(float deltaTime)
     {
+        wheelPass++;
         for (int i = 0; i < wheels.Count; i++)
         {
-            wheels[i].Simulate(deltaTime);
+            wheels[i].Simulate(deltaTime, wheelPass);
         }
     }
 }

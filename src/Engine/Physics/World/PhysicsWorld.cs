@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         IgnoredPairs = new IgnoredColliderPairs();
         filter = new CollisionFilter(LayerMatrix, IgnoredPairs);
         Simulation.BroadPhaseFilter = filter;
+        Simulation.DynamicTree.Filter = CollisionFilter.MayEverTouch;
         Simulation.NarrowPhaseFilter = new MaterialFilter(Simulation.NarrowPhaseFilter);
         Triggers = new TriggerTracker();
         Contacts = new ContactTracker(ShapeOwners);
