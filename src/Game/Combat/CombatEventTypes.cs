@@ -2,3 +2,5 @@
 global using OnEquipWeaponEvent = Engine.Events.SceneEvent<Game.Combat.OrvMeleeWeapon, bool>;
 global using OnHitEnter = Engine.Events.SceneEvent<Game.Combat.vHitInfo>;
 global using vOnHitEvent = Engine.Events.SceneEvent<Game.Combat.vHitInfo>;
+global using ProjectilePassDamage = Engine.Events.SceneEvent<Game.Core.OrvDamage>;
+global using ProjectileCastColliderEvent = Engine.Events.SceneEvent<Engine.Physics.RayHit>;
