@@ -4,3 +4,4 @@ global using OnHitEnter = Engine.Events.SceneEvent<Game.Combat.vHitInfo>;
 global using vOnHitEvent = Engine.Events.SceneEvent<Game.Combat.vHitInfo>;
 global using ProjectilePassDamage = Engine.Events.SceneEvent<Game.Core.OrvDamage>;
 global using ProjectileCastColliderEvent = Engine.Events.SceneEvent<Engine.Physics.RayHit>;
+global using OnChangePowerCharger = Engine.Events.SceneEvent<float>;

@@ -25,6 +25,24 @@ internal static class ShooterRig
         return projectile;
     }
 
+    /// <summary>A firearm at the origin aiming along +Z whose projectile is a gravity-free bullet of mass 1.</summary>
+    public static OrvShooterWeapon Gun(int ammo = 10, float shootFrequency = 0.1f, int maxDamage = 40, int minDamage = 10)
+    {
+        var gun = new SceneObject("Gun").AddComponent<OrvShooterWeapon>();
+        gun.ammo = ammo;
+        gun.clipSize = ammo;
+        gun.shootFrequency = shootFrequency;
+        gun.maxDamage = maxDamage;
+        gun.minDamage = minDamage;
+        gun.velocity = 60f;
+        gun.projectile = Templates.Register("Test Bullet", bullet =>
+        {
+            bullet.AddComponent<RigidBody>().UseGravity = false;
+            bullet.AddComponent<OrvProjectileControl>();
+        });
+        return gun;
+    }
+
     /// <summary>A wall across the +Z path, <paramref name="thickness"/> thick, its near face at <paramref name="nearZ"/>.</summary>
     public static HitRecorder Wall(float nearZ, float thickness, string tag = "Untagged", string name = "Wall")
     {
