@@ -5,3 +5,6 @@ global using vOnHitEvent = Engine.Events.SceneEvent<Game.Combat.vHitInfo>;
 global using ProjectilePassDamage = Engine.Events.SceneEvent<Game.Core.OrvDamage>;
 global using ProjectileCastColliderEvent = Engine.Events.SceneEvent<Engine.Physics.RayHit>;
 global using OnChangePowerCharger = Engine.Events.SceneEvent<float>;
+global using WeaponEvent = Engine.Events.SceneEvent<Game.Combat.OrvShooterWeapon>;
+global using EquipWeaponEvent = Engine.Events.SceneEvent<Game.Combat.OrvShooterWeapon, bool>;
+global using OnChangeAmmoEvent = Engine.Events.SceneEvent<int>;
