@@ -194,7 +194,7 @@ public sealed class OrvShooterManagerReloadTests
     {
         var character = new SceneObject("Shooter");
         var ammo = character.AddComponent<OrvAmmoManager>();
-        ammo.AddAmmo("Rounds", RifleAmmo, reserve);
+        ammo.AddAmmo("Rounds", RifleAmmo, 0);
         var manager = character.AddComponent<OrvShooterManager>();
         var gun = ShooterRig.Gun(ammo: loaded, shootFrequency: 0.1f);
         gun.clipSize = clip;
@@ -205,6 +205,7 @@ public sealed class OrvShooterManagerReloadTests
         gun.Transform.SetParent(character.Transform);
         host.StepFrame();
         manager.SetRightWeapon(gun);
+        ammo.AddAmmo("Rounds", RifleAmmo, reserve);
         return (manager, gun);
     }
 }
