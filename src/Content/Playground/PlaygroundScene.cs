@@ -40,6 +40,7 @@ public static class PlaygroundScene
         PlaygroundPickups.Build();
         PlaygroundAdBoards.Build();
         PlaygroundMeleeYard.Build();
+        PlaygroundShootingRange.Build();
         var hud = PlayerHud.Build();
         builder.Create("vInputType", typeof(OrvInput)).GetComponent<OrvInput>()!.hud = hud;
         // A player coming back from the annex brings its camera along.

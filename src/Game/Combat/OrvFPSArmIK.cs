@@ -11,7 +11,7 @@ public class OrvFPSArmIK : OrvBehaviour
 {
     public Transform? handTarget;
     public Transform? hintTarget;
-    public float _ikWeight;
+    private float _ikWeight;
     public float smothIKWeight;
     public vIKSolver arm = new(null, null, null, null);
     public float currentIKWeight;

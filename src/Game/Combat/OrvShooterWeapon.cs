@@ -81,7 +81,7 @@ public partial class OrvShooterWeapon : OrvShooterWeaponBase
     public CheckAmmoHandle? checkAmmoHandle;
     public ChangeAmmoHandle? changeAmmoHandle;
 
-    protected float _charge;
+    private float _charge;
     private Transform? _handIKTargetOffset;
 
     public virtual bool IsEquipped { get; set; }

@@ -49,8 +49,8 @@ public partial class OrvShooterWeaponBase : OrvBehaviour
     public float velocityMultiplierMod;
     public float damageMultiplierMod;
 
-    protected float _nextShootTime;
-    protected float _nextEmptyClipTime;
+    private float _nextShootTime;
+    private float _nextEmptyClipTime;
 
     private const float AimDistance = 100f;
 

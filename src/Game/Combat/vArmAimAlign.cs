@@ -22,17 +22,17 @@ public partial class vArmAimAlign
     public float maxVerticalAligmentAngle;
     public float maxHorizontalAligmentAngle;
     public Transform? aimReference;
-    protected Quaternion _upperArmRotation;
-    protected Quaternion _foreArmRotation;
-    protected Quaternion _handRotation;
-    protected Quaternion _aimReferenceRotation;
-    protected Quaternion _upperArmRotationSmooth = Quaternion.Identity;
-    protected Quaternion _handRotationSmooth = Quaternion.Identity;
+    private Quaternion _upperArmRotation;
+    private Quaternion _foreArmRotation;
+    private Quaternion _handRotation;
+    private Quaternion _aimReferenceRotation;
+    private Quaternion _upperArmRotationSmooth = Quaternion.Identity;
+    private Quaternion _handRotationSmooth = Quaternion.Identity;
     protected Quaternion smoothRotationDirection = Quaternion.Identity;
-    protected Vector3 _upperArmPosition;
-    protected Vector3 _foreArmPosition;
-    protected Vector3 _handPosition;
-    protected Vector3 _aimReferencePosition;
+    private Vector3 _upperArmPosition;
+    private Vector3 _foreArmPosition;
+    private Vector3 _handPosition;
+    private Vector3 _aimReferencePosition;
 
     public vArmAimAlign(Transform? upperArm, Transform? foreArm, Transform? hand)
     {

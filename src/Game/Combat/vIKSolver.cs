@@ -19,7 +19,7 @@ public class vIKSolver
     public Transform? middleBoneOffset;
     public string middleTag = string.Empty;
     public string endTag = string.Empty;
-    protected float _weight;
+    private float _weight;
 
     /// <summary>Bend target of the next solve only.</summary>
     public Vector3? hintPosition;
