@@ -44,6 +44,20 @@ public static class Firearms
         };
     }
 
+    /// <summary>The weapon IK adjusts of the three firearm categories, each with its default stance states.</summary>
+    public static vWeaponIKAdjustList IKAdjusts()
+    {
+        var list = new vWeaponIKAdjustList { Name = "Weapon IK Adjusts" };
+        foreach (string category in new[] { "Pistol", "Rifle", "Shotgun" })
+        {
+            var adjust = new vWeaponIKAdjust { Name = category + " IK Adjust", weaponCategories = [category] };
+            adjust.OnLoaded();
+            list.weaponIKAdjusts.Add(adjust);
+        }
+
+        return list;
+    }
+
     /// <summary>Registers the tracer: a gravity-free round with a short glowing trail, gone after 3 s when it hits nothing.</summary>
     public static Template RegisterTracer(vBulletLifeSettings bulletLife) =>
         Templates.Register(TracerTemplate, bullet =>

@@ -40,7 +40,7 @@ public static class PlayerActions
         player.AddComponent<OrvLadderAction>();
         player.AddComponent<OrvMeleeManager>();
         player.AddComponent<OrvAmmoManager>();
-        player.AddComponent<OrvShooterManager>();
+        player.AddComponent<OrvShooterManager>().weaponIKAdjustList = Content.Combat.Firearms.IKAdjusts();
         var collector = player.AddComponent<OrvCollectMeleeControl>();
         collector.rightHandler.defaultHandler = HandPoint(player);
         collector.controlDisplayPrefab = PlayerWeaponDisplay.Register();
