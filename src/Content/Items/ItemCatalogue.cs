@@ -11,7 +11,7 @@ namespace Content.Items;
 /// a grenade, a two-handed axe and a medical kit, with their icons, equipment and pick-up prototypes. The prototypes live under an inactive root in the
 /// scene, so a scene builds its catalogue once and every player built in it shares it.
 /// </summary>
-public static class ItemCatalogue
+public static partial class ItemCatalogue
 {
     public const int HealthPotion = 1;
     public const int StaminaDrink = 2;
@@ -23,6 +23,10 @@ public static class ItemCatalogue
     public const int Grenade = 8;
     public const int Axe = 9;
     public const int MedicalKit = 10;
+    public const int Rifle = 11;
+    public const int RifleAmmo = 12;
+    public const int Shotgun = 13;
+    public const int ShotgunAmmo = 14;
 
     /// <summary>The attack IDs the player's animator picks its attack series by (0 is bare hands).</summary>
     public const int SwordAttackID = 1;
@@ -54,12 +58,11 @@ public static class ItemCatalogue
             GateKeyItem(prototypes),
             SwordItem(prototypes),
             ShieldItem(prototypes),
-            PistolItem(prototypes),
-            PistolAmmoItem(prototypes),
             GrenadeItem(prototypes),
             AxeItem(prototypes),
             MedicalKitItem(prototypes),
         ]);
+        AddFirearms(catalogue, prototypes);
         prototypes.AddComponent<ItemCatalogueHolder>().catalogue = catalogue;
         return catalogue;
     }
@@ -161,26 +164,6 @@ public static class ItemCatalogue
         weapon.staminaRecoveryDelay = 1.5f;
         weapon.hitBoxes[0].SceneObject.Transform.LocalPosition = new Vector3(0f, 0f, 0.55f);
         item.dropObject = ItemModels.PickUp(prototypes, item.Name, ItemModels.Axe, modelScale: 0.9f);
-        return item;
-    }
-
-    private static vItem PistolItem(SceneObject prototypes)
-    {
-        var item = Equipment(Pistol, "Pistol", vItemType.ShooterWeapon, "A compact pistol; its clip holds 12.", new vItemAttribute(vItemAttributes.Damage, 15), new vItemAttribute(vItemAttributes.AmmoCount, 12));
-        item.icon = ItemIcons.Pistol();
-        item.originalObject = ItemModels.Equipment<OrvEquipment>(prototypes, "Pistol Equipment", ItemModels.Pistol);
-        item.dropObject = ItemModels.PickUp(prototypes, item.Name, ItemModels.Pistol, modelScale: 1.4f);
-        return item;
-    }
-
-    private static vItem PistolAmmoItem(SceneObject prototypes)
-    {
-        var item = Item(PistolAmmo, "Pistol Ammo", vItemType.Ammo, "Rounds for the pistol.");
-        item.maxStack = 60;
-        item.canBeUsed = false;
-        item.canBeEquipped = false;
-        item.icon = ItemIcons.PistolAmmo();
-        item.dropObject = ItemModels.PickUp(prototypes, item.Name, ItemModels.AmmoBox);
         return item;
     }
 

@@ -59,6 +59,25 @@ internal static class ItemModels
         Part(root, PrimitiveType.Box, "Grip", Vector3.Zero, new Vector3(0.035f, 0.11f, 0.05f), Wood);
     }
 
+    /// <summary>A rifle held by its grip, the barrel forward.</summary>
+    public static void Rifle(SceneObject root)
+    {
+        Part(root, PrimitiveType.Box, "Receiver", new Vector3(0f, 0.06f, 0.12f), new Vector3(0.05f, 0.07f, 0.4f), Iron);
+        Part(root, PrimitiveType.Cylinder, "Barrel", new Vector3(0f, 0.07f, 0.5f), new Vector3(0.025f, 0.2f, 0.025f), Iron, rotation: QuaternionX.Euler(90f, 0f, 0f));
+        Part(root, PrimitiveType.Box, "Stock", new Vector3(0f, 0.03f, -0.18f), new Vector3(0.045f, 0.1f, 0.24f), Wood);
+        Part(root, PrimitiveType.Box, "Grip", Vector3.Zero, new Vector3(0.035f, 0.11f, 0.05f), Wood);
+        Part(root, PrimitiveType.Box, "Magazine", new Vector3(0f, -0.02f, 0.16f), new Vector3(0.03f, 0.12f, 0.06f), Iron);
+    }
+
+    /// <summary>A pump shotgun held by its grip, the wide barrel forward.</summary>
+    public static void Shotgun(SceneObject root)
+    {
+        Part(root, PrimitiveType.Box, "Receiver", new Vector3(0f, 0.06f, 0.1f), new Vector3(0.055f, 0.07f, 0.3f), Iron);
+        Part(root, PrimitiveType.Cylinder, "Barrel", new Vector3(0f, 0.075f, 0.45f), new Vector3(0.04f, 0.22f, 0.04f), Iron, rotation: QuaternionX.Euler(90f, 0f, 0f));
+        Part(root, PrimitiveType.Box, "Pump", new Vector3(0f, 0.035f, 0.38f), new Vector3(0.05f, 0.045f, 0.16f), Wood);
+        Part(root, PrimitiveType.Box, "Stock", new Vector3(0f, 0.03f, -0.17f), new Vector3(0.05f, 0.11f, 0.24f), Wood);
+    }
+
     public static void Potion(SceneObject root)
     {
         Part(root, PrimitiveType.Sphere, "Flask", Vector3.Zero, new Vector3(0.2f), PotionRed);

@@ -39,6 +39,8 @@ public static class PlayerActions
         player.AddComponent<OrvGenericAction>();
         player.AddComponent<OrvLadderAction>();
         player.AddComponent<OrvMeleeManager>();
+        player.AddComponent<OrvAmmoManager>();
+        player.AddComponent<OrvShooterManager>().weaponIKAdjustList = Content.Combat.Firearms.IKAdjusts();
         var collector = player.AddComponent<OrvCollectMeleeControl>();
         collector.rightHandler.defaultHandler = HandPoint(player);
         collector.controlDisplayPrefab = PlayerWeaponDisplay.Register();

@@ -81,6 +81,10 @@ public static class PlayerAnimator
         controller.AddTrigger("ResetState");
         controller.AddInt("RecoilID");
         controller.AddTrigger("TriggerRecoil");
+        controller.AddTrigger("Shoot");
+        controller.AddTrigger("Reload");
+        controller.AddTrigger("CancelReload");
+        controller.AddInt("ReloadID");
     }
 
     private static BlendTree CrouchTree() =>

@@ -152,7 +152,7 @@ public sealed class OrvTriggerGenericActionTests
         pickUp.ammoID = 3;
         pickUp.ammoAmount = 12;
         var body = ActionRig.Player(host);
-        var reserve = body.SceneObject.AddComponent<OrvAmmoManager>();
+        var reserve = body.SceneObject.GetOrAddComponent<OrvAmmoManager>();
         reserve.AddAmmo("Pistol", 3, 5);
         int presses = 0;
         pickUp.OnPressActionInput.AddListener(() => presses += reserve.GetAmmo(3)!.count == 5 ? 1 : 100);
