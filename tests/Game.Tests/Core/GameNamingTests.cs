@@ -65,6 +65,8 @@ public partial class GameNamingTests
         "VHX_DashboardColors.hudColor_B",
         "VHX_UI_DashboardDisplay.color_On",
         "VHX_UI_DashboardDisplay.color_Off",
+        "DetachablePartType.Bumper_F",
+        "DetachablePartType.Bumper_R",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>
