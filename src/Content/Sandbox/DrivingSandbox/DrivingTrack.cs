@@ -97,6 +97,9 @@ public static class DrivingTrack
         const float start = -60f;
         float length = StraightEnd - start;
         Road("Straight", new Vector3(0f, 0f, start + (length * 0.5f)), new Vector3(StraightWidth, 1f, length), 0f);
+
+        // A crash barrier across the straight's far end, to try the body damage on (R repairs the car).
+        Solid("Crash barrier", new Vector3(0f, 1f, start + 0.5f), new Vector3(StraightWidth, 2f, 1f), Quaternion.Identity, WallColor);
         Paint("Start line", new Vector3(0f, 0f, 3f), new Vector3(StraightWidth, 0.01f, 0.6f), 0f);
         for (float z = 20f; z < StraightEnd; z += 40f)
         {
