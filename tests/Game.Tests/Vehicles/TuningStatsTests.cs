@@ -92,6 +92,20 @@ public sealed class TuningStatsTests : IDisposable
         Assert.False(car.ABS);
     }
 
+    [Theory]
+    [InlineData(true, 150f)]
+    [InlineData(false, 230f)]
+    public void RegisteringThePlayerCar_LoadsItsStoredTuning_OnlyWhenSoSet(bool loadAtFirst, float expected)
+    {
+        var car = Taxi();
+        Preferences.SetFloat(CarName + "_MaximumSpeed", 150f);
+        rig.SceneManager.loadCustomizationAtFirst = loadAtFirst;
+
+        rig.SceneManager.RegisterPlayer(car);
+
+        Assert.Equal(expected, car.maxspeed);
+    }
+
     [Fact]
     public void MissingSavedValues_LeaveTheCarAsItIs()
     {
