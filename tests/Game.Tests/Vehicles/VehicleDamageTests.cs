@@ -191,4 +191,33 @@ public sealed class VehicleDamageTests
         Assert.False(wheel.deflated);
         Assert.Equal(car.damage.originalWheelData[Array.IndexOf(car.damage.wheels, wheel)], wheel.Transform.LocalPosition);
     }
+
+    // The body panels are eased frame by frame in Accurate mode; the vertex, normal and bounds updates reuse the meshes' arrays.
+    [Fact]
+    public void FramesOfADentAndOfARepair_OnTheCarsOwnBody_AllocateNothing()
+    {
+        using var rig = new CarTestRig();
+        var car = rig.Coupe();
+        rig.Settle();
+        car.damage.Initialize(car);
+        car.damage.deformationMode = VHX_Damage.DeformationMode.Accurate;
+        car.damage.wheelDamage = false;
+        var front = car.Transform.TransformPoint(new Vector3(0.5f, 0f, 2.15f));
+        car.damage.OnCollisionWithRay(new RayHit { Point = front }, 3f);
+        rig.Host.StepFrames(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.StepFrames(20);
+        long denting = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(car.damage.deformingNow);
+        rig.Host.StepSeconds(1f);
+        car.Repair();
+        rig.Host.StepFrames(3);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.StepFrames(20);
+        long repairing = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(car.damage.repairNow);
+        Assert.Equal((0L, 0L), (denting, repairing));
+    }
 }
