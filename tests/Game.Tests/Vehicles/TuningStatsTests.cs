@@ -107,6 +107,25 @@ public sealed class TuningStatsTests : IDisposable
     }
 
     [Fact]
+    public void Resetting_CopiesTheReferenceCarsTuning_WhitensTheHeadlights_AndSavesIt()
+    {
+        var car = Taxi();
+        var reference = rig.Suv(new System.Numerics.Vector3(6f, CarTestRig.SuvRestHeight, 0f));
+        rig.Host.StepFrame();
+        VHX_Customization_API.SetHeadlightsColor(car, new Color(1f, 0f, 0f, 1f));
+        VHX_Customization_API.SetMaximumSpeed(car, 100f);
+
+        VHX_Customization_API.ResetStats(car, reference);
+
+        Assert.Equal(reference.maxspeed, car.maxspeed);
+        Assert.Equal(reference.maxEngineTorque, car.maxEngineTorque);
+        Assert.Equal(reference.wheelTypeChoise, car.wheelTypeChoise);
+        Assert.Equal(reference.RearLeftWheelCollider!.WheelCollider!.SuspensionSpring.Spring, car.RearRightWheelCollider!.WheelCollider!.SuspensionSpring.Spring);
+        Assert.Equal(reference.maxspeed, Preferences.GetFloat(CarName + "_MaximumSpeed"));
+        Assert.Equal(Color.White, VHX_PreferencesX.GetColor(CarName + "_HeadlightsColor"));
+    }
+
+    [Fact]
     public void MissingSavedValues_LeaveTheCarAsItIs()
     {
         var car = Taxi();

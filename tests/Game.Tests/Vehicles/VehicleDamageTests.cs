@@ -220,4 +220,17 @@ public sealed class VehicleDamageTests
         Assert.True(car.damage.repairNow);
         Assert.Equal((0L, 0L), (denting, repairing));
     }
+
+    [Fact]
+    public void TheFacadesRepair_AsksTheActivePlayerCar()
+    {
+        using var rig = new CarTestRig();
+        var car = rig.Coupe();
+        rig.Host.StepFrame();
+        rig.SceneManager.RegisterPlayer(car);
+
+        VHX.Repair();
+
+        Assert.True(car.damage.repairNow);
+    }
 }
