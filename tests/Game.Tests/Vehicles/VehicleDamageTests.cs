@@ -233,4 +233,27 @@ public sealed class VehicleDamageTests
 
         Assert.True(car.damage.repairNow);
     }
+
+    [Fact]
+    public void TheBiggestMesh_IsTheOneWithTheLargestBounds_TheFirstOfEqualOnes()
+    {
+        using var rig = new CarTestRig();
+        var holder = new SceneObject("Holder");
+        Mesh Child(string name, float size)
+        {
+            var child = new SceneObject(name);
+            child.Transform.SetParent(holder.Transform, false);
+            var mesh = new Mesh(name);
+            mesh.SetVertices([Vector3.Zero, new Vector3(size, 0f, 0f), new Vector3(0f, 0f, size), Vector3.One * 0.01f]);
+            child.AddComponent<MeshFilter>().SharedMesh = mesh;
+            return mesh;
+        }
+
+        Child("small", 0.5f);
+        var first = Child("large", 2f);
+        Child("also large", 2f);
+
+        Assert.Same(first, VHX_GetBounds.GetBiggestMesh(holder.Transform));
+        Assert.Null(VHX_GetBounds.GetBiggestMesh(new SceneObject("Empty").Transform));
+    }
 }
