@@ -18,6 +18,9 @@ public static class CarBuilder
     private static readonly Color RimColor = new(0.78f, 0.8f, 0.82f);
     private static readonly Color TailColor = new(0.85f, 0.08f, 0.06f);
 
+    // The quad size of the body panels, metres: fine enough for a dent of the damage model's 0.75 m radius to show its shape.
+    private const float DentSpacing = 0.12f;
+
     /// <summary>Builds the car on <paramref name="root"/> and returns its controller, left for the caller's tuning.</summary>
     public static VHX_CarControllerV4 Build(SceneObject root, CarDesign design)
     {
@@ -72,14 +75,23 @@ public static class CarBuilder
     }
 
     // The painted body, a darker cabin on top and tail lamps behind; drawing only. Kept to few parts: each one moves with the body every step.
+    // They are grid meshes at their real size, so a hit dents them where it lands.
     private static void Shell(Transform car, CarDesign design)
     {
         var shell = Child(car, "Shell", Vector3.Zero);
-        Part(shell, PrimitiveType.Box, "Body", Vector3.Zero, design.BodySize, design.Paint);
-        Part(shell, PrimitiveType.Box, "Cabin", design.CabinCenter, design.CabinSize, design.Cabin);
+        Panel(shell, "Body", Vector3.Zero, design.BodySize, design.Paint);
+        Panel(shell, "Cabin", design.CabinCenter, design.CabinSize, design.Cabin);
         float tail = -(design.BodySize.Z * 0.5f) - 0.01f;
         var lampSize = new Vector3(design.BodySize.X - 0.3f, 0.12f, 0.04f);
-        Part(shell, PrimitiveType.Box, "Tail lamps", new Vector3(0f, 0.1f, tail), lampSize, TailColor);
+        Panel(shell, "Tail lamps", new Vector3(0f, 0.1f, tail), lampSize, TailColor);
+    }
+
+    /// <summary>A drawn box of <paramref name="size"/> under <paramref name="parent"/>, cut into quads small enough to dent.</summary>
+    public static SceneObject Panel(Transform parent, string name, Vector3 localPosition, Vector3 size, Color color)
+    {
+        var panel = Part(parent, PrimitiveType.Box, name, localPosition, Vector3.One, color);
+        panel.GetComponent<MeshFilter>()!.SharedMesh = PanelMesh.Box(name, size, DentSpacing);
+        return panel;
     }
 
     // A wheel collider at the wheel's place with its wheel component, and beside it the drawn wheel the car hands to that component.

@@ -46,10 +46,14 @@ public sealed partial class Mesh
         Changed();
     }
 
-    /// <summary>Sets each vertex normal to the area-weighted average of the faces that use it (vertices shared between faces smooth them).</summary>
+    /// <summary>
+    /// Sets each vertex normal to the area-weighted average of the faces that use it (vertices shared between faces smooth them). The
+    /// normals array is reused while the vertex count is unchanged, so a mesh reshaped every frame allocates nothing.
+    /// </summary>
     public void RecalculateNormals()
     {
-        var sums = new Vector3[vertices.Length];
+        var sums = normals.Length == vertices.Length ? normals : new Vector3[vertices.Length];
+        Array.Clear(sums);
         if (IsConsistent)
         {
             for (int i = 0; i + 2 < triangles.Length; i += 3)

@@ -37,6 +37,22 @@ public static class VHX
         return car;
     }
 
+    /// <summary>Asks <paramref name="car"/>'s damage model for a repair.</summary>
+    public static void Repair(VHX_CarControllerV4 car)
+    {
+        ArgumentNullException.ThrowIfNull(car);
+        car.damage.repairNow = true;
+    }
+
+    /// <summary>Asks the active player car, when there is one, for a repair.</summary>
+    public static void Repair()
+    {
+        if (VHX_Core.VHXSceneManager.activePlayerVehicle is { } car && car.IsAlive)
+        {
+            Repair(car);
+        }
+    }
+
     public static void RegisterPlayerVehicle(VHX_CarControllerV4 car) => VHX_Core.VHXSceneManager.RegisterPlayer(car);
 
     public static void RegisterPlayerVehicle(VHX_CarControllerV4 car, bool isControllable) => VHX_Core.VHXSceneManager.RegisterPlayer(car, isControllable);

@@ -80,6 +80,7 @@ public partial class VHX_CarControllerV4
         if (useDamage)
         {
             damage.UpdateRepair();
+            damage.UpdateDamage();
         }
 
         SteeringWheelModel();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Geometry;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Rendering;
@@ -20,6 +21,22 @@ public static class VHX_GetBounds
 
     /// <summary>The renderers' combined world bounds; a point at the object's position when it draws nothing.</summary>
     public static Bounds Bounds(Transform obj) => Combined(obj);
+
+    /// <summary>The mesh whose local bounds are largest (by squared size) among the object's and its children's mesh filters, the first of equal ones; null when none has one.</summary>
+    public static Mesh? GetBiggestMesh(Transform obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        Mesh? biggest = null;
+        foreach (var filter in obj.GetComponentsInChildren<MeshFilter>())
+        {
+            if (filter.SharedMesh is { } mesh && (biggest is null || mesh.Bounds.Size.LengthSquared() > biggest.Bounds.Size.LengthSquared()))
+            {
+                biggest = mesh;
+            }
+        }
+
+        return biggest;
+    }
 
     private static Bounds Combined(Transform obj)
     {

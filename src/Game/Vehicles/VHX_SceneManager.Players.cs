@@ -26,6 +26,11 @@ public sealed partial class VHX_SceneManager
         {
             activePlayerCamera!.SetTarget(car);
         }
+
+        if (loadCustomizationAtFirst)
+        {
+            VHX_Customization_API.LoadStats(car);
+        }
     }
 
     /// <summary>As <see cref="RegisterPlayer(VHX_CarControllerV4)"/>, and sets the car's control to <paramref name="isControllable"/>.</summary>

@@ -19,6 +19,9 @@ public sealed partial class VHX_SceneManager : VHX_Singleton<VHX_SceneManager>
     public Camera? activeMainCamera;
     public VHX_CarControllerV4? lastActivePlayerVehicle;
     public bool registerLastSpawnedVehicleAsPlayerVehicle = true;
+
+    /// <summary>Load the stored tuning of a car when it is registered as the player's.</summary>
+    public bool loadCustomizationAtFirst;
     public float orgTimeScale = 1f;
     public List<VHX_CarControllerV4> allVehicles = [];
     public Terrain[] allTerrains = [];

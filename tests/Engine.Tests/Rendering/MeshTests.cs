@@ -168,6 +168,28 @@ public sealed class MeshTests : IDisposable
         Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(-1f, 1f, 0f)), normals[0]) < 1e-4f, $"left eave normal {normals[0]}");
     }
 
+    // A dented body is reshaped and relit every frame of its dent and repair: the second pass matches the first and allocates nothing.
+    [Fact]
+    public void RecalculateNormals_AgainAfterAReshape_GivesTheNewNormals_AndAllocatesNothing()
+    {
+        var mesh = new Mesh("panel")
+        {
+            Vertices = [new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 1f), new Vector3(1f, 0f, 0f)],
+            Triangles = [0, 1, 2],
+        };
+        mesh.RecalculateNormals();
+        Vector3[] tilted = [new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 1f), new Vector3(1f, 1f, 0f)];
+        mesh.SetVertices(tilted);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        mesh.RecalculateNormals();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var expected = Vector3.Normalize(new Vector3(-1f, 1f, 0f));
+        Assert.All(mesh.Normals, normal => Assert.True(Vector3.Distance(expected, normal) < 1e-4f, $"normal {normal}"));
+    }
+
     // Skid marks and dents rewrite a mesh every frame with the same sizes: the mesh keeps its arrays, so the rewrite allocates nothing.
     [Fact]
     public void Rewrite_WithTheSameSizes_TakesTheNewValues_AndAllocatesNothing()

@@ -78,6 +78,8 @@ public partial class GameNamingTests
         "CheckItemIDEvent._itemsID",
         "SceneToLoad._main_menu",
         "SceneToLoad._GamePlayBird",
+        "DetachablePartType.Bumper_F",
+        "DetachablePartType.Bumper_R",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>

@@ -52,6 +52,7 @@ public static class DrivingSandbox
         // The car placed last becomes the player car: the SUV waits parked beside the coupe.
         var suv = VehicleRig.Car(OffroadSuv.Register(), SuvName, DrivingTrack.SuvSpawn, Quaternion.Identity);
         var coupe = VehicleRig.Car(SportCoupe.Register(), CoupeName, DrivingTrack.CoupeSpawn, Quaternion.Identity);
+        CarBodyParts.Fit(coupe, SportCoupe.Design);
         var controls = scene.Create("Driving sandbox controls").AddComponent<DrivingSandboxControls>();
         controls.coupe = coupe;
         controls.suv = suv;

@@ -8,7 +8,8 @@ namespace Content.Sandbox;
 
 /// <summary>
 /// The sandbox's own keys: V hands the wheel to the other car, Tab takes the driven car to the next part of the track and Backspace back to
-/// where it was put last (the start line at first), 1, 2 and 3 pick the behaviour preset (standard, drift, racing) for every car.
+/// where it was put last (the start line at first), 1, 2 and 3 pick the behaviour preset (standard, drift, racing) for every car, R repairs
+/// the driven car.
 /// </summary>
 public sealed class DrivingSandboxControls : Behaviour
 {
@@ -54,6 +55,11 @@ public sealed class DrivingSandboxControls : Behaviour
         if (!driven.IsAlive())
         {
             return;
+        }
+
+        if (Input.GetKeyDown(KeyCode.R))
+        {
+            VHX.Repair();
         }
 
         if (Input.GetKeyDown(KeyCode.Tab))

@@ -4,6 +4,7 @@ using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Vehicles;
 
 namespace Content.Sandbox;
 
@@ -97,6 +98,13 @@ public static class DrivingTrack
         const float start = -60f;
         float length = StraightEnd - start;
         Road("Straight", new Vector3(0f, 0f, start + (length * 0.5f)), new Vector3(StraightWidth, 1f, length), 0f);
+
+        // A crash barrier across the straight's far end, to try the body damage on (R repairs the car).
+        Solid("Crash barrier", new Vector3(0f, 1f, start + 0.5f), new Vector3(StraightWidth, 2f, 1f), Quaternion.Identity, WallColor);
+        for (int i = 0; i < 4; i++)
+        {
+            CrashBox(new Vector3(-6f + (i * 4f), 0.4f, start + 4f));
+        }
         Paint("Start line", new Vector3(0f, 0f, 3f), new Vector3(StraightWidth, 0.01f, 0.6f), 0f);
         for (float z = 20f; z < StraightEnd; z += 40f)
         {
@@ -235,6 +243,15 @@ public static class DrivingTrack
     {
         Drawn("Cone", PrimitiveType.Cylinder, foot + new Vector3(0f, 0.35f, 0f), new Vector3(0.45f, 0.35f, 0.45f), ConeColor);
         Drawn("Cone band", PrimitiveType.Cylinder, foot + new Vector3(0f, 0.45f, 0f), new Vector3(0.34f, 0.06f, 0.34f), PaintColor);
+    }
+
+    // A loose box a car knocks away; a hard knock removes it a few seconds later.
+    private static void CrashBox(Vector3 center)
+    {
+        var box = Drawn("Crash box", PrimitiveType.Box, center, new Vector3(0.8f, 0.8f, 0.8f), RampColor);
+        box.AddComponent<BoxCollider>();
+        box.AddComponent<RigidBody>().Mass = 20f;
+        box.AddComponent<VHX_Prop>();
     }
 
     private static SceneObject Solid(string name, Vector3 center, Vector3 size, Quaternion rotation, Color color, PhysicMaterial? material = null)
