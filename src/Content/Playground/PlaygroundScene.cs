@@ -41,6 +41,7 @@ public static class PlaygroundScene
         PlaygroundAdBoards.Build();
         PlaygroundMeleeYard.Build();
         PlaygroundItemCourt.Build();
+        PlaygroundPropGarden.Build();
         var hud = PlayerHud.Build();
         builder.Create("vInputType", typeof(OrvInput)).GetComponent<OrvInput>()!.hud = hud;
         // A player coming back from the annex brings its camera along.
