@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Audio;
+using Content.Player;
 using Engine.Audio;
 using Engine.Math;
 using Engine.Objects;
@@ -10,7 +11,7 @@ namespace Content.Playground;
 
 /// <summary>
 /// The prop garden on the north-west lawn, west of the main path's far end: a swinging pendulum, a bed of spikes, a
-/// breakable crate, a pair of teleport pads, health pick-ups and a bird song, on patches of grass, stone and wood.
+/// breakable crate, a pair of teleport pads, health pick-ups and a bird song, on flagstones and a wooden deck in the grass.
 /// </summary>
 internal static class PlaygroundPropGarden
 {
@@ -25,10 +26,13 @@ internal static class PlaygroundPropGarden
     private static readonly Color PadOrange = new(0.95f, 0.55f, 0.15f);
     private static readonly Color Remedy = new(0.85f, 0.15f, 0.2f);
     private static readonly Color Gravel = new(0.72f, 0.66f, 0.55f);
+    private static readonly Color Flagstone = new(0.6f, 0.6f, 0.62f);
 
     public static void Build()
     {
         ParkBlocks.Path("Prop Garden Path", new Vector3(-1.5f, 0f, Centre.Z), Centre + new Vector3(8f, 0f, 0f), 2f, Gravel);
+        ParkBlocks.Solid("Garden Flagstones", Centre + new Vector3(-1f, 0.01f, 4f), new Vector3(12f, 0.02f, 4.5f), Flagstone).WithSurface(PlayerFootsteps.Stone);
+        ParkBlocks.Solid("Garden Deck", Centre + new Vector3(0f, 0.01f, -4f), new Vector3(15f, 0.02f, 3.5f), Timber).WithSurface(PlayerFootsteps.Wood);
         Pendulum(Centre + new Vector3(-4f, 0f, 4f));
         Spikes(Centre + new Vector3(2f, 0f, 4f));
         Crate(Centre + new Vector3(4f, 0f, -2f));

@@ -37,11 +37,12 @@ public class FootStepObject
 
     private string SurfaceName()
     {
-        var materials = renderer?.SharedMaterials;
-        if (materials is null || materials.Length == 0)
+        if (renderer is null || renderer.DrawnMaterials.Length == 0)
         {
             return string.Empty;
         }
+
+        var materials = renderer.DrawnMaterials;
 
         int index = stepHandle is null ? 0 : Math.Max(0, stepHandle.material_ID);
         var material = index < materials.Length ? materials[index] : null;
