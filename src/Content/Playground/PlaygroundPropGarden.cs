@@ -5,13 +5,15 @@ using Engine.Audio;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
+using Game.Character;
 using Game.Core;
 
 namespace Content.Playground;
 
 /// <summary>
 /// The prop garden on the north-west lawn, west of the main path's far end: a swinging pendulum, a bed of spikes, a
-/// breakable crate, a pair of teleport pads, health pick-ups and a bird song, on flagstones and a wooden deck in the grass.
+/// breakable crate, a pair of teleport pads, health pick-ups and a bird song, on flagstones and a wooden deck in the grass;
+/// a sign that turns to face the camera marks its path from the main path.
 /// </summary>
 internal static class PlaygroundPropGarden
 {
@@ -27,6 +29,7 @@ internal static class PlaygroundPropGarden
     private static readonly Color Remedy = new(0.85f, 0.15f, 0.2f);
     private static readonly Color Gravel = new(0.72f, 0.66f, 0.55f);
     private static readonly Color Flagstone = new(0.6f, 0.6f, 0.62f);
+    private static readonly Color SignPaint = new(0.85f, 0.8f, 0.65f);
 
     public static void Build()
     {
@@ -40,6 +43,23 @@ internal static class PlaygroundPropGarden
         HealthPickUp(Centre + new Vector3(0f, 0f, -3f));
         HealthPickUp(Centre + new Vector3(-2f, 0f, -3f));
         BirdSong(Centre + new Vector3(-7f, 3f, 6f));
+        Sign(new Vector3(-2.5f, 0f, Centre.Z - 1.6f));
+    }
+
+    // The garden's sign by the main path: its board turns about the post to face the camera.
+    private static void Sign(Vector3 foot)
+    {
+        ParkBlocks.Solid("Prop Garden Sign Post", foot + new Vector3(0f, 0.9f, 0f), new Vector3(0.12f, 1.8f, 0.12f), Timber);
+        var board = new SceneObject("Prop Garden Sign");
+        board.Transform.Position = foot + new Vector3(0f, 1.75f, 0f);
+        ParkBlocks.Visual(PrimitiveType.Box, "Sign Board", board.Transform.Position, new Vector3(1.4f, 0.6f, 0.06f), SignPaint).Transform.SetParent(board.Transform, true);
+        ParkBlocks.Visual(PrimitiveType.Box, "Sign Stripe", board.Transform.Position + new Vector3(0f, 0f, 0.035f), new Vector3(1.1f, 0.12f, 0.02f), Remedy)
+            .Transform.SetParent(board.Transform, true);
+        var billboard = board.AddComponent<vLookAtCamera>();
+        billboard.justY = true;
+        billboard.useSmothRotation = true;
+        var hint = PlaygroundMechanisms.Zone("Prop Garden Hint", foot + new Vector3(-1.5f, 1f, 0f), new Vector3(4f, 2f, 4f)).AddComponent<OrvSimpleTrigger>();
+        hint.onTriggerEnter.AddListener(_ => PlaygroundPrompts.Show("Prop garden: hit or roll into the crate, step on a pad to teleport, red crosses heal"));
     }
 
     private static void Pendulum(Vector3 foot)

@@ -49,6 +49,7 @@ public partial class GameNamingTests
         "vFootStepTrigger._fT",
         "vFootStepHandler.material_ID",
         "vPunchingBag._rigidbody",
+        "vAnimateUV._renderer",
         "vAmmo._count",
         "AdmobManager.Send_Revenu",
         "SolarScript.Initilize_Solar_SDK",
