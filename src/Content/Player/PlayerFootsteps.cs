@@ -38,7 +38,8 @@ public static class PlayerFootsteps
         footStep._spawnParticle = false;
         footStep._spawnStepMark = false;
         footStep.Volume = 0.5f;
-        footStep.customSurfaces = [Surface(Grass, ClipNames.GrassSteps), Surface(Stone, ClipNames.StoneSteps), Surface(Wood, ClipNames.WoodSteps)];
+        var sound = SoundTemplate();
+        footStep.customSurfaces = [Surface(Grass, ClipNames.GrassSteps, sound), Surface(Stone, ClipNames.StoneSteps, sound), Surface(Wood, ClipNames.WoodSteps, sound)];
         footStep.leftFootTrigger = FootTrigger("Left Foot Step", leftFoot);
         footStep.rightFootTrigger = FootTrigger("Right Foot Step", rightFoot);
     }
@@ -55,9 +56,9 @@ public static class PlayerFootsteps
         return trigger.AddComponent<vFootStepTrigger>();
     }
 
-    private static vAudioSurface Surface(string materialName, string[] clipNames)
+    private static vAudioSurface Surface(string materialName, string[] clipNames, Template sound)
     {
-        var surface = new vAudioSurface { Name = materialName + " Steps", audioSource = SoundTemplate() };
+        var surface = new vAudioSurface { Name = materialName + " Steps", audioSource = sound };
         surface.TextureOrMaterialNames.Add(materialName);
         foreach (var clipName in clipNames)
         {
@@ -70,7 +71,8 @@ public static class PlayerFootsteps
         return surface;
     }
 
-    private static Template SoundTemplate() => Templates.Get(SoundTemplateName) ?? Templates.Register(SoundTemplateName, static sound =>
+    // Registering again replaces the template with an identical one, and asks nothing of the registry when it is missing.
+    private static Template SoundTemplate() => Templates.Register(SoundTemplateName, static sound =>
     {
         var source = sound.AddComponent<AudioSource>();
         source.PlayOnEnable = false;
