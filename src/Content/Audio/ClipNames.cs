@@ -31,4 +31,9 @@ public static class ClipNames
 
     /// <summary>The footstep variants, for picking one at random per step.</summary>
     public static readonly string[] Footsteps = [Footstep1, Footstep2, Footstep3, Footstep4];
+
+    /// <summary>Step variants on grass (soft, dull), stone (hard, bright) and wood (hollow).</summary>
+    public static readonly string[] GrassSteps = ["step-grass-1", "step-grass-2", "step-grass-3"];
+    public static readonly string[] StoneSteps = ["step-stone-1", "step-stone-2", "step-stone-3"];
+    public static readonly string[] WoodSteps = ["step-wood-1", "step-wood-2", "step-wood-3"];
 }

@@ -3,12 +3,12 @@ using Engine.Timing;
 
 namespace Content.Audio;
 
-/// <summary>Short footstep taps: a soft thump under a scuff of noise; variants differ by seed and thump pitch.</summary>
+/// <summary>Short footstep taps: a soft thump under a scuff of noise; variants differ by seed, thump pitch and scuff brightness.</summary>
 internal static class FootstepClips
 {
     private const float Seconds = 0.14f;
 
-    public static AudioClip Tap(string name, int seed, float thumpHertz)
+    public static AudioClip Tap(string name, int seed, float thumpHertz, float scuffHertz = 2500f)
     {
         var random = new RngStream(seed);
         var scuff = ClipSynth.Buffer(Seconds);
@@ -17,7 +17,7 @@ internal static class FootstepClips
             scuff[i] = random.Range(-1f, 1f);
         }
 
-        ClipSynth.Smooth(scuff, 2500f);
+        ClipSynth.Smooth(scuff, scuffHertz);
         var samples = ClipSynth.Buffer(Seconds);
         for (int i = 0; i < samples.Length; i++)
         {

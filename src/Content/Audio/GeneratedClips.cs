@@ -21,6 +21,9 @@ internal static class GeneratedClips
             Register(name, FootstepClips.Tap(name, seed: 101 + i, thumpHertz: 80f + (i * 9f)));
         }
 
+        RegisterSurfaceSteps(ClipNames.GrassSteps, seed: 201, thumpHertz: 60f, scuffHertz: 1200f);
+        RegisterSurfaceSteps(ClipNames.StoneSteps, seed: 211, thumpHertz: 190f, scuffHertz: 6000f);
+        RegisterSurfaceSteps(ClipNames.WoodSteps, seed: 221, thumpHertz: 130f, scuffHertz: 2500f);
         Register(ClipNames.Click, ClickClips.Click(ClipNames.Click, 2400f, 0.025f));
         Register(ClipNames.ClickSoft, ClickClips.Click(ClipNames.ClickSoft, 1100f, 0.04f));
         Register(ClipNames.MusicLoop, MusicLoopClip.Build(ClipNames.MusicLoop));
@@ -35,6 +38,14 @@ internal static class GeneratedClips
         Register(ClipNames.BrakeSqueal, VehicleClips.Squeal(ClipNames.BrakeSqueal));
         Register(ClipNames.Crash, NoiseClips.Burst(ClipNames.Crash, 0.8f, 0.15f, 2500f, seed: 38));
         Register(ClipNames.ExhaustPop, NoiseClips.Burst(ClipNames.ExhaustPop, 0.15f, 0.03f, 900f, seed: 39));
+    }
+
+    private static void RegisterSurfaceSteps(string[] names, int seed, float thumpHertz, float scuffHertz)
+    {
+        for (int i = 0; i < names.Length; i++)
+        {
+            Register(names[i], FootstepClips.Tap(names[i], seed + i, thumpHertz + (i * 7f), scuffHertz));
+        }
     }
 
     private static void Register(string name, AudioClip clip) => Assets.Register(AudioClips.PathOf(name), clip);

@@ -45,6 +45,7 @@ public static class PlayerCharacter
         PlayerCharacterExtras.Build(body);
         PlayerInventory.AddTo(player);
         PlayerHolsters.AddTo(player);
+        PlayerFootsteps.AddTo(player);
         AddCullingFade(player);
     }
 

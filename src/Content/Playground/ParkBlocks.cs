@@ -28,6 +28,13 @@ internal static class ParkBlocks
         return shape;
     }
 
+    /// <summary>Names the block's material after a ground surface (see <see cref="Content.Player.PlayerFootsteps"/>), which chooses its step sounds.</summary>
+    public static SceneObject WithSurface(this SceneObject block, string surface)
+    {
+        block.GetComponent<MeshRenderer>()!.Material.Name = surface;
+        return block;
+    }
+
     /// <summary>A flat strip lying on the ground from <paramref name="from"/> to <paramref name="to"/> (world, y ignored).</summary>
     public static SceneObject Path(string name, Vector3 from, Vector3 to, float width, Color color)
     {

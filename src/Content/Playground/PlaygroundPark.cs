@@ -38,7 +38,7 @@ internal static class PlaygroundPark
 
     public static void Build()
     {
-        ParkBlocks.Solid("Lawn", new Vector3(0f, -0.5f, 20f), new Vector3(90f, 1f, 110f), Grass);
+        ParkBlocks.Solid("Lawn", new Vector3(0f, -0.5f, 20f), new Vector3(90f, 1f, 110f), Grass).WithSurface(PlayerFootsteps.Grass);
         BuildPaths();
         ParkBlocks.Solid("Back Wall", new Vector3(0f, 1.5f, BackWallFace - 0.3f), new Vector3(16f, 3f, 0.6f), Brick);
         ParkBlocks.Solid("Hedge", new Vector3(HedgeFace - 0.4f, 1.1f, -1f), new Vector3(0.8f, 2.2f, 5f), Leaves);
@@ -69,18 +69,18 @@ internal static class PlaygroundPark
         for (int i = 0; i < steps; i++)
         {
             float height = rise * (i + 1);
-            ParkBlocks.Solid($"Step {i + 1}", new Vector3(StairsLane, height / 2f, start + (run * i) + (run / 2f)), new Vector3(3f, height, run), Stone);
+            ParkBlocks.Solid($"Step {i + 1}", new Vector3(StairsLane, height / 2f, start + (run * i) + (run / 2f)), new Vector3(3f, height, run), Stone).WithSurface(PlayerFootsteps.Stone);
         }
 
         float top = rise * steps;
         float terraceStart = start + (run * steps);
-        ParkBlocks.Solid("Terrace", new Vector3(StairsLane, top / 2f, terraceStart + 3f), new Vector3(5f, top, 6f), Stone);
+        ParkBlocks.Solid("Terrace", new Vector3(StairsLane, top / 2f, terraceStart + 3f), new Vector3(5f, top, 6f), Stone).WithSurface(PlayerFootsteps.Stone);
     }
 
     private static void BuildRamp()
     {
         var top = ParkBlocks.Ramp("Ramp", new Vector3(RampLane, 0f, 8f), 20f, 6f, 3f, Wood);
-        ParkBlocks.Solid("Lookout", new Vector3(RampLane, top.Y / 2f, top.Z + 2.5f), new Vector3(5f, top.Y, 5f), Wood);
+        ParkBlocks.Solid("Lookout", new Vector3(RampLane, top.Y / 2f, top.Z + 2.5f), new Vector3(5f, top.Y, 5f), Wood).WithSurface(PlayerFootsteps.Wood);
     }
 
     // Walls 2.4 m apart under a roof whose underside is 1.4 m up: room for a crouched body only.

@@ -42,6 +42,7 @@ public static class PlaygroundScene
         PlaygroundMeleeYard.Build();
         PlaygroundItemCourt.Build();
         PlaygroundShootingRange.Build();
+        PlaygroundPropGarden.Build();
         var hud = PlayerHud.Build();
         builder.Create("vInputType", typeof(OrvInput)).GetComponent<OrvInput>()!.hud = hud;
         // A player coming back from the annex brings its camera along.

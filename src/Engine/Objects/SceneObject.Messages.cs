@@ -7,7 +7,12 @@ namespace Engine.Objects;
 /// <summary>Calling a method by name on every behaviour of an object.</summary>
 public sealed partial class SceneObject
 {
-    private static readonly ConcurrentDictionary<(Type Type, string Method), MethodInfo[]> messageTargets = new();
+    private static readonly ConcurrentDictionary<(Type Type, string Method), MessageReceiver[]> messageTargets = new();
+
+    // One argument array per nesting depth of message delivery (main thread only), so animation events delivered every
+    // frame allocate nothing; a receiver sending a message of its own gets the next array.
+    private static readonly List<object?[]> messageArguments = [];
+    private static int messageDepth;
 
     /// <summary>Calls the method named <paramref name="method"/> on each behaviour of this active object (with <paramref name="argument"/> when it takes one).</summary>
     public void SendMessage(string method, object? argument = null, bool requireReceiver = false)
@@ -29,18 +34,19 @@ public sealed partial class SceneObject
         }
     }
 
-    private static MethodInfo[] FindReceivers(Type type, string method) =>
+    private static MessageReceiver[] FindReceivers(Type type, string method) =>
         messageTargets.GetOrAdd((type, method), static key =>
         {
             const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-            var candidates = new List<MethodInfo>();
+            var candidates = new List<MessageReceiver>();
             for (var current = key.Type; current is not null && current != typeof(Behaviour); current = current.BaseType)
             {
                 foreach (var info in current.GetMethods(flags | BindingFlags.DeclaredOnly))
                 {
                     if (info.Name == key.Method && info.GetParameters().Length <= 1 && !info.IsGenericMethodDefinition)
                     {
-                        candidates.Add(info);
+                        var parameters = info.GetParameters();
+                        candidates.Add(new MessageReceiver(info, parameters.Length == 0 ? null : parameters[0].ParameterType));
                     }
                 }
 
@@ -53,25 +59,44 @@ public sealed partial class SceneObject
             return [.. candidates];
         });
 
-    private static bool TryInvoke(Behaviour behaviour, MethodInfo[] receivers, object? argument)
+    private static bool TryInvoke(Behaviour behaviour, MessageReceiver[] receivers, object? argument)
     {
         foreach (var receiver in receivers)
         {
-            var parameters = receiver.GetParameters();
-            if (parameters.Length == 0)
+            if (receiver.ParameterType is null)
             {
-                receiver.Invoke(behaviour, null);
+                receiver.Method.Invoke(behaviour, null);
                 return true;
             }
 
-            if (argument is null ? !parameters[0].ParameterType.IsValueType : parameters[0].ParameterType.IsInstanceOfType(argument))
+            if (argument is null ? !receiver.ParameterType.IsValueType : receiver.ParameterType.IsInstanceOfType(argument))
             {
-                receiver.Invoke(behaviour, [argument]);
+                InvokeWith(behaviour, receiver.Method, argument);
                 return true;
             }
         }
 
         return false;
+    }
+
+    private static void InvokeWith(Behaviour behaviour, MethodInfo method, object? argument)
+    {
+        if (messageDepth == messageArguments.Count)
+        {
+            messageArguments.Add(new object?[1]);
+        }
+
+        var arguments = messageArguments[messageDepth++];
+        arguments[0] = argument;
+        try
+        {
+            method.Invoke(behaviour, arguments);
+        }
+        finally
+        {
+            arguments[0] = null;
+            messageDepth--;
+        }
     }
 
     private bool Deliver(string method, object? argument, bool enabledOnly)
@@ -103,4 +128,6 @@ public sealed partial class SceneObject
 
         return received;
     }
+
+    private readonly record struct MessageReceiver(MethodInfo Method, Type? ParameterType);
 }

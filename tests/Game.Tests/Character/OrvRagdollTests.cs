@@ -140,9 +140,12 @@ public sealed class OrvRagdollTests
         Assert.True(settled);
         Assert.Equal(RagdollState.ragdolled, ragdoll.state);
         Assert.Contains("dead destroy Player", log.TextsAt(LogLevel.Info));
-        Assert.Equal(removePhysicsAfterDie ? 0 : 11, hips.GetComponentsInChildren<RigidBody>().Length);
+        Assert.Equal(removePhysicsAfterDie ? 0 : 11, hips.GetComponentsInChildren<RigidBody>().Count(body => !IsFootStepTrigger(body)));
         Assert.Equal(removePhysicsAfterDie ? 0 : 10, hips.GetComponentsInChildren<Joint>().Length);
         Assert.Equal(removePhysicsAfterDie ? 0 : 11, hips.GetComponentsInChildren<OrvDamageReceiver>().Length);
-        Assert.Equal(removePhysicsAfterDie ? 0 : 11, hips.GetComponentsInChildren<Collider>().Count(collider => collider.GetComponent<OrvHitBox>() is null));
+        Assert.Equal(removePhysicsAfterDie ? 0 : 11, hips.GetComponentsInChildren<Collider>().Count(collider => collider.GetComponent<OrvHitBox>() is null && !IsFootStepTrigger(collider)));
     }
+
+    // The foot triggers of the footsteps ride on the feet but are no part of the ragdoll.
+    private static bool IsFootStepTrigger(Engine.Objects.Component component) => component.SceneObject.Tag == "Ignore Ragdoll";
 }
