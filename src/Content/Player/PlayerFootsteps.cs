@@ -71,8 +71,8 @@ public static class PlayerFootsteps
         return surface;
     }
 
-    // Registering again replaces the template with an identical one, and asks nothing of the registry when it is missing.
-    private static Template SoundTemplate() => Templates.Register(SoundTemplateName, static sound =>
+    // Every player built asks for the one template; the first registers it.
+    private static Template SoundTemplate() => Templates.GetOrRegister(SoundTemplateName, static sound =>
     {
         var source = sound.AddComponent<AudioSource>();
         source.PlayOnEnable = false;
