@@ -32,7 +32,7 @@ internal static class InventoryHud
         scaler.MatchWidthOrHeight = 0.5f;
         var root = (RectTransform)canvas.Transform;
 
-        var right = Binding(root, areas[InventoryWindow.RightArmArea], "Right hand", "Z / X", new Vector2(-100f, 24f));
+        var right = Binding(root, areas[InventoryWindow.RightArmArea], "Right hand", "1 / 2", new Vector2(-100f, 24f));
         right.previousItemInput = new GenericInput("Alpha1", "LB", "LB");
         right.nextItemInput = new GenericInput("Alpha2", "RB", "RB");
         var left = Binding(root, areas[InventoryWindow.LeftArmArea], "Left hand", "V", new Vector2(0f, 24f));
