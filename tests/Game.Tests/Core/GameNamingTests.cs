@@ -41,6 +41,7 @@ public partial class GameNamingTests
         "vBreakableObject._rigidBody",
         "vPickupItem._audioSource",
         "vPickupItem._audioClip",
+        "vTutorialTextTrigger._textUI",
         "vFootStep._volume",
         "vFootStep._spawnParticle",
         "vFootStep._spawnStepMark",
