@@ -42,6 +42,7 @@ public partial class GameNamingTests
         "vPickupItem._audioSource",
         "vPickupItem._audioClip",
         "vTutorialTextTrigger._textUI",
+        "SpawnEffect._renderer",
         "vFootStep._volume",
         "vFootStep._spawnParticle",
         "vFootStep._spawnStepMark",
