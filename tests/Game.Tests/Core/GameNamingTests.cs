@@ -43,6 +43,7 @@ public partial class GameNamingTests
         "vPickupItem._audioClip",
         "vTutorialTextTrigger._textUI",
         "SpawnEffect._renderer",
+        "vUIIndicatorPosition._camera",
         "vFootStep._volume",
         "vFootStep._spawnParticle",
         "vFootStep._spawnStepMark",

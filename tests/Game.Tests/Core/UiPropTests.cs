@@ -2,8 +2,10 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Core;
+using Game.Items;
 
 namespace Game.Tests.Core;
 
@@ -80,6 +82,50 @@ public sealed class UiPropTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(-4f, 2f, -4f)]
+    public void UIIndicator_PointInView_SitsWhereThePointShows(float x, float y, float expectedSign)
+    {
+        var (indicator, canvas, reference) = Indicator(new Vector3(x, y, 10f));
+        host.StepFrames(2);
+
+        var expected = canvas.WorldToCanvas(reference.Position);
+        var placed = ((RectTransform)indicator.Transform).AnchoredPosition;
+        Assert.Equal(expected.X, placed.X, 2);
+        Assert.Equal(expected.Y, placed.Y, 2);
+        Assert.Equal(MathF.Sign(expectedSign), MathF.Sign(placed.X));
+    }
+
+    [Theory]
+    [InlineData(10f, 1f)]
+    [InlineData(-10f, -1f)]
+    public void UIIndicator_PointFarToTheSide_IsPulledOntoTheScreenOnItsSide(float x, float side)
+    {
+        var (indicator, canvas, reference) = Indicator(new Vector3(x, 0f, 0.5f));
+        host.StepFrames(2);
+
+        float edge = (((RectTransform)canvas.Transform).Rect.Width / 2f) - 20f;
+        var placed = ((RectTransform)indicator.Transform).AnchoredPosition;
+        Assert.True(MathF.Abs(canvas.WorldToCanvas(reference.Position).X) > edge);
+        Assert.Equal(side, MathF.Sign(placed.X));
+        Assert.InRange(MathF.Abs(placed.X), edge / 2f, edge - 1f);
+    }
+
+    [Theory]
+    [InlineData(50f, 1f)]
+    [InlineData(-50f, -1f)]
+    public void UIIndicator_PointAboveOrBelowTheView_IsHeldItsOwnHeightInsideTheEdge(float y, float side)
+    {
+        var (indicator, canvas, _) = Indicator(new Vector3(0f, y, 10f));
+        host.StepFrames(2);
+
+        float halfHeight = ((RectTransform)canvas.Transform).Rect.Height / 2f;
+        var placed = ((RectTransform)indicator.Transform).AnchoredPosition;
+        Assert.Equal(side * (halfHeight - 20f), placed.Y, 2);
+        Assert.Equal(0f, placed.X, 2);
+    }
+
     private static (vSliderSizeControl Control, Slider Slider, RectTransform Rect) SizedBar(float maxValue)
     {
         var slider = new SceneObject("Bar", typeof(RectTransform)).AddComponent<Slider>();
@@ -90,5 +136,19 @@ public sealed class UiPropTests : IDisposable
         control.slider = slider;
         control.rectTransform = rect;
         return (control, slider, rect);
+    }
+
+    private static (vUIIndicatorPosition Indicator, Canvas Canvas, Transform Reference) Indicator(Vector3 target)
+    {
+        new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var hud = new SceneObject("HUD", typeof(RectTransform), typeof(Canvas));
+        ((RectTransform)hud.Transform).SizeDelta = new Vector2(800f, 600f);
+        var marker = hud.AddChild("Marker", typeof(RectTransform));
+        ((RectTransform)marker.Transform).SizeDelta = new Vector2(20f, 20f);
+        var indicator = marker.AddComponent<vUIIndicatorPosition>();
+        var reference = new SceneObject("Objective").Transform;
+        reference.Position = target;
+        indicator.referencePosition = reference;
+        return (indicator, hud.GetComponent<Canvas>()!, reference);
     }
 }
