@@ -1,10 +1,12 @@
 using System.Numerics;
 using Content.Audio;
 using Content.Player;
+using Content.Ui;
 using Engine.Audio;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.UI;
 using Game.Character;
 using Game.Core;
 
@@ -13,7 +15,7 @@ namespace Content.Playground;
 /// <summary>
 /// The prop garden on the north-west lawn, west of the main path's far end: a swinging pendulum, a bed of spikes, a
 /// breakable crate, a pair of teleport pads, health pick-ups and a bird song, on flagstones and a wooden deck in the grass;
-/// a sign that turns to face the camera marks its path from the main path.
+/// a sign that turns to face the camera marks its path from the main path, and a hint panel shows at its entrance.
 /// </summary>
 internal static class PlaygroundPropGarden
 {
@@ -44,6 +46,7 @@ internal static class PlaygroundPropGarden
         HealthPickUp(Centre + new Vector3(-2f, 0f, -3f));
         BirdSong(Centre + new Vector3(-7f, 3f, 6f));
         Sign(new Vector3(-2.5f, 0f, Centre.Z - 1.6f));
+        TutorialPanel(Centre + new Vector3(7f, 1f, 0f));
     }
 
     // The garden's sign by the main path: its board turns about the post to face the camera.
@@ -60,6 +63,25 @@ internal static class PlaygroundPropGarden
         billboard.useSmothRotation = true;
         var hint = PlaygroundMechanisms.Zone("Prop Garden Hint", foot + new Vector3(-1.5f, 1f, 0f), new Vector3(4f, 2f, 4f)).AddComponent<OrvSimpleTrigger>();
         hint.onTriggerEnter.AddListener(_ => PlaygroundPrompts.Show("Prop garden: hit or roll into the crate, step on a pad to teleport, red crosses heal"));
+    }
+
+    /// <summary>A hint panel at the foot of the screen while the player walks the garden's entrance.</summary>
+    private static void TutorialPanel(Vector3 center)
+    {
+        var canvas = new SceneObject("Prop Garden Tutorial Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.Mode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(1280f, 720f);
+        scaler.MatchWidthOrHeight = 0.5f;
+        var panel = HudWidgets.Panel((RectTransform)canvas.Transform, "Tutorial Panel", new Color(0.08f, 0.1f, 0.14f, 0.8f));
+        RectLayout.Place(panel.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(640f, 56f));
+        var label = HudWidgets.Label(panel.RectTransform, "Tutorial Text", " ", 22, TextAnchor.MiddleCenter);
+        RectLayout.Stretch(label.RectTransform, 8f);
+        panel.SceneObject.SetActive(false);
+        var tutorial = PlaygroundMechanisms.Zone("Prop Garden Tutorial", center, new Vector3(2f, 2f, 3f)).AddComponent<vTutorialTextTrigger>();
+        tutorial.text = "Props ahead: the pendulum and the spikes hurt, the crate breaks when you roll into it";
+        tutorial._textUI = label;
+        tutorial.painel = panel.SceneObject;
     }
 
     private static void Pendulum(Vector3 foot)
