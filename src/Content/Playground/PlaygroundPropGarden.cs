@@ -74,8 +74,8 @@ internal static class PlaygroundPropGarden
         scaler.ReferenceResolution = new Vector2(1280f, 720f);
         scaler.MatchWidthOrHeight = 0.5f;
         var panel = HudWidgets.Panel((RectTransform)canvas.Transform, "Tutorial Panel", new Color(0.08f, 0.1f, 0.14f, 0.8f));
-        RectLayout.Place(panel.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(640f, 56f));
-        var label = HudWidgets.Label(panel.RectTransform, "Tutorial Text", " ", 22, TextAnchor.MiddleCenter);
+        RectLayout.Place(panel.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(760f, 84f));
+        var label = HudWidgets.Label(panel.RectTransform, "Tutorial Text", " ", 20, TextAnchor.MiddleCenter);
         RectLayout.Stretch(label.RectTransform, 8f);
         panel.SceneObject.SetActive(false);
         var tutorial = PlaygroundMechanisms.Zone("Prop Garden Tutorial", center, new Vector3(2f, 2f, 3f)).AddComponent<vTutorialTextTrigger>();
