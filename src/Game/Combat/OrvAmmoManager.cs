@@ -80,5 +80,7 @@ public partial class OrvAmmoManager : OrvBehaviour
         manager.onDestroyItem.AddListener(LeaveAmmo);
         manager.onChangeItemAmount.RemoveListener(ChangeItemAmount);
         manager.onChangeItemAmount.AddListener(ChangeItemAmount);
+        manager.onLoadItems.RemoveListener(ReloadAllAmmoItems);
+        manager.onLoadItems.AddListener(ReloadAllAmmoItems);
     }
 }

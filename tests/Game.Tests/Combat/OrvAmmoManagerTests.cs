@@ -122,7 +122,7 @@ public sealed class OrvAmmoManagerTests
     }
 
     [Fact]
-    public void ReloadAllAmmoItems_RebuildsTheReserveFromTheItemsAloneDroppingLooseRounds()
+    public void LoadingTheInventory_RebuildsTheReserveFromTheItemsAloneDroppingLooseRounds()
     {
         using var host = new HeadlessHost();
         var rig = ItemRig.Create(host, rig => rig.Character.AddComponent<OrvAmmoManager>());
@@ -130,8 +130,9 @@ public sealed class OrvAmmoManagerTests
         rig.Add(ItemRig.AmmoId, 6);
         manager.AddAmmo("Rounds", ItemRig.AmmoId, 20);
         manager.AddAmmo("Shells", 12, 8);
+        host.StepFrame();
 
-        manager.ReloadAllAmmoItems();
+        rig.Character.GetComponent<OrvItemManager>()!.onLoadItems.Invoke();
 
         Assert.Equal(6, Assert.Single(manager.ammos).count);
     }
