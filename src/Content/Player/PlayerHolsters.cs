@@ -24,7 +24,7 @@ public static class PlayerHolsters
         var animator = player.GetComponent<Animator>();
         if (animator?.GetBoneTransform(HumanBone.Chest) is { } chest)
         {
-            Holster(chest, "Back Holster Shield", OrvItemManager.LeftArmPoint, ItemCatalogue.Shield, new Vector3(0f, -0.05f, -0.2f), Vector3.UnitY, -Vector3.UnitZ, BackShield, Strap);
+            Holster(chest, "Back Holster Shield", OrvItemManager.LeftArmPoint, ItemCatalogue.Shield, new Vector3(0f, -0.05f, -0.2f), VectorX.Up, -Vector3.UnitZ, BackShield, Strap);
             Holster(chest, "Back Holster Sword", OrvItemManager.RightArmPoint, ItemCatalogue.Sword, new Vector3(0.2f, 0.22f, -0.27f), new Vector3(-0.45f, -1f, 0f), -Vector3.UnitZ, ItemModels.Sword, Sheath(0.85f));
         }
 

@@ -189,12 +189,12 @@ public partial class OrvAIHeadtrack
 
     private Vector3 ChooseLookPoint()
     {
-        var point = mainLookTarget.IsAlive() ? mainLookTarget!.Position + (Vector3.UnitY * offsetHeightResult) : defaultLookPoint;
+        var point = mainLookTarget.IsAlive() ? mainLookTarget!.Position + (VectorX.Up * offsetHeightResult) : defaultLookPoint;
         if (exitLookTargetTime > 0f || inLockTarget)
         {
             if (temporaryLookTarget.IsAlive())
             {
-                point = temporaryLookTarget!.Position + (Vector3.UnitY * offsetHeightResult);
+                point = temporaryLookTarget!.Position + (VectorX.Up * offsetHeightResult);
             }
             else
             {
@@ -209,7 +209,7 @@ public partial class OrvAIHeadtrack
 
         if (exitLookPointTime > 0f || inLockPoint)
         {
-            point = temporaryLookPoint + (Vector3.UnitY * offsetHeightResult);
+            point = temporaryLookPoint + (VectorX.Up * offsetHeightResult);
             if (!inLockPoint)
             {
                 exitLookPointTime -= Time.DeltaTime;

@@ -41,11 +41,11 @@ public partial class OrvAIMotor
         float t = 0f;
         while (t < 1f)
         {
-            Transform.Position = start + ((target - start) * MathX.Clamp01(t)) + (Vector3.UnitY * (4f * height * (t - (t * t))));
+            Transform.Position = start + ((target - start) * MathX.Clamp01(t)) + (VectorX.Up * (4f * height * (t - (t * t))));
             t += frameTime / duration;
             if (jumpDirection.LengthSquared() > 0f)
             {
-                var facing = QuaternionX.LookRotation(Vector3.Normalize(jumpDirection), Vector3.UnitY);
+                var facing = QuaternionX.LookRotation(Vector3.Normalize(jumpDirection), VectorX.Up);
                 Transform.Rotation = QuaternionX.Lerp(Transform.Rotation, facing, MathX.Clamp01(freeSpeed.rotationSpeed * frameTime));
             }
 
@@ -67,7 +67,7 @@ public partial class OrvAIMotor
         animator?.CrossFadeInFixedTime("Roll", RollFade);
         if (targetDirection.LengthSquared() > 0f)
         {
-            Transform.Rotation = QuaternionX.LookRotation(targetDirection, Vector3.UnitY);
+            Transform.Rotation = QuaternionX.LookRotation(targetDirection, VectorX.Up);
         }
     }
 

@@ -124,7 +124,7 @@ public partial class OrvAIMotor
         var flat = new Vector3(toward.X, 0f, toward.Z);
         if (flat.Length() > 0.1f)
         {
-            Rotate(QuaternionX.LookRotation(flat, Vector3.UnitY));
+            Rotate(QuaternionX.LookRotation(flat, VectorX.Up));
         }
     }
 

@@ -168,7 +168,7 @@ public partial class OrvControlAI
             return;
         }
 
-        float apart = Vector3.Distance(navMeshAgent!.NextPosition - (Vector3.UnitY * navMeshAgent.BaseOffset), Transform.Position);
+        float apart = Vector3.Distance(navMeshAgent!.NextPosition - (VectorX.Up * navMeshAgent.BaseOffset), Transform.Position);
         if (apart > OutOfDistanceFactor * stopingDistance && !isOutOfDistance)
         {
             isOutOfDistance = true;
@@ -246,7 +246,7 @@ public partial class OrvControlAI
             var navAgent = navMeshAgent!;
             navAgent.Velocity = animator.DeltaPosition / step * MathX.Clamp01(remainingDistanceWithoutAgent - stopingDistance);
             navAgent.Speed = navAgent.Speed + ((maxSpeed - navAgent.Speed) * MathX.Clamp01(aceleration * step));
-            navAgent.NextPosition = animator.RootPosition + (Vector3.UnitY * navAgent.BaseOffset);
+            navAgent.NextPosition = animator.RootPosition + (VectorX.Up * navAgent.BaseOffset);
         }
 
         base.OnAnimatorMove();

@@ -329,7 +329,7 @@ public partial class OrvControlAI
             return false;
         }
 
-        var look = QuaternionX.LookRotation(Vector3.Normalize(point - eye), Vector3.UnitY).ToEuler();
+        var look = QuaternionX.LookRotation(Vector3.Normalize(point - eye), VectorX.Up).ToEuler();
         var own = (detectionPointReference ?? Transform).EulerAngles;
         var difference = (look - own).NormalizeAngle();
         float half = fov / 2f;
@@ -369,8 +369,8 @@ public partial class OrvControlAI
         var targetPosition = targetCollider.Transform.Position;
         float height = targetCollider.Bounds.Size.Y;
         return (Sees(vAISightMethod.Center) && ClearLine(eye, targetCollider.Bounds.Center))
-            || (Sees(vAISightMethod.Top) && ClearLine(eye, targetPosition + (Vector3.UnitY * (TopShare * height))))
-            || (Sees(vAISightMethod.Bottom) && ClearLine(eye, targetPosition + (Vector3.UnitY * (BottomShare * height))));
+            || (Sees(vAISightMethod.Top) && ClearLine(eye, targetPosition + (VectorX.Up * (TopShare * height))))
+            || (Sees(vAISightMethod.Bottom) && ClearLine(eye, targetPosition + (VectorX.Up * (BottomShare * height))));
     }
 
     // A mask test rather than HasFlag, which boxes in unoptimised builds.

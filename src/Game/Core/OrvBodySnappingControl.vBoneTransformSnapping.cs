@@ -53,8 +53,8 @@ public partial class OrvBodySnappingControl
             Orientation.Back => -Vector3.UnitZ,
             Orientation.Right => Vector3.UnitX,
             Orientation.Left => -Vector3.UnitX,
-            Orientation.Up => Vector3.UnitY,
-            Orientation.Down => -Vector3.UnitY,
+            Orientation.Up => VectorX.Up,
+            Orientation.Down => -VectorX.Up,
             _ => Vector3.UnitZ,
         };
     }

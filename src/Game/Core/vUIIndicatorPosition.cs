@@ -46,6 +46,6 @@ public class vUIIndicatorPosition : OrvBehaviour
         var toReference = reference - camera.Position;
         float yaw = camera.Forward.AngleFormOtherDirection(toReference).Y;
         float pull = Math.Clamp((MathF.Abs(yaw) - PullStartDegrees) / PullRangeDegrees, 0f, 1f);
-        return reference + (pull * Vector3.Transform(toReference, QuaternionX.AngleAxis(-yaw, Vector3.UnitY)));
+        return reference + (pull * Vector3.Transform(toReference, QuaternionX.AngleAxis(-yaw, VectorX.Up)));
     }
 }

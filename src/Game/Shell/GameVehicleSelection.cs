@@ -47,7 +47,7 @@ public class GameVehicleSelection : Behaviour
         UpdateActionButtons();
         (eValue, bValue, hValue) = (FirstEngine, FirstBrake, FirstHandling);
         addUpValue = vehicles.Length > 0 ? (1f / vehicles.Length) - 0.04f : 0f;
-        Specification();
+        FillStatBars();
         MainMenuManagerScript.SwitchUiPanel(PanelName.VehicleSelection);
         SoundManager.PlayBtnClick();
     }
@@ -103,7 +103,7 @@ public class GameVehicleSelection : Behaviour
         priceDisplayTxt?.Content = HasPrice(selectedVehicleIndex) ? Price(selectedVehicleIndex).ToString(CultureInfo.InvariantCulture) : string.Empty;
     }
 
-    public void Specification()
+    public void FillStatBars()
     {
         Bar(brake, bValue);
         Bar(engine, eValue);
@@ -194,7 +194,7 @@ public class GameVehicleSelection : Behaviour
     {
         UpdateVehicleStatus();
         UpdateActionButtons();
-        Specification();
+        FillStatBars();
         SoundManager.PlayBtnClick();
     }
 

@@ -55,7 +55,7 @@ public partial class VHX_CarControllerV4
         var axis = steeringWheelRotateAround switch
         {
             SteeringWheelRotateAround.XAxis => Vector3.UnitX,
-            SteeringWheelRotateAround.YAxis => Vector3.UnitY,
+            SteeringWheelRotateAround.YAxis => VectorX.Up,
             _ => Vector3.UnitZ,
         };
         var target = orgSteeringWheelRot * QuaternionX.AngleAxis(steerInput * steerAngle * -steeringWheelAngleMultiplier, axis);

@@ -51,7 +51,7 @@ public sealed class VHX_DashboardObjects : VHX_Core
             var axis = rotateAround switch
             {
                 RotateAround.X => Vector3.UnitX,
-                RotateAround.Y => Vector3.UnitY,
+                RotateAround.Y => VectorX.Up,
                 _ => Vector3.UnitZ,
             };
             dial.Transform.LocalRotation = dialOrgRotation * QuaternionX.AngleAxis(-(value * multiplier), axis);

@@ -196,10 +196,10 @@ public sealed class MeshTests : IDisposable
     {
         var mesh = new Mesh("rewritten");
         Vector3[] vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ];
-        Vector3[] normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
+        Vector3[] normals = [VectorX.Up, VectorX.Up, VectorX.Up];
         Vector4[] tangents = [Vector4.UnitX, Vector4.UnitX, Vector4.UnitX];
         Color[] colors = [Color.Black, Color.Black, Color.Black];
-        Vector2[] uvs = [Vector2.Zero, Vector2.UnitX, Vector2.UnitY];
+        Vector2[] uvs = [Vector2.Zero, Vector2.UnitX, new Vector2(0f, 1f)];
         int[] triangles = [0, 2, 1];
         void Write()
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Testing;
@@ -69,7 +70,7 @@ public sealed class AiPerceptionTests
         var body = rig.Body(Vector3.Zero, b => Detect(b, byDistance: false, findOther: true));
         body.FindTarget();
         var order = new Collider[10];
-        int count = Engine.Physics.Physics.OverlapSphereNonAlloc(body.Transform.Position + Vector3.UnitY, 6f, order, 1 << TargetLayer);
+        int count = Engine.Physics.Physics.OverlapSphereNonAlloc(body.Transform.Position + VectorX.Up, 6f, order, 1 << TargetLayer);
 
         Assert.Equal(2, count);
         Assert.Same(order[0].Transform, body.currentTarget.transform);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Objects;
 using Game.Combat;
 
@@ -15,7 +16,7 @@ public sealed class vIKSolverTests
     {
         var solver = new vIKSolver(null, null, null, null);
 
-        var elbow = solver.GetHintPosition(Vector3.Zero, new Vector3(targetDistance, 0f, 0f), 1f, 1f, Vector3.UnitY);
+        var elbow = solver.GetHintPosition(Vector3.Zero, new Vector3(targetDistance, 0f, 0f), 1f, 1f, VectorX.Up);
 
         Assert.Equal(1f, elbow.Length(), 3);
         Assert.Equal(expectedReach / 2f, elbow.X, 3);
@@ -26,7 +27,7 @@ public sealed class vIKSolverTests
     {
         var solver = new vIKSolver(null, null, null, null);
 
-        var elbow = solver.GetHintPosition(Vector3.Zero, new Vector3(0.1f, 0f, 0f), 2f, 1f, Vector3.UnitY);
+        var elbow = solver.GetHintPosition(Vector3.Zero, new Vector3(0.1f, 0f, 0f), 2f, 1f, VectorX.Up);
 
         // The end sits at 1.001 from the root, so the elbow lies 2 from the root on the far side of the bend.
         Assert.Equal(2f, elbow.Length(), 3);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Rendering;
 using Game.Vehicles;
@@ -9,7 +10,7 @@ namespace Game.Tests.Vehicles;
 [Collection("Engine")]
 public sealed class SkidmarkTests
 {
-    private static readonly Vector3 up = Vector3.UnitY;
+    private static readonly Vector3 up = VectorX.Up;
 
     private static VHX_Skidmarks Marks(int maxMarks = 1024)
     {

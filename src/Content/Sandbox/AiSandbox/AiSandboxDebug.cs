@@ -54,7 +54,7 @@ public sealed class AiSandboxDebug : Behaviour
     // The cone is square: its four edges sit at half the field of view in yaw and in pitch.
     private static void DrawViewCone(OrvControlAI watcher)
     {
-        var eye = watcher.Transform.Position + (Vector3.UnitY * 1.5f);
+        var eye = watcher.Transform.Position + (VectorX.Up * 1.5f);
         float half = watcher.fieldOfView / 2f;
         var rotation = watcher.Transform.Rotation;
         foreach (var (pitch, yaw) in (ReadOnlySpan<(float, float)>)[(-half, -half), (-half, half), (half, -half), (half, half)])

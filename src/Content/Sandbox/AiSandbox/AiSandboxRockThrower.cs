@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
@@ -38,9 +39,9 @@ public sealed class AiSandboxRockThrower : Behaviour
         var forward = Camera.Main is { } camera ? camera.Transform.Forward : player!.Forward;
         forward = forward with { Y = 0f };
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-        rock!.Position = player!.Position + (Vector3.UnitY * HandHeight) + (forward * HandReach);
+        rock!.Position = player!.Position + (VectorX.Up * HandHeight) + (forward * HandReach);
         rock.AngularVelocity = Vector3.Zero;
-        rock.Velocity = (forward * throwSpeed) + (Vector3.UnitY * lift);
+        rock.Velocity = (forward * throwSpeed) + (VectorX.Up * lift);
         rock.GetComponent<AiSandboxRock>()?.Thrown();
     }
 }
