@@ -183,7 +183,8 @@ internal static class ItemModels
         return root;
     }
 
-    private static void Part(SceneObject parent, PrimitiveType type, string name, Vector3 local, Vector3 size, Color color, Quaternion? rotation = null)
+    /// <summary>A coloured primitive placed under <paramref name="parent"/> in its frame.</summary>
+    internal static void Part(SceneObject parent, PrimitiveType type, string name, Vector3 local, Vector3 size, Color color, Quaternion? rotation = null)
     {
         var part = Primitives.Create(type, name);
         part.Transform.SetParent(parent.Transform, false);

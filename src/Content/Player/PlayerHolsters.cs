@@ -3,7 +3,6 @@ using Content.Items;
 using Engine.Animation;
 using Engine.Math;
 using Engine.Objects;
-using Engine.Rendering;
 using Game.Combat;
 using Game.Items;
 
@@ -53,26 +52,16 @@ public static class PlayerHolsters
 
     private static void BackShield(SceneObject root)
     {
-        Part(root, PrimitiveType.Cylinder, "Board", Vector3.Zero, new Vector3(0.55f, 0.02f, 0.55f), ItemModels.ShieldPaint);
-        Part(root, PrimitiveType.Sphere, "Boss", new Vector3(0f, -0.02f, 0f), new Vector3(0.12f), ItemModels.Brass);
+        ItemModels.Part(root, PrimitiveType.Cylinder, "Board", Vector3.Zero, new Vector3(0.55f, 0.02f, 0.55f), ItemModels.ShieldPaint);
+        ItemModels.Part(root, PrimitiveType.Sphere, "Boss", new Vector3(0f, -0.02f, 0f), new Vector3(0.12f), ItemModels.Brass);
     }
 
     private static void Strap(SceneObject root) =>
-        Part(root, PrimitiveType.Box, "Strap", new Vector3(0f, 0f, 0.03f), new Vector3(0.05f, 0.01f, 0.5f), Leather);
+        ItemModels.Part(root, PrimitiveType.Box, "Strap", new Vector3(0f, 0f, 0.03f), new Vector3(0.05f, 0.01f, 0.5f), Leather);
 
     private static Action<SceneObject> Sheath(float length) => root =>
-        Part(root, PrimitiveType.Box, "Sheath", new Vector3(0f, 0f, 0.1f + (length / 2f)), new Vector3(0.08f, 0.03f, length), Leather);
+        ItemModels.Part(root, PrimitiveType.Box, "Sheath", new Vector3(0f, 0f, 0.1f + (length / 2f)), new Vector3(0.08f, 0.03f, length), Leather);
 
     private static void Loop(SceneObject root) =>
-        Part(root, PrimitiveType.Box, "Belt Loop", new Vector3(0f, 0f, 0.05f), new Vector3(0.07f, 0.07f, 0.05f), Leather);
-
-    private static void Part(SceneObject parent, PrimitiveType type, string name, Vector3 local, Vector3 size, Color color, Quaternion? rotation = null)
-    {
-        var part = Primitives.Create(type, name);
-        part.Transform.SetParent(parent.Transform, false);
-        part.Transform.LocalPosition = local;
-        part.Transform.LocalRotation = rotation ?? Quaternion.Identity;
-        part.Transform.LocalScale = size;
-        part.GetComponent<MeshRenderer>()!.Material.Color = color;
-    }
+        ItemModels.Part(root, PrimitiveType.Box, "Belt Loop", new Vector3(0f, 0f, 0.05f), new Vector3(0.07f, 0.07f, 0.05f), Leather);
 }
