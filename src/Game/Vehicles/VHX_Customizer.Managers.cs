@@ -30,6 +30,9 @@ public sealed partial class VHX_Customizer
 
     public VHX_Customizer_NeonManager? NeonManager => Find(ref neonManager);
 
+    /// <summary>The customizer on <paramref name="car"/>'s root object; null without a car or without one.</summary>
+    public static VHX_Customizer? Of(VHX_CarControllerV4? car) => car.IsAlive() ? car!.GetComponent<VHX_Customizer>() : null;
+
     private T? Find<T>(ref T? cached)
         where T : Component
     {
