@@ -16,6 +16,7 @@ public static class VehicleAssets
         Assets.Register(VHX_InitialSettings.ResourcePath, new VHX_InitialSettings());
         Assets.Register(VHX_GroundMaterials.ResourcePath, Grounds());
         Assets.Register(VHX_ChangableWheels.ResourcePath, CustomRims.Asset());
+        VehicleEditorAssets.Register();
     }
 
     private static VHX_Settings Settings() => new()
