@@ -49,7 +49,7 @@ public sealed class VHX_CustomizationDemo : VHX_Core
         VHX.SetControl(car, false);
     }
 
-    /// <summary>Gives the car in the showroom back to the driver, with the vehicle camera and the full dashboard.</summary>
+    /// <summary>Gives the car in the showroom back to the driver (when it is still the player's car), with the vehicle camera and the full dashboard.</summary>
     public void DisableCustomization()
     {
         if (!vehicle.IsAlive())
@@ -60,7 +60,8 @@ public sealed class VHX_CustomizationDemo : VHX_Core
         VHXCamera?.SceneObject.SetActive(true);
         showroomCamera?.SceneObject.SetActive(false);
         VHXCanvas?.SetDisplayType(VHX_UI_DashboardDisplay.DisplayType.Full);
-        VHX.SetControl(vehicle!, true);
+        // Mended: a car the player had left for another while it stood here got its control back too, so two cars drove from one input.
+        VHX.SetControl(vehicle!, vehicle == VHXSceneManager.activePlayerVehicle);
         vehicle = null;
     }
 }

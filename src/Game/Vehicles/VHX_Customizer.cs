@@ -16,17 +16,17 @@ public sealed partial class VHX_Customizer : VHX_Core
     public string saveFileName = string.Empty;
     public bool autoLoadLoadout = true;
     public bool autoSave = true;
-    public InitializeMethod initializeMethod = InitializeMethod.Start;
+    public InitializeMethod initializeMethod = InitializeMethod.BeforeFirstFrame;
     public VHX_Customizer_Loadout? loadout = new();
 
     /// <summary>When the loadout is applied to the vehicle.</summary>
     public enum InitializeMethod
     {
-        Awake,
-        OnEnable,
-        Start,
-        DelayedWithFixedUpdate,
-        Default,
+        WhenCreated,
+        WhenEnabled,
+        BeforeFirstFrame,
+        AfterFirstPhysicsStep,
+        Never,
     }
 
     /// <summary>The loadout, a default one first when there is none.</summary>
@@ -114,7 +114,7 @@ public sealed partial class VHX_Customizer : VHX_Core
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (initializeMethod == InitializeMethod.Default)
+        if (initializeMethod == InitializeMethod.Never)
         {
             return;
         }
@@ -124,7 +124,7 @@ public sealed partial class VHX_Customizer : VHX_Core
             Load();
         }
 
-        if (initializeMethod == InitializeMethod.Awake)
+        if (initializeMethod == InitializeMethod.WhenCreated)
         {
             Initialize();
         }
@@ -133,7 +133,7 @@ public sealed partial class VHX_Customizer : VHX_Core
     /// <inheritdoc/>
     protected override void OnEnabled()
     {
-        if (initializeMethod == InitializeMethod.OnEnable)
+        if (initializeMethod == InitializeMethod.WhenEnabled)
         {
             Initialize();
         }
@@ -142,11 +142,11 @@ public sealed partial class VHX_Customizer : VHX_Core
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        if (initializeMethod == InitializeMethod.Start)
+        if (initializeMethod == InitializeMethod.BeforeFirstFrame)
         {
             Initialize();
         }
-        else if (initializeMethod == InitializeMethod.DelayedWithFixedUpdate)
+        else if (initializeMethod == InitializeMethod.AfterFirstPhysicsStep)
         {
             StartRoutine(InitializeAfterPhysicsStep());
         }

@@ -241,6 +241,20 @@ public sealed class CustomizationScreenTests : IDisposable
     }
 
     [Fact]
+    public void LeavingTheShowroomAfterTakingAnotherCar_LeavesTheShowroomCarWithoutControl()
+    {
+        var parked = rig.SettledCoupe();
+        var (_, showroom) = Showroom(new Vector3(100f, 1f, 100f));
+        showroom.EnableCustomization(Car(parked));
+        var other = rig.SettledCoupe();
+        VHX.RegisterPlayerVehicle(Car(other), true);
+
+        showroom.DisableCustomization();
+
+        Assert.Equal((false, true), (Car(parked).canControl, Car(other).canControl));
+    }
+
+    [Fact]
     public void TheInputOverrideExample_FollowsThePlayerCarAndDrivesItFromItsSliders()
     {
         var first = rig.SettledCoupe();

@@ -274,10 +274,11 @@ public sealed class CustomizerManagersTests : IDisposable
     }
 
     [Theory]
-    [InlineData(VHX_Customizer.InitializeMethod.Awake, true)]
-    [InlineData(VHX_Customizer.InitializeMethod.Start, true)]
-    [InlineData(VHX_Customizer.InitializeMethod.DelayedWithFixedUpdate, true)]
-    [InlineData(VHX_Customizer.InitializeMethod.Default, false)]
+    [InlineData(VHX_Customizer.InitializeMethod.WhenCreated, true)]
+    [InlineData(VHX_Customizer.InitializeMethod.WhenEnabled, true)]
+    [InlineData(VHX_Customizer.InitializeMethod.BeforeFirstFrame, true)]
+    [InlineData(VHX_Customizer.InitializeMethod.AfterFirstPhysicsStep, true)]
+    [InlineData(VHX_Customizer.InitializeMethod.Never, false)]
     public void TheInitializeMethod_SaysWhetherTheLoadoutIsApplied(VHX_Customizer.InitializeMethod method, bool applied)
     {
         var first = rig.SettledCoupe();
@@ -288,10 +289,6 @@ public sealed class CustomizerManagersTests : IDisposable
         car.SetActive(false);
         var customizer = CarCustomization.Fit(car.GetComponent<VHX_CarControllerV4>()!, SportCoupe.Design, CustomizedCarRig.Key);
         customizer.initializeMethod = method;
-        if (method != VHX_Customizer.InitializeMethod.Default)
-        {
-            customizer.Load();
-        }
 
         car.SetActive(true);
         rig.Cars.Host.StepFrames(3);
