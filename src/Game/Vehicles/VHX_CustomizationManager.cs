@@ -43,15 +43,18 @@ public sealed class VHX_CustomizationManager : VHX_Singleton<VHX_CustomizationMa
     /// <inheritdoc/>
     protected override void OnEnabled()
     {
-        VHX_SceneManager.OnVehicleChanged -= TakePlayerCar;
-        VHX_SceneManager.OnVehicleChanged += TakePlayerCar;
+        VHX_SceneManager.OnVehicleChanged -= FollowPlayerCar;
+        VHX_SceneManager.OnVehicleChanged += FollowPlayerCar;
     }
 
     /// <inheritdoc/>
-    protected override void OnDisabled() => VHX_SceneManager.OnVehicleChanged -= TakePlayerCar;
+    protected override void OnDisabled() => VHX_SceneManager.OnVehicleChanged -= FollowPlayerCar;
 
     /// <inheritdoc/>
     protected override void OnStart() => TakePlayerCar();
+
+    // A new player car without customisation leaves the facade without a target, so no request reaches the car left behind.
+    private void FollowPlayerCar() => vehicle = VHX_Customizer.Of(VHXSceneManager.activePlayerVehicle);
 
     private void TakePlayerCar()
     {

@@ -145,8 +145,14 @@ public sealed class CustomizationScreenTests : IDisposable
         Assert.Same(first, VHX_CustomizationManager.Instance.vehicle);
 
         var second = rig.SettledCoupe();
-
         Assert.Same(second, VHX_CustomizationManager.Instance.vehicle);
+
+        rig.Cars.Suv(new Vector3(-8f, CarTestRig.SuvRestHeight, 0f));
+        rig.Cars.Host.StepFrames(3);
+        VHX_CustomizationManager.Instance.Paint(new Color(0f, 1f, 0f, 1f));
+
+        Assert.Null(VHX_CustomizationManager.Instance.vehicle);
+        Assert.NotEqual(new Color(0f, 1f, 0f, 1f), BodyColor(second));
     }
 
     [Fact]
