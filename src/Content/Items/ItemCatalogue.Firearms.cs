@@ -45,6 +45,7 @@ public static partial class ItemCatalogue
         weapon.moveSetID = 1f;
         weapon.upperBodyID = 1f;
         weapon.recoilUp = 1.5f;
+        Firearms.LaserSight(weapon.SceneObject, new Vector3(0f, -0.03f, 0.45f));
     }
 
     private static void RifleSettings(OrvShooterWeapon weapon)
