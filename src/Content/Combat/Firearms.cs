@@ -45,11 +45,11 @@ public static class Firearms
         };
     }
 
-    /// <summary>The weapon IK adjusts of the three firearm categories, each with its default stance states.</summary>
+    /// <summary>The weapon IK adjusts of the firearm and bow categories, each with its default stance states.</summary>
     public static vWeaponIKAdjustList IKAdjusts()
     {
         var list = new vWeaponIKAdjustList { Name = "Weapon IK Adjusts" };
-        foreach (string category in new[] { "Pistol", "Rifle", "Shotgun" })
+        foreach (string category in new[] { "Pistol", "Rifle", "Shotgun", "Bow" })
         {
             var adjust = new vWeaponIKAdjust { Name = category + " IK Adjust", weaponCategories = [category] };
             adjust.OnLoaded();
