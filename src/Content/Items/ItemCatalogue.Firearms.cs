@@ -46,6 +46,7 @@ public static partial class ItemCatalogue
         weapon.upperBodyID = 1f;
         weapon.recoilUp = 1.5f;
         Firearms.SupportGrip(weapon, new Vector3(-0.03f, -0.03f, 0.02f));
+        Firearms.LaserSight(weapon.SceneObject, new Vector3(0f, -0.03f, 0.45f));
     }
 
     private static void RifleSettings(OrvShooterWeapon weapon)

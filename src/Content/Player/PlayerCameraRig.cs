@@ -44,8 +44,8 @@ public static class PlayerCameraRig
         list.tpCameraStates.Add(Preset("Default", distance: 3.2f, right: 0.35f, height: 0.05f, fov: 60f, tilt: 6f));
         list.tpCameraStates.Add(Preset("Crouch", distance: 2.6f, right: 0.4f, height: -0.55f, fov: 60f, tilt: 6f));
         list.tpCameraStates.Add(Preset("Strafing", distance: 2.6f, right: 0.45f, height: 0.1f, fov: 58f, tilt: 10f));
-        list.tpCameraStates.Add(Preset("Aiming", distance: 1.7f, right: 0.55f, height: 0.15f, fov: 50f, tilt: 2f));
-        list.tpCameraStates.Add(Preset("CrouchingAiming", distance: 1.6f, right: 0.55f, height: -0.45f, fov: 50f, tilt: 2f));
+        list.tpCameraStates.Add(Preset("Aiming", distance: 2.2f, right: 0.6f, height: 0.25f, fov: 50f, tilt: 2f));
+        list.tpCameraStates.Add(Preset("CrouchingAiming", distance: 2f, right: 0.6f, height: -0.4f, fov: 50f, tilt: 2f));
         return list;
     }
 

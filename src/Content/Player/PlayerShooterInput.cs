@@ -10,7 +10,7 @@ namespace Content.Player;
 /// switch off while a firearm is in the hand (click attacks or fires, right click blocks or aims, the pad's triggers and
 /// d-pad down likewise), and with the strafe toggle, since a body with a firearm strafes exactly while it aims. R and the
 /// pad's shoulder buttons are taken by the quick-use item and the weapon switch, so reloading takes Y (pad d-pad right),
-/// the scope the middle button, and drawing and sheathing H (pad d-pad left).
+/// the scope the middle button, and drawing and sheathing K (pad d-pad left; H and J drop the weapons in hand).
 /// </summary>
 public static class PlayerShooterInput
 {
@@ -31,7 +31,7 @@ public static class PlayerShooterInput
         return input;
     }
 
-    /// <summary>The melee rules and hip fire of the player's shooter manager, and drawing and sheathing by H.</summary>
+    /// <summary>The melee rules and hip fire of the player's shooter manager, and drawing and sheathing by K.</summary>
     public static void SetRules(SceneObject player)
     {
         if (player.GetComponent<OrvShooterManager>() is { } manager)
@@ -42,7 +42,7 @@ public static class PlayerShooterInput
         }
 
         var drawHide = player.AddComponent<OrvDrawHideShooterWeapons>();
-        drawHide.hideAndDrawWeaponsInput = new GenericInput("H", false, false, "D-Pad Horizontal", true, true, "DrawHide", false, false);
+        drawHide.hideAndDrawWeaponsInput = new GenericInput("K", false, false, "D-Pad Horizontal", true, true, "DrawHide", false, false);
         drawHide.hideWeaponsAutomatically = true;
     }
 }

@@ -10,24 +10,33 @@ namespace Content.Player;
 /// </summary>
 internal static class PlayerShooterMotions
 {
-    /// <summary>Both hands bring the gun up to the waist and hold it there (0.25 s, held at its end).</summary>
+    /// <summary>Both hands bring the gun up to the waist, its barrel forward, and hold it there (0.25 s, held at its end).</summary>
     public static PoseMotion Carry() => new("Carry Firearm", 0.25f, false, static (time, pose) =>
     {
         float up = Window(time, 0f, 1f);
         PlayerPoses.Stand(pose);
-        Arm(pose, left: false, 4f + (36f * up), 8f + (2f * up), 12f + (58f * up), 10f);
-        Arm(pose, left: true, 4f + (36f * up), 8f + (12f * up), 12f + (68f * up), 10f + (30f * up));
+        Arm(pose, left: false, 4f + (26f * up), 8f + (2f * up), 12f + (38f * up), 10f);
+        Wrist(pose, left: false, 70f * up);
+        Arm(pose, left: true, 4f + (26f * up), 8f, 12f + (58f * up), 10f + (30f * up));
     });
 
-    /// <summary>From the carry to the shoulder: the arms rise and straighten, the chest leans in (0.3 s, held at its end).</summary>
+    /// <summary>
+    /// From the carry to the shoulder: the gun arm reaches forward, the wrist keeps the barrel level, the support arm follows
+    /// and the chest leans in (0.3 s, held at its end). Played over the carry, so it holds only the difference.
+    /// </summary>
     public static PoseMotion Aim() => new("Aim Firearm", 0.3f, false, static (time, pose) =>
     {
         float up = Window(time, 0f, 1f);
         PlayerPoses.Stand(pose);
         Spine(pose, 2f + (6f * up));
-        Arm(pose, left: false, 4f + (45f * up), 8f - (2f * up), 12f - (60f * up), 10f);
-        Arm(pose, left: true, 4f + (30f * up), 8f + (5f * up), 12f - (35f * up), 10f + (10f * up));
+        Arm(pose, left: false, 4f + (50f * up), 8f, 12f - (40f * up), 10f - (25f * up));
+        Wrist(pose, left: false, 15f * up);
+        Arm(pose, left: true, 4f + (40f * up), 8f, 12f - (30f * up), 10f);
     });
+
+    // Bends the hand down at the wrist, so a gun held forward out of the fist stays level as the forearm rises.
+    private static void Wrist(PoseContext pose, bool left, float degrees) =>
+        pose.SetEuler(left ? HumanBone.LeftHand : HumanBone.RightHand, degrees, 0f, 0f);
 
     /// <summary>The kick of one shot: the arms jump up and the chest rocks back (0.15 s).</summary>
     public static PoseMotion Kick() => new("Shot Kick", 0.15f, false, static (time, pose) =>

@@ -24,9 +24,9 @@ public sealed class OrvDrawHideWeaponsTests
         var sword = melee.rightWeapon!.SceneObject;
         var shield = melee.leftWeapon!.SceneObject;
 
-        Press(host, KeyCode.H);
+        Press(host, KeyCode.K);
         var hidden = Watch(host, sword, shield, active: false);
-        Press(host, KeyCode.H);
+        Press(host, KeyCode.K);
         var drawn = Watch(host, sword, shield, active: true);
 
         Assert.True(hidden.Sword > 0 && hidden.Shield > hidden.Sword, $"sheathed at {hidden}");
@@ -62,7 +62,7 @@ public sealed class OrvDrawHideWeaponsTests
         using var host = new HeadlessHost();
         var (_, melee, _) = SwordAndShield(host);
         var sword = melee.rightWeapon!.SceneObject;
-        Press(host, KeyCode.H);
+        Press(host, KeyCode.K);
         host.StepSeconds(3f);
         bool sheathed = !sword.ActiveSelf;
 
@@ -118,7 +118,7 @@ public sealed class OrvDrawHideWeaponsTests
         var sword = melee.rightWeapon!.SceneObject;
 
         drawHide.LockDrawHideInput(true);
-        Press(host, KeyCode.H);
+        Press(host, KeyCode.K);
         host.StepSeconds(7f);
 
         Assert.True(sword.ActiveSelf);
@@ -139,7 +139,7 @@ public sealed class OrvDrawHideWeaponsTests
         var rifle = body.GetComponent<OrvShooterManager>()!.rWeapon!.SceneObject;
         drawHide.aim = aimDraws;
         drawHide.hipFire = false;
-        Press(host, KeyCode.H);
+        Press(host, KeyCode.K);
         host.StepSeconds(2f);
         bool away = !rifle.ActiveSelf;
 
