@@ -32,6 +32,21 @@ public sealed class PlaygroundRangeStandsTests
     }
 
     [Fact]
+    public void ARoundIntoTheNearDummy_LeavesABulletHoleOnTheDummy()
+    {
+        using var host = Playground();
+        var chest = PlaygroundShootingRange.FiringLine + new Vector3(0f, 1.3f, PlaygroundShootingRange.TargetDistances[0]);
+        var gun = RangeGun(chest + new Vector3(0f, 0f, -4f));
+        var dummy = SceneObject.FindAll<Game.Core.OrvHealthController>().First(health => Vector3.Distance(health.Transform.Position, chest) < 2f);
+
+        gun.Shoot(chest, null, null);
+        host.StepSeconds(0.3f);
+
+        var holes = dummy.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(true).Where(renderer => renderer.SceneObject.Name == "Bullet Hole Quad");
+        Assert.Single(holes);
+    }
+
+    [Fact]
     public void TheBowStand_GivesTheBowInTheRightHandWithItsArrowsOnTheAmmoReadout()
     {
         using var host = Playground();
