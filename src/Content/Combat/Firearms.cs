@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Audio;
 using Engine.Audio;
+using Engine.Geometry;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
@@ -44,11 +45,11 @@ public static class Firearms
         };
     }
 
-    /// <summary>The weapon IK adjusts of the three firearm categories, each with its default stance states.</summary>
+    /// <summary>The weapon IK adjusts of the firearm and bow categories, each with its default stance states.</summary>
     public static vWeaponIKAdjustList IKAdjusts()
     {
         var list = new vWeaponIKAdjustList { Name = "Weapon IK Adjusts" };
-        foreach (string category in new[] { "Pistol", "Rifle", "Shotgun" })
+        foreach (string category in new[] { "Pistol", "Rifle", "Shotgun", "Bow" })
         {
             var adjust = new vWeaponIKAdjust { Name = category + " IK Adjust", weaponCategories = [category] };
             adjust.OnLoaded();
@@ -58,9 +59,11 @@ public static class Firearms
         return list;
     }
 
-    /// <summary>Registers the tracer: a gravity-free round with a short glowing trail, gone after 3 s when it hits nothing.</summary>
-    public static Template RegisterTracer(vBulletLifeSettings bulletLife) =>
-        Templates.Register(TracerTemplate, bullet =>
+    /// <summary>Registers the tracer: a gravity-free round with a short glowing trail, gone after 3 s when it hits nothing; it leaves a bullet hole and a puff on what it strikes.</summary>
+    public static Template RegisterTracer(vBulletLifeSettings bulletLife)
+    {
+        var decals = ImpactEffects.Records();
+        return Templates.Register(TracerTemplate, bullet =>
         {
             var body = bullet.AddComponent<RigidBody>();
             body.UseGravity = false;
@@ -77,7 +80,9 @@ public static class Firearms
             projectile.damage.damageValue = 0f;
             projectile.damage.staminaBlockCost = 0f;
             bullet.AddComponent<Game.Core.OrvDestroyObject>().delay = 3f;
+            ImpactEffects.AddTo(bullet, decals);
         });
+    }
 
     /// <summary>Makes <paramref name="root"/> a firearm: muzzle at <paramref name="muzzleOffset"/> along +Z, flash light, sparks and sounds.</summary>
     public static OrvShooterWeapon Arm(SceneObject root, Template tracer, string category, Vector3 muzzleOffset, int seed)
@@ -89,6 +94,7 @@ public static class Firearms
         var muzzle = root.AddChild("Muzzle");
         muzzle.Transform.LocalPosition = muzzleOffset;
         weapon.muzzle = muzzle.Transform;
+        weapon.aimReference = muzzle.Transform;
         var flash = muzzle.AddComponent<Light>();
         flash.Color = FlashOrange;
         flash.Intensity = 3f;
@@ -104,6 +110,41 @@ public static class Firearms
         weapon.reloadClip = ClickClips.Click(category + " Reload", 700f, 0.12f);
         weapon.finishReloadClip = ClickClips.Click(category + " Reload Done", 1100f, 0.08f);
         return weapon;
+    }
+
+    /// <summary>Gives <paramref name="weapon"/> the place (local to it) where the support hand holds it.</summary>
+    public static void SupportGrip(OrvShooterWeapon weapon, Vector3 localPosition)
+    {
+        ArgumentNullException.ThrowIfNull(weapon);
+        var grip = weapon.SceneObject.AddChild("Support Hand Grip");
+        grip.Transform.LocalPosition = localPosition;
+        weapon.handIKTarget = grip.Transform;
+    }
+
+    /// <summary>A red laser along the weapon's aim from <paramref name="offset"/> (local), with a dot where it meets a surface within 50 m.</summary>
+    public static vLaserSight LaserSight(SceneObject root, Vector3 offset)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var sight = root.AddChild("Laser Sight", typeof(LineRenderer));
+        sight.Transform.LocalPosition = offset;
+        var line = sight.GetComponent<LineRenderer>()!;
+        line.UseWorldSpace = false;
+        line.PositionCount = 2;
+        line.StartWidth = 0.006f;
+        line.EndWidth = 0.004f;
+        line.StartColor = new Color(1f, 0.1f, 0.1f, 0.7f);
+        line.EndColor = new Color(1f, 0.1f, 0.1f, 0.25f);
+        line.Material = new Material(Shader.Unlit) { Name = "Laser Beam" };
+        var dot = sight.AddChild("Laser Dot", typeof(MeshFilter), typeof(MeshRenderer));
+        dot.GetComponent<MeshFilter>()!.SharedMesh = Mesh.Primitive(PrimitiveType.Sphere);
+        dot.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Shader.Unlit) { Name = "Laser Dot", Color = new Color(1f, 0.05f, 0.05f) };
+        dot.Transform.LocalScale = new Vector3(0.035f, 0.035f, 0.035f);
+        var laser = sight.AddComponent<vLaserSight>();
+        laser.aimSprite = dot;
+        laser.maxDistance = 50f;
+        laser.aimSpriteOffset = 0.01f;
+        laser.layerMask = 1 | (1 << Content.Player.CharacterLayers.BodyPart);
+        return laser;
     }
 
     private static ParticleSystem Sparks(SceneObject muzzle)

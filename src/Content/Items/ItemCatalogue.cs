@@ -8,7 +8,7 @@ namespace Content.Items;
 
 /// <summary>
 /// The game's item catalogue: a health potion, a stamina drink, a gate key, a sword, a shield, a pistol, pistol ammunition,
-/// a grenade, a two-handed axe and a medical kit, with their icons, equipment and pick-up prototypes. The prototypes live under an inactive root in the
+/// a grenade, a two-handed axe, a medical kit, the firearms and a bow with arrows, with their icons, equipment and pick-up prototypes. The prototypes live under an inactive root in the
 /// scene, so a scene builds its catalogue once and every player built in it shares it.
 /// </summary>
 public static partial class ItemCatalogue
@@ -63,6 +63,7 @@ public static partial class ItemCatalogue
             MedicalKitItem(prototypes),
         ]);
         AddFirearms(catalogue, prototypes);
+        AddBow(catalogue, prototypes);
         prototypes.AddComponent<ItemCatalogueHolder>().catalogue = catalogue;
         return catalogue;
     }

@@ -88,6 +88,26 @@ internal static class ItemIcons
         }
     });
 
+    public static Sprite Bow() => Draw("Bow Icon", canvas =>
+    {
+        canvas.Line(new Vector2(10f, 3f), new Vector2(16f, 9f), 1.6f, Wood);
+        canvas.Line(new Vector2(16f, 9f), new Vector2(16f, 23f), 1.6f, Wood);
+        canvas.Line(new Vector2(16f, 23f), new Vector2(10f, 29f), 1.6f, Wood);
+        canvas.Line(new Vector2(10f, 3f), new Vector2(10f, 29f), 0.5f, Steel);
+        canvas.Line(new Vector2(6f, 16f), new Vector2(27f, 16f), 0.8f, Iron);
+    });
+
+    public static Sprite Arrows() => Draw("Arrows Icon", canvas =>
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 9f + (i * 7f);
+            canvas.Line(new Vector2(x, 5f), new Vector2(x, 24f), 0.8f, Wood);
+            canvas.Box(new Vector2(x - 2f, 24f), new Vector2(x + 2f, 28f), Steel);
+            canvas.Box(new Vector2(x - 2.5f, 4f), new Vector2(x + 2.5f, 8f), new Color(0.85f, 0.15f, 0.15f));
+        }
+    });
+
     public static Sprite Grenade() => Draw("Grenade Icon", canvas =>
     {
         canvas.Circle(new Vector2(15f, 13f), 9f, new Color(0.3f, 0.4f, 0.22f));

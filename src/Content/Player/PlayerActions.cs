@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Objects;
 using Game.Character;
 using Game.Combat;
+using Game.Core;
 
 namespace Content.Player;
 
@@ -41,7 +42,9 @@ public static class PlayerActions
         player.AddComponent<OrvMeleeManager>();
         player.AddComponent<OrvAmmoManager>();
         player.AddComponent<OrvShooterManager>().weaponIKAdjustList = Content.Combat.Firearms.IKAdjusts();
-        var collector = player.AddComponent<OrvCollectMeleeControl>();
+        var collector = player.AddComponent<OrvCollectShooterMeleeControl>();
+        collector.unequipRightInput = new GenericInput("H", string.Empty, string.Empty);
+        collector.unequipLeftInput = new GenericInput("J", string.Empty, string.Empty);
         collector.rightHandler.defaultHandler = HandPoint(player);
         collector.controlDisplayPrefab = PlayerWeaponDisplay.Register();
     }

@@ -9,7 +9,7 @@ using Game.Shell;
 namespace Content.Player;
 
 /// <summary>
-/// The player's screen: health and stamina bars, the red damage flash, the notice line, the on-screen controls (shown
+/// The player's screen: health and stamina bars, the red damage flash, the notice line, the aim canvas, the ammunition readout, the on-screen controls (shown
 /// after the first touch), the pause panel with its UI manager, and the event system. Laid out for 1280 × 720.
 /// </summary>
 public static class PlayerHud
@@ -38,6 +38,8 @@ public static class PlayerHud
         var notice = HudWidgets.Label(gameplay, "Notice", string.Empty, 22, TextAnchor.UpperCenter);
         RectLayout.Place(notice.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(900f, 120f));
         hud.fadeText = notice;
+        PlayerAimCanvas.Build(gameplay);
+        PlayerAmmoDisplay.Build(gameplay);
         PlayerOnScreenControls.Build(gameplay);
         GamePauseMenu.Build(gameplay, ui);
 

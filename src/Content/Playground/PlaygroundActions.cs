@@ -124,7 +124,7 @@ internal static class PlaygroundActions
 
     // A trigger volume in front of a station at foot, used facing east, with a hint when it becomes the player's choice;
     // its match target puts the player 0.55 m west of the station.
-    private static T ActionTrigger<T>(string name, Vector3 foot, string hint, bool withMatchTarget = true)
+    internal static T ActionTrigger<T>(string name, Vector3 foot, string hint, bool withMatchTarget = true)
         where T : OrvTriggerGenericAction, new()
     {
         var volume = new SceneObject(name);

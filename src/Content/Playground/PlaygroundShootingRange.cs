@@ -44,6 +44,7 @@ public static class PlaygroundShootingRange
         WoodenWall(FiringLine + new Vector3(-2.5f, 0f, 12f));
         SteelPlate(FiringLine + new Vector3(2.8f, 0f, 14f));
         Backstop(FiringLine + new Vector3(0f, 0f, 56f));
+        PlaygroundRangeStands.Build(FiringLine);
     }
 
     private static void Stands(Vector3 foot)
@@ -64,7 +65,7 @@ public static class PlaygroundShootingRange
         }
     }
 
-    private static void PickUp(vItemListData catalogue, Vector3 foot, int id, int amount, int area, bool autoEquip)
+    internal static void PickUp(vItemListData catalogue, Vector3 foot, int id, int amount, int area, bool autoEquip)
     {
         if (catalogue.GetTemplate(id)?.dropObject is not { } prototype)
         {

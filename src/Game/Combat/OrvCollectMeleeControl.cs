@@ -8,23 +8,29 @@ namespace Game.Combat;
 
 /// <summary>
 /// Takes loose melee weapons the player collects without an inventory: puts each at a hand point, hands it to the melee
-/// manager and shows it on the weapon display; a replaced weapon is dropped where it is.
+/// manager and shows it on the weapon display; a replaced weapon, or one dropped with a hand's drop input, stays where it
+/// is in the world. Reports when the player starts or stops using a melee weapon.
 /// </summary>
 public class OrvCollectMeleeControl : OrvBehaviour
 {
     public OrvMeleeManager? meleeManager;
     public vHandler rightHandler = new();
     public vHandler leftHandler = new();
+    public GenericInput unequipRightInput = new(string.Empty, string.Empty, string.Empty);
+    public GenericInput unequipLeftInput = new(string.Empty, string.Empty, string.Empty);
     public OrvCollectableStandalone? leftWeapon;
     public OrvCollectableStandalone? rightWeapon;
 
     /// <summary>Template of the weapon display, instantiated as <see cref="currentDisplay"/> when the control starts.</summary>
     public Template? controlDisplayPrefab;
     public vControlDisplayWeaponStandalone? currentDisplay;
+    public SceneEvent onEquipMeleeWeapon = new();
+    public SceneEvent onUnequipMeleeWeapon = new();
     public SceneEvent onEquipRightWeapon = new();
     public SceneEvent onEquipLeftWeapon = new();
     public SceneEvent onUnEquipRightWeapon = new();
     public SceneEvent onUnEquipLeftWeapon = new();
+    public bool wasUsingMeleeWeapon;
 
     /// <summary>Called by a collectable after its action: equips its weapon when there is a melee manager.</summary>
     public virtual void HandleCollectableInput(OrvCollectableStandalone? collectable)
@@ -69,41 +75,76 @@ public class OrvCollectMeleeControl : OrvBehaviour
         return point.defaultHandler;
     }
 
-    /// <summary>Drops the right hand's collectable where it is and empties the hand; the collectable stays recorded.</summary>
+    /// <summary>Each frame's check of the drop inputs: a hand with a recorded collectable drops it.</summary>
+    public virtual void UnequipWeaponHandle()
+    {
+        if (rightWeapon is not null && unequipRightInput.GetButtonDown())
+        {
+            RemoveRightWeapon();
+        }
+
+        if (leftWeapon is not null && unequipLeftInput.GetButtonDown())
+        {
+            RemoveLeftWeapon();
+        }
+    }
+
+    /// <summary>Drops the right hand's collectable where it is, forgets it, and empties the melee manager's right hand.</summary>
     public virtual void RemoveRightWeapon()
     {
+        // Forgotten once dropped, so a later removal neither detaches the old object again nor repeats its drop events,
+        // and a dropped two-handed weapon no longer counts as held.
         if (rightWeapon is not null)
         {
-            Drop(rightWeapon);
+            var dropped = rightWeapon;
+            rightWeapon = null;
+            Drop(dropped);
             onUnEquipRightWeapon.Invoke();
         }
 
-        if (meleeManager is not null)
-        {
-            meleeManager.rightWeapon = null;
-        }
-
+        // Through the manager's setter, so its listeners hear the weapon leave.
+        meleeManager?.SetRightWeapon((OrvMeleeWeapon?)null);
         UpdateRightDisplay(null);
     }
 
-    /// <summary>Drops the left hand's collectable where it is and empties the hand; the collectable stays recorded.</summary>
+    /// <summary>Drops the left hand's collectable where it is, forgets it, and empties the melee manager's left hand.</summary>
     public virtual void RemoveLeftWeapon()
     {
         if (leftWeapon is not null)
         {
-            Drop(leftWeapon);
+            var dropped = leftWeapon;
+            leftWeapon = null;
+            Drop(dropped);
             onUnEquipLeftWeapon.Invoke();
         }
 
-        if (meleeManager is not null)
-        {
-            meleeManager.leftWeapon = null;
-        }
-
+        meleeManager?.SetLeftWeapon((OrvMeleeWeapon?)null);
         UpdateLeftDisplay(null);
     }
 
     public virtual bool isUsingTwoHandWeapon() => rightWeapon is { twoHandWeapon: true } || leftWeapon is { twoHandWeapon: true };
+
+    /// <summary>A melee weapon is in either hand of the melee manager with its object active.</summary>
+    public virtual bool isUsingMeleeWeapon() =>
+        meleeManager is not null
+        && ((meleeManager.leftWeapon.IsAlive() && meleeManager.leftWeapon!.SceneObject.ActiveInHierarchy)
+            || (meleeManager.rightWeapon.IsAlive() && meleeManager.rightWeapon!.SceneObject.ActiveInHierarchy));
+
+    /// <summary>Raises the melee equip event when a melee weapon comes into use and the unequip event when none is in use any more.</summary>
+    public virtual void CheckIsEquipedWifhWeapon()
+    {
+        bool usingMelee = isUsingMeleeWeapon();
+        if (wasUsingMeleeWeapon && !usingMelee)
+        {
+            onUnequipMeleeWeapon.Invoke();
+            wasUsingMeleeWeapon = false;
+        }
+        else if (!wasUsingMeleeWeapon && usingMelee)
+        {
+            onEquipMeleeWeapon.Invoke();
+            wasUsingMeleeWeapon = true;
+        }
+    }
 
     public virtual void UpdateRightDisplay(OrvCollectableStandalone? collectable)
     {
@@ -141,6 +182,12 @@ public class OrvCollectMeleeControl : OrvBehaviour
         currentDisplay.SetLeftWeaponText(collectable.weaponText);
     }
 
+    protected override void OnUpdate()
+    {
+        UnequipWeaponHandle();
+        CheckIsEquipedWifhWeapon();
+    }
+
     protected override void OnStart()
     {
         meleeManager = GetComponent<OrvMeleeManager>();
@@ -150,7 +197,8 @@ public class OrvCollectMeleeControl : OrvBehaviour
         }
     }
 
-    private static void Drop(OrvCollectableStandalone collectable)
+    /// <summary>Detaches the collectable's weapon where it is and raises its drop event.</summary>
+    protected static void Drop(OrvCollectableStandalone collectable)
     {
         if (collectable.weapon.IsAlive())
         {
@@ -208,8 +256,8 @@ public class OrvCollectMeleeControl : OrvBehaviour
         UpdateLeftDisplay(collectable);
     }
 
-    // Puts the weapon object on the hand's point, at the point's origin; false when the hand has no point.
-    private bool Hold(OrvCollectableStandalone collectable, vHandler hand)
+    /// <summary>Puts the weapon object on the hand's point, at the point's origin; false when the hand has no point.</summary>
+    protected bool Hold(OrvCollectableStandalone collectable, vHandler hand)
     {
         if (GetEquipPoint(hand, collectable.targetEquipPoint) is not { } point)
         {

@@ -1,7 +1,9 @@
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Objects;
 using Game.Character;
 using Game.Combat;
+using Game.Core;
 
 namespace Game.Tests.Combat;
 
@@ -99,6 +101,79 @@ public sealed class OrvCollectMeleeControlTests
         Assert.Equal(0, equipped);
         Assert.Null(manager.rightWeapon);
         Assert.Null(stick.weapon.Transform.Parent);
+    }
+
+    [Fact]
+    public void RemovingAHandTwice_DropsItsWeaponOnceAndForgetsIt()
+    {
+        using var host = new HeadlessHost();
+        var (control, manager) = Collector();
+        var sword = Collectable("Great Sword", vMeleeType.OnlyAttack);
+        sword.twoHandWeapon = true;
+        int drops = 0;
+        int unequips = 0;
+        sword.OnDrop.AddListener(() => drops++);
+        manager.onUnequipWeapon.AddListener((_, _) => unequips++);
+        control.HandleCollectableInput(sword);
+        var hand = sword.weapon!.Transform.Parent;
+        sword.weapon.Transform.SetParent(control.rightHandler.defaultHandler);
+
+        control.RemoveRightWeapon();
+        sword.weapon.Transform.SetParent(hand);
+        control.RemoveRightWeapon();
+
+        Assert.Equal(1, drops);
+        Assert.Equal(1, unequips);
+        Assert.Null(control.rightWeapon);
+        Assert.False(control.isUsingTwoHandWeapon());
+        Assert.Same(hand, sword.weapon.Transform.Parent);
+    }
+
+    [Fact]
+    public void DropInput_DropsTheRecordedWeaponAndDoesNothingForAnEmptyHand()
+    {
+        using var host = new HeadlessHost();
+        var (control, manager) = Collector();
+        control.unequipRightInput = new GenericInput("H", string.Empty, string.Empty);
+        control.unequipLeftInput = new GenericInput("J", string.Empty, string.Empty);
+        var sword = Collectable("Sword", vMeleeType.OnlyAttack);
+        int leftDrops = 0;
+        control.onUnEquipLeftWeapon.AddListener(() => leftDrops++);
+        host.StepFrame();
+        control.HandleCollectableInput(sword);
+
+        InputSimulation.PressKey(KeyCode.J);
+        host.StepFrame();
+        InputSimulation.ReleaseKey(KeyCode.J);
+        bool swordKept = manager.rightWeapon is not null;
+        InputSimulation.PressKey(KeyCode.H);
+        host.StepFrame();
+        InputSimulation.ReleaseKey(KeyCode.H);
+
+        Assert.Equal(0, leftDrops);
+        Assert.True(swordKept);
+        Assert.Null(manager.rightWeapon);
+        Assert.Null(sword.weapon!.Transform.Parent);
+    }
+
+    [Fact]
+    public void MeleeUse_RaisesEquipWhenAWeaponComesIntoAHandAndUnequipWhenItGoes()
+    {
+        using var host = new HeadlessHost();
+        var (control, _) = Collector();
+        var sword = Collectable("Sword", vMeleeType.OnlyAttack);
+        var events = new List<string>();
+        control.onEquipMeleeWeapon.AddListener(() => events.Add("equip"));
+        control.onUnequipMeleeWeapon.AddListener(() => events.Add("unequip"));
+        host.StepFrame();
+
+        control.HandleCollectableInput(sword);
+        host.StepFrame();
+        host.StepFrame();
+        control.RemoveRightWeapon();
+        host.StepFrame();
+
+        Assert.Equal(["equip", "unequip"], events);
     }
 
     private static (OrvCollectMeleeControl Control, OrvMeleeManager Manager) Collector()
