@@ -143,6 +143,25 @@ public abstract partial class OrvThrowManagerBase
     public virtual OrvThrowableObject? GetInstanceOfThrowable() =>
         ObjectToThrow is { } template ? SceneObject.Instantiate(template, startPoint, System.Numerics.Quaternion.Identity) : null;
 
+    /// <summary>Called when the throwing state was left before its launch; the managers that hold something for the throw let it go here.</summary>
+    public virtual void ThrowInterrupted()
+    {
+    }
+
+    /// <summary>Leaves aiming and throw mode, runs <paramref name="change"/>, and aims again with the new throwable when the player was aiming and some are left.</summary>
+    protected void ChangeThrowable(Action change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        bool aiming = isAiming;
+        DisableAimMode();
+        ExitThrowMode();
+        change();
+        if (aiming && CurrentThrowAmount > 0)
+        {
+            EnterThrowMode();
+        }
+    }
+
     /// <summary>Whether a pick-up named <paramref name="name"/> can add to this manager, and how much room is left.</summary>
     public virtual bool CanCollectThrowable(string name, out int remaining)
     {

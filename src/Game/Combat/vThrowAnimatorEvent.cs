@@ -60,4 +60,13 @@ public class vThrowAnimatorEvent : StateBehaviour
         _manager?.TriggerAnimatorEvent(eventType);
         _aiThrowController?.TriggerAnimatorEvent(eventType);
     }
+
+    // A throwing state left before its launch (a hit, a death) tells the manager, which may be holding something for the throw.
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        if (eventType == EventType.FinishLaunch && !isTrigger)
+        {
+            _manager?.ThrowInterrupted();
+        }
+    }
 }
