@@ -56,6 +56,7 @@ public static class PlayerAnimator
         PlayerItemStates.Add(controller, upperBody);
         var fullBody = AddOverlayLayer(controller, "FullBody");
         PlayerMeleeStates.Add(controller, upperBody, fullBody);
+        PlayerThrowStates.Add(controller);
         return controller;
     }
 

@@ -46,6 +46,7 @@ public static class PlayerCharacter
         PlayerInventory.AddTo(player);
         PlayerHolsters.AddTo(player);
         PlayerFootsteps.AddTo(player);
+        PlayerThrowing.AddTo(player);
         AddCullingFade(player);
     }
 
