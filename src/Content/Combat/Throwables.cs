@@ -61,6 +61,17 @@ public static class Throwables
         return prototypes;
     }
 
+    /// <summary>A fist-sized grey stone.</summary>
+    public static void RockShape(SceneObject root) =>
+        ItemModels.Part(root, PrimitiveType.Sphere, "Stone", Vector3.Zero, new Vector3(0.16f, 0.13f, 0.15f), RockGrey);
+
+    /// <summary>A blue-grey canister with an iron cap.</summary>
+    public static void SmokeBombShape(SceneObject root)
+    {
+        ItemModels.Part(root, PrimitiveType.Cylinder, "Canister", Vector3.Zero, new Vector3(0.1f, 0.08f, 0.1f), SmokeCanister);
+        ItemModels.Part(root, PrimitiveType.Cylinder, "Cap", new Vector3(0f, 0.09f, 0f), new Vector3(0.06f, 0.015f, 0.06f), ItemModels.Iron);
+    }
+
     // The grenade's blast: 60 at its heart, a fifth of that at 4 m; the thrower is named as the sender.
     private static OrvThrowableObject Grenade(SceneObject root, Texture2D ring)
     {
@@ -89,8 +100,7 @@ public static class Throwables
     // A fist-sized stone: 10 damage to a target it strikes.
     private static OrvThrowableObject Rock(SceneObject root)
     {
-        var throwable = Body(root, RockName, radius: 0.075f, mass: 0.8f, static model =>
-            ItemModels.Part(model, PrimitiveType.Sphere, "Stone", Vector3.Zero, new Vector3(0.16f, 0.13f, 0.15f), RockGrey));
+        var throwable = Body(root, RockName, radius: 0.075f, mass: 0.8f, RockShape);
         var damage = throwable.SceneObject.AddComponent<OrvObjectDamage>();
         damage.collisionMethod = OrvObjectDamage.CollisionMethod.OnColliderEnter;
         damage.damage = new OrvDamage(10) { damageType = "rock" };
@@ -100,11 +110,7 @@ public static class Throwables
 
     private static OrvThrowableObject SmokeBomb(SceneObject root, Texture2D ring)
     {
-        var throwable = Body(root, SmokeBombName, radius: 0.07f, mass: 0.35f, static model =>
-        {
-            ItemModels.Part(model, PrimitiveType.Cylinder, "Canister", Vector3.Zero, new Vector3(0.1f, 0.08f, 0.1f), SmokeCanister);
-            ItemModels.Part(model, PrimitiveType.Cylinder, "Cap", new Vector3(0f, 0.09f, 0f), new Vector3(0.06f, 0.015f, 0.06f), ItemModels.Iron);
-        });
+        var throwable = Body(root, SmokeBombName, radius: 0.07f, mass: 0.35f, SmokeBombShape);
         throwable.throwVisualSettings = Look("Smoke Bomb Look", new Color(0.8f, 0.85f, 0.9f, 0.9f), new Color(0.75f, 0.8f, 0.85f, 0.5f), range: 1f, ring);
         throwable.indicatorRangeMultiplier = 2.5f;
         var fuse = throwable.SceneObject.AddComponent<SmokeBombFuse>();
