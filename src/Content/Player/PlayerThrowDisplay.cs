@@ -35,11 +35,11 @@ public static class PlayerThrowDisplay
         ui.display = HudWidgets.Panel(panel.RectTransform, "Icon", Color.White);
         RectLayout.Place(ui.display.RectTransform, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(48f, 48f));
         ui.currentThrowCount = HudWidgets.Label(panel.RectTransform, "Count", "0", 24, TextAnchor.MiddleRight);
-        RectLayout.Place(ui.currentThrowCount.RectTransform, new Vector2(0f, 0.5f), new Vector2(84f, 2f), new Vector2(30f, 30f));
+        RectLayout.Place(ui.currentThrowCount.RectTransform, new Vector2(0f, 0.5f), new Vector2(76f, 2f), new Vector2(30f, 30f));
         ui.maxThrowCount = HudWidgets.Label(panel.RectTransform, "Maximum", "0", 15, TextAnchor.MiddleLeft);
-        RectLayout.Place(ui.maxThrowCount.RectTransform, new Vector2(0f, 0.5f), new Vector2(116f, -4f), new Vector2(24f, 20f));
+        RectLayout.Place(ui.maxThrowCount.RectTransform, new Vector2(0f, 0.5f), new Vector2(117f, -4f), new Vector2(24f, 20f));
         var slash = HudWidgets.Label(panel.RectTransform, "Slash", "/", 15, TextAnchor.MiddleCenter);
-        RectLayout.Place(slash.RectTransform, new Vector2(0f, 0.5f), new Vector2(108f, -4f), new Vector2(8f, 20f));
+        RectLayout.Place(slash.RectTransform, new Vector2(0f, 0.5f), new Vector2(106f, -4f), new Vector2(10f, 20f));
 
         StepButton(panel.RectTransform, "Previous Button", "<", new Vector2(0f, 0.5f), new Vector2(4f, 0f), manager.PreviousThrowable);
         StepButton(panel.RectTransform, "Next Button", ">", new Vector2(1f, 0.5f), new Vector2(-4f, 0f), manager.NextThrowable);
