@@ -58,12 +58,15 @@ internal static class ThrowRig
 internal sealed class RecordingThrowManager : OrvThrowManagerBase
 {
     public readonly List<vThrowAnimatorEvent.EventType> received = [];
+    public int interruptions;
 
     public override int CurrentThrowAmount => 0;
 
     public override OrvThrowableObject? ObjectToThrow => null;
 
     public override void TriggerAnimatorEvent(vThrowAnimatorEvent.EventType eventType) => received.Add(eventType);
+
+    public override void ThrowInterrupted() => interruptions++;
 }
 
 /// <summary>A prop picker that records every animator throw event it is given.</summary>

@@ -71,6 +71,22 @@ public sealed class vThrowAnimatorEventTests
     }
 
     [Theory]
+    [InlineData(0.2f, 0, 1)]
+    [InlineData(0.8f, 1, 0)]
+    public void FinishLaunchState_LeftBeforeOrAfterItsLaunch_ReportsAnInterruptionOnlyWhenBefore(float secondsInState, int launches, int interruptions)
+    {
+        using var host = new HeadlessHost();
+        var (animator, manager) = Animated<RecordingThrowManager>(ThrowRig.LoopingController(1f, (EventType.FinishLaunch, 0.5f)));
+
+        host.StepSeconds(secondsInState);
+        animator.Play("Other");
+        host.StepFrames(3);
+
+        Assert.Equal(launches, manager.received.Count);
+        Assert.Equal(interruptions, manager.interruptions);
+    }
+
+    [Theory]
     [InlineData(EventType.EnableAiming, true, false)]
     [InlineData(EventType.CancelAiming, false, true)]
     [InlineData(EventType.StartLaunch, false, false)]
