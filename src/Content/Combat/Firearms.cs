@@ -89,6 +89,7 @@ public static class Firearms
         var muzzle = root.AddChild("Muzzle");
         muzzle.Transform.LocalPosition = muzzleOffset;
         weapon.muzzle = muzzle.Transform;
+        weapon.aimReference = muzzle.Transform;
         var flash = muzzle.AddComponent<Light>();
         flash.Color = FlashOrange;
         flash.Intensity = 3f;
@@ -104,6 +105,15 @@ public static class Firearms
         weapon.reloadClip = ClickClips.Click(category + " Reload", 700f, 0.12f);
         weapon.finishReloadClip = ClickClips.Click(category + " Reload Done", 1100f, 0.08f);
         return weapon;
+    }
+
+    /// <summary>Gives <paramref name="weapon"/> the place (local to it) where the support hand holds it.</summary>
+    public static void SupportGrip(OrvShooterWeapon weapon, Vector3 localPosition)
+    {
+        ArgumentNullException.ThrowIfNull(weapon);
+        var grip = weapon.SceneObject.AddChild("Support Hand Grip");
+        grip.Transform.LocalPosition = localPosition;
+        weapon.handIKTarget = grip.Transform;
     }
 
     private static ParticleSystem Sparks(SceneObject muzzle)

@@ -45,6 +45,7 @@ public static partial class ItemCatalogue
         weapon.moveSetID = 1f;
         weapon.upperBodyID = 1f;
         weapon.recoilUp = 1.5f;
+        Firearms.SupportGrip(weapon, new Vector3(-0.03f, -0.03f, 0.02f));
     }
 
     private static void RifleSettings(OrvShooterWeapon weapon)
@@ -55,6 +56,7 @@ public static partial class ItemCatalogue
         weapon.moveSetID = 2f;
         weapon.upperBodyID = 2f;
         weapon.cameraStability = 0.6f;
+        Firearms.SupportGrip(weapon, new Vector3(0f, -0.03f, 0.3f));
     }
 
     // Eight pellets share the shot's damage; it reloads a shell at a time.
@@ -70,6 +72,7 @@ public static partial class ItemCatalogue
         weapon.moveSetID = 2f;
         weapon.upperBodyID = 2f;
         weapon.recoilUp = 3f;
+        Firearms.SupportGrip(weapon, new Vector3(0f, -0.03f, 0.3f));
     }
 
     private static vItem AmmoItem(SceneObject prototypes, int id, string name, string description)

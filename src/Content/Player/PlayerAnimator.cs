@@ -6,7 +6,7 @@ namespace Content.Player;
 /// <summary>
 /// The player's animator controller: free, strafe and crouched locomotion, jumps, the airborne loop and landing, the roll
 /// and death on the base layer, with the world actions and the ladder; hit flinches, item motions and guards on the upper body;
-/// attacks and recoil on the full body; the six layers and every parameter and tag the body reads.
+/// attacks and recoil on the full body; firearm aim and reload on the upper body, the carry and the shot kick on layers of their own; the eight layers and every parameter and tag the body reads.
 /// </summary>
 public static class PlayerAnimator
 {
@@ -56,6 +56,7 @@ public static class PlayerAnimator
         PlayerItemStates.Add(controller, upperBody);
         var fullBody = AddOverlayLayer(controller, "FullBody");
         PlayerMeleeStates.Add(controller, upperBody, fullBody);
+        PlayerShooterStates.Add(controller, upperBody);
         PlayerThrowStates.Add(controller);
         return controller;
     }

@@ -6,7 +6,7 @@ using Game.Character;
 
 namespace Content.Player;
 
-/// <summary>The player: a rotation-locked capsule body on the "Player" layer with a humanoid figure, the player's animator, body and melee input, its world actions, fists and feet, its inventory and its holsters.</summary>
+/// <summary>The player: a rotation-locked capsule body on the "Player" layer with a humanoid figure, the player's animator, body and shooter input (over the melee input), its world actions, fists and feet, its inventory and its holsters.</summary>
 public static class PlayerCharacter
 {
     /// <summary>The registered template's name.</summary>
@@ -39,12 +39,13 @@ public static class PlayerCharacter
     {
         var body = PlayerBody.Build<TBody>(player, PlayerAnimator.Build(), new Color(0.2f, 0.55f, 0.9f));
         SetUpMotor(body);
-        PlayerMeleeInput.AddTo(player);
+        PlayerShooterInput.AddTo(player);
         PlayerActions.AddTo(player);
         PlayerMelee.AddTo(player);
         PlayerCharacterExtras.Build(body);
         PlayerInventory.AddTo(player);
         PlayerHolsters.AddTo(player);
+        PlayerShooterInput.SetRules(player);
         PlayerFootsteps.AddTo(player);
         PlayerThrowing.AddTo(player);
         AddCullingFade(player);

@@ -1,13 +1,11 @@
-using Engine.Objects;
 using Game.Combat;
 using Game.Core;
 
 namespace Content.Player;
 
 /// <summary>
-/// The player's input component, the melee layer over the third-person input, with the playground's bindings: "1" and
-/// the pad's shoulder buttons already switch weapons and lock on, so the strong attack takes "3", and on a pad the weak
-/// attack takes the left trigger and the block the d-pad's down.
+/// The playground's melee bindings of the player's input: "1" and the pad's shoulder buttons already switch weapons and
+/// lock on, so the strong attack takes "3", and on a pad the weak attack takes the left trigger and the block the d-pad's down.
 /// </summary>
 public static class PlayerMeleeInput
 {
@@ -16,12 +14,12 @@ public static class PlayerMeleeInput
     public const string StrongAttackButton = "StrongAttack";
     public const string BlockButton = "Block";
 
-    public static OrvMeleeCombatInput AddTo(SceneObject player)
+    /// <summary>Gives <paramref name="input"/> the melee bindings.</summary>
+    public static void Bind(OrvMeleeCombatInput input)
     {
-        var input = player.AddComponent<OrvMeleeCombatInput>();
+        ArgumentNullException.ThrowIfNull(input);
         input.weakAttackInput = new GenericInput("Mouse0", false, "LT", true, WeakAttackButton, false);
         input.strongAttackInput = new GenericInput("Alpha3", false, "RT", true, StrongAttackButton, false);
         input.blockInput = new GenericInput("Mouse1", false, false, "D-Pad Vertical", true, true, BlockButton, false, false);
-        return input;
     }
 }

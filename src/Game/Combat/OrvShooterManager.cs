@@ -52,6 +52,9 @@ public partial class OrvShooterManager : OrvBehaviour, IWeaponEquipmentListener
     public float maxVerticalAimAngle = 60f;
     public float maxHorizontalAimAngle = 20f;
     public float smoothArmWeight = 24f;
+
+    /// <summary>Draws the aiming arm and its mirror chain with the debug lines.</summary>
+    public bool showCheckAimGizmos;
     public bool raycastAimTarget = true;
     public bool alignArmToHitPoint = true;
     public bool useLeftIK = true;

@@ -75,6 +75,7 @@ public abstract partial class OrvThrowManagerBase : OrvBehaviour
 
     private readonly List<Vector3> trajectoryPoints = [];
     private Vector3[] linePositions = new Vector3[64];
+    private OrvDrawHideMeleeWeapons? drawHideWeapons;
 
     public virtual int MaxThrowObjects => 0;
 
@@ -124,7 +125,7 @@ public abstract partial class OrvThrowManagerBase : OrvBehaviour
 
     /// <summary>
     /// The start routine, at the end of the first frame: takes the line renderer, hides the arc and the marker,
-    /// hooks the weapon sheathing, and subscribes to the player's input frame.
+    /// sheathes the weapons whenever a throwable is taken in hand, and subscribes to the player's input frame.
     /// </summary>
     protected virtual IEnumerator Initialize()
     {
@@ -136,6 +137,13 @@ public abstract partial class OrvThrowManagerBase : OrvBehaviour
         }
 
         HideTrajectory();
+        drawHideWeapons = Transform.Root.SceneObject.GetComponent<OrvDrawHideMeleeWeapons>();
+        if (drawHideWeapons is not null)
+        {
+            onEquipThrowable.RemoveListener(SheatheWeapons);
+            onEquipThrowable.AddListener(SheatheWeapons);
+        }
+
         canUseThrow = true;
         tpInput = GetComponentInParent<OrvThirdPersonInput>();
         if (tpInput is not null)
@@ -166,6 +174,9 @@ public abstract partial class OrvThrowManagerBase : OrvBehaviour
 
         base.OnDestroyed();
     }
+
+    // The weapons in hand go away at once when the throwable comes into the hand.
+    private void SheatheWeapons() => drawHideWeapons?.HideWeapons(true);
 
     private void HideTrajectory()
     {
