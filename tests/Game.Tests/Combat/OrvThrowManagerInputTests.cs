@@ -1,7 +1,9 @@
+using Content.Items;
 using Engine.Hosting;
 using Engine.Input;
 using Game.Character;
 using Game.Combat;
+using Game.Items;
 using Game.Tests.Character;
 
 namespace Game.Tests.Combat;
@@ -101,6 +103,24 @@ public sealed class OrvThrowManagerInputTests
 
         Assert.True(blocked);
         Assert.True(manager.inEnterThrowMode);
+    }
+
+    [Fact]
+    public void EquipThrowable_WithASwordDrawn_SheathesItAtOnce()
+    {
+        using var host = new HeadlessHost();
+        var (manager, input) = Player(host);
+        input.GetComponent<OrvItemManager>()!.CollectItem(new ItemReference(ItemCatalogue.Sword) { amount = 1, indexArea = 0, autoEquip = true });
+        host.StepSeconds(1.5f);
+        var sword = input.GetComponent<OrvMeleeManager>()!.rightWeapon!.SceneObject;
+        bool drawn = sword.ActiveSelf;
+
+        InputSimulation.PressKey(KeyCode.G);
+        host.StepSeconds(0.3f);
+
+        Assert.True(drawn);
+        Assert.True(manager.ObjectToThrow!.SceneObject.ActiveSelf);
+        Assert.False(sword.ActiveSelf);
     }
 
     private static (OrvThrowManager Manager, OrvThirdPersonInput Input) Player(HeadlessHost host)
