@@ -126,6 +126,32 @@ public sealed class OrvThrowManagerInventoryTests
         Assert.Equal(selected, manager.indexOfCurrentThrowable);
     }
 
+    [Fact]
+    public void EquipAreaMode_AnotherItemEquippedWhileAiming_CancelsTheAimAndEntersThrowModeWithIt()
+    {
+        using var host = new HeadlessHost();
+        var (rig, manager) = Rig(host);
+        manager.useEquipArea = true;
+        manager.indexOfEquipmentArea = 2;
+        manager.targetEquipArea = rig.Consumables;
+        rig.Manager.AddItem(new ItemReference(GrenadeId) { amount = 2, indexArea = 2, autoEquip = true }, ignoreItemAnimation: true);
+        rig.Manager.AddItem(new ItemReference(StoneId) { amount = 3, indexArea = 2, autoEquip = true }, ignoreItemAnimation: true);
+        host.StepSeconds(1f);
+        rig.Consumables.SetEquipSlot(rig.Consumables.equipSlots.FindIndex(slot => slot.item?.id == GrenadeId));
+        rig.Inventory.UpdateInventory();
+        int before = manager.CurrentThrowableItem!.id;
+        manager.EnableAimMode();
+
+        rig.Consumables.SetEquipSlot(rig.Consumables.equipSlots.FindIndex(slot => slot.item?.id == StoneId));
+        rig.Inventory.UpdateInventory();
+
+        Assert.Equal(GrenadeId, before);
+        Assert.False(manager.isAiming);
+        Assert.True(manager.inEnterThrowMode);
+        Assert.Equal(StoneId, manager.CurrentThrowableItem!.id);
+        Assert.Equal(3, manager.CurrentThrowAmount);
+    }
+
     private static (ItemRig Rig, OrvThrowManagerInventory Manager) Rig(HeadlessHost host, bool withHandler = true)
     {
         OrvThrowManagerInventory? manager = null;
