@@ -168,7 +168,7 @@ public static partial class ItemCatalogue
         return item;
     }
 
-    // Thrown by the throwing controls once they exist; until then it is carried and can be dropped.
+    // Carried and dropped; the player's throws come from the throw manager's own stock (the same model and icon), refilled at the throwing yard.
     private static vItem GrenadeItem(SceneObject prototypes)
     {
         var item = Item(Grenade, "Grenade", vItemType.Consumable, "A throwable grenade.");

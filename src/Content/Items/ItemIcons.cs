@@ -116,6 +116,21 @@ internal static class ItemIcons
         canvas.Circle(new Vector2(21f, 27f), 2.5f, Steel);
     });
 
+    public static Sprite Rock() => Draw("Rock Icon", canvas =>
+    {
+        canvas.Circle(new Vector2(16f, 14f), 10f, new Color(0.42f, 0.41f, 0.39f));
+        canvas.Circle(new Vector2(12f, 18f), 4f, new Color(0.55f, 0.54f, 0.51f));
+        canvas.Circle(new Vector2(20f, 10f), 3f, new Color(0.33f, 0.32f, 0.3f));
+    });
+
+    public static Sprite SmokeBomb() => Draw("Smoke Bomb Icon", canvas =>
+    {
+        canvas.Circle(new Vector2(11f, 24f), 5f, new Color(0.8f, 0.82f, 0.85f, 0.8f));
+        canvas.Circle(new Vector2(19f, 26f), 4f, new Color(0.8f, 0.82f, 0.85f, 0.7f));
+        canvas.Box(new Vector2(10f, 3f), new Vector2(22f, 18f), new Color(0.45f, 0.52f, 0.6f));
+        canvas.Box(new Vector2(13f, 18f), new Vector2(19f, 21f), Iron);
+    });
+
     private static Sprite Draw(string name, Action<IconCanvas> paint)
     {
         var canvas = new IconCanvas(new Texture2D(Size, Size) { Name = name, FilterMode = TextureFilterMode.Bilinear });

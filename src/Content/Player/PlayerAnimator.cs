@@ -57,6 +57,7 @@ public static class PlayerAnimator
         var fullBody = AddOverlayLayer(controller, "FullBody");
         PlayerMeleeStates.Add(controller, upperBody, fullBody);
         PlayerShooterStates.Add(controller, upperBody);
+        PlayerThrowStates.Add(controller);
         return controller;
     }
 

@@ -5,7 +5,7 @@ using Game.Character;
 
 namespace Content.Player;
 
-/// <summary>The follow camera: the rendering camera and its orbit component with the "Default", "Crouch", "Strafing", "Aiming" and "CrouchingAiming" presets.</summary>
+/// <summary>The follow camera: the rendering camera and its orbit component with the "Default", "Crouch", "Strafing", "Aiming" and "CrouchingAiming" presets and the throw-aiming "ThrowStanding" and "ThrowCrouching".</summary>
 public static class PlayerCameraRig
 {
     /// <summary>Height of the orbit pivot above the player's feet, metres.</summary>
@@ -35,7 +35,8 @@ public static class PlayerCameraRig
 
     /// <summary>
     /// The preset list: a shoulder view, a lower and closer crouch view, and a tighter strafing view, and close over-the-shoulder views for aiming standing and crouched, each tilted down
-    /// enough that the whole body, feet included, stays in view on either shoulder from 21:9 to 4:3.
+    /// enough that the whole body, feet included, stays in view on either shoulder from 21:9 to 4:3; and for aiming a
+    /// throw, standing and crouched, a view further out over the shoulder and tilted down to show the arc's landing.
     /// </summary>
     public static vThirdPersonCameraListData Presets()
     {
@@ -46,6 +47,8 @@ public static class PlayerCameraRig
         list.tpCameraStates.Add(Preset("Strafing", distance: 2.6f, right: 0.45f, height: 0.1f, fov: 58f, tilt: 10f));
         list.tpCameraStates.Add(Preset("Aiming", distance: 2.2f, right: 0.6f, height: 0.25f, fov: 50f, tilt: 2f));
         list.tpCameraStates.Add(Preset("CrouchingAiming", distance: 2f, right: 0.6f, height: -0.4f, fov: 50f, tilt: 2f));
+        list.tpCameraStates.Add(Preset("ThrowStanding", distance: 2.8f, right: 0.6f, height: 0.25f, fov: 60f, tilt: 14f));
+        list.tpCameraStates.Add(Preset("ThrowCrouching", distance: 2.4f, right: 0.6f, height: -0.4f, fov: 60f, tilt: 12f));
         return list;
     }
 

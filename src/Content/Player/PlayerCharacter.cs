@@ -47,6 +47,7 @@ public static class PlayerCharacter
         PlayerHolsters.AddTo(player);
         PlayerShooterInput.SetRules(player);
         PlayerFootsteps.AddTo(player);
+        PlayerThrowing.AddTo(player);
         AddCullingFade(player);
     }
 

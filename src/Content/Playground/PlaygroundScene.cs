@@ -43,6 +43,7 @@ public static class PlaygroundScene
         PlaygroundItemCourt.Build();
         PlaygroundShootingRange.Build();
         PlaygroundPropGarden.Build();
+        PlaygroundThrowingYard.Build();
         var hud = PlayerHud.Build();
         builder.Create("vInputType", typeof(OrvInput)).GetComponent<OrvInput>()!.hud = hud;
         // A player coming back from the annex brings its camera along.
