@@ -26,7 +26,7 @@ public static class DrivingSandbox
 
     public const string SuvName = "Offroad SUV";
 
-    private const string Caption = "W/S or arrows: drive, brake, reverse   A/D: steer   Space: hand brake   F: nitrous   Shift/Ctrl: gears   C: camera   O: showroom view   T: dusk   L: lights   Q/E/Z: indicators   V: other car   1/2/3: standard, drift, racing   Tab: next part of the track   Backspace: back there";
+    private const string Caption = "W/S or arrows: drive, brake, reverse   A/D: steer   Space: hand brake   F: nitrous   Shift/Ctrl: gears   C: camera   O: showroom view   T: dusk   L: lights   Q/E/Z: indicators   V: other car   1/2/3: standard, drift, racing   Tab: next part of the track   Backspace: back there   R: record a lap   P: replay it   H: repair";
 
     /// <summary>Registers the scene, the cars it places, and the engine's test car template (the benchmark drives it).</summary>
     public static void Register()
@@ -59,6 +59,7 @@ public static class DrivingSandbox
         FallOut(scene, controls);
         var canvas = Screen(scene);
         DrivingSandboxDashboard.Build(canvas, manager);
+        DrivingSandboxReplay.Build(scene, canvas, manager);
         DrivingSandboxTouchControls.Build(canvas);
         Views(scene, sun);
     }
