@@ -44,6 +44,7 @@ public static class DrivingSandbox
         var manager = VehicleRig.Managers();
         var sun = SceneKit.Daylight(scene, new Color(0.58f, 0.72f, 0.9f), new Color(0.42f, 0.44f, 0.48f), new Vector3(50f, 35f, 0f), 1.05f);
         DrivingTrack.Build();
+        DrivingSandboxStations.Build();
         VehicleRig.ChaseView(VehicleRig.Camera(DrivingTrack.CoupeSpawn + new Vector3(0f, 2.5f, -7f)));
 
         // The cinematic rig follows the player car from the start, so its mode finds it in place.
@@ -53,6 +54,7 @@ public static class DrivingSandbox
         var suv = VehicleRig.Car(OffroadSuv.Register(), SuvName, DrivingTrack.SuvSpawn, Quaternion.Identity);
         var coupe = VehicleRig.Car(SportCoupe.Register(), CoupeName, DrivingTrack.CoupeSpawn, Quaternion.Identity);
         CarBodyParts.Fit(coupe, SportCoupe.Design);
+        DrivingSandboxCarExtras.Fit(coupe, suv);
         var controls = scene.Create("Driving sandbox controls").AddComponent<DrivingSandboxControls>();
         controls.coupe = coupe;
         controls.suv = suv;
@@ -60,6 +62,8 @@ public static class DrivingSandbox
         var canvas = Screen(scene);
         DrivingSandboxDashboard.Build(canvas, manager);
         DrivingSandboxReplay.Build(scene, canvas, manager);
+        DrivingSandboxTelemetry.Build(canvas);
+        scene.Create("Driving sandbox extras keys").AddComponent<DrivingSandboxExtrasKeys>();
         DrivingSandboxTouchControls.Build(canvas);
         Views(scene, sun);
     }
