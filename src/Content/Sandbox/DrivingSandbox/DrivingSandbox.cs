@@ -26,7 +26,7 @@ public static class DrivingSandbox
 
     public const string SuvName = "Offroad SUV";
 
-    private const string Caption = "W/S or arrows: drive, brake, reverse   A/D: steer   Space: hand brake   F: nitrous   Shift/Ctrl: gears   C: camera   O: showroom view   T: dusk   L: lights   Q/E/Z: indicators   V: other car   1/2/3: standard, drift, racing   Tab: next part of the track   Backspace: back there   R: record a lap   P: replay it   H: repair";
+    private const string Caption = "W/S or arrows: drive, brake, reverse   A/D: steer   Space: hand brake   F: nitrous   Shift/Ctrl: gears   C: camera   O: showroom view   T: dusk   L: lights   Q/E/Z: indicators   V: other car   1/2/3: standard, drift, racing   Tab: next part of the track   Backspace: back there";
 
     /// <summary>Registers the scene, the cars it places, and the engine's test car template (the benchmark drives it).</summary>
     public static void Register()
@@ -34,6 +34,7 @@ public static class DrivingSandbox
         TestCar.Register();
         SportCoupe.Register();
         OffroadSuv.Register();
+        DrivingSandboxDemoMenu.RegisterVehicles();
         SceneRegistry.Register(SceneName, Build);
     }
 
@@ -63,7 +64,7 @@ public static class DrivingSandbox
         DrivingSandboxDashboard.Build(canvas, manager);
         DrivingSandboxReplay.Build(scene, canvas, manager);
         DrivingSandboxTelemetry.Build(canvas);
-        scene.Create("Driving sandbox extras keys").AddComponent<DrivingSandboxExtrasKeys>();
+        scene.Create("Driving sandbox extras keys").AddComponent<DrivingSandboxExtrasKeys>().demoMenu = DrivingSandboxDemoMenu.Build(canvas);
         DrivingSandboxTouchControls.Build(canvas);
         Views(scene, sun);
     }

@@ -14,6 +14,8 @@ namespace Content.Sandbox;
 /// </summary>
 internal static class DrivingSandboxReplay
 {
+    private const string KeysHint = "R: record a lap (R again saves it)   P: replay it\nH: repair   Y: telemetry   J: check the car's set-up\nU: demo menu";
+
     private static readonly Color buttonColor = new(0.16f, 0.18f, 0.22f, 0.9f);
     private static readonly Color captionColor = new(0.95f, 0.45f, 0.1f);
 
@@ -52,6 +54,8 @@ internal static class DrivingSandboxReplay
         infoText.Color = HudWidgets.TextColor;
         infoText.RaycastTarget = false;
         info.SceneObject.AddComponent<VHX_InfoLabel>();
+        var hint = Place(HudWidgets.Label(canvas, "More keys", KeysHint, 14, TextAnchor.LowerLeft).RectTransform, new Vector2(0f, 0f), new Vector2(12f, 12f), new Vector2(400f, 60f));
+        hint.SceneObject.GetComponent<Text>()!.Color = new Color(0.95f, 0.96f, 0.98f, 0.85f);
         scene.Create("Driving sandbox replay").AddComponent<DrivingSandboxReplayDirector>();
     }
 }

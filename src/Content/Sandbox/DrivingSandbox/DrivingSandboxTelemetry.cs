@@ -18,10 +18,9 @@ internal static class DrivingSandboxTelemetry
     /// <summary>Adds the panel, hidden, to <paramref name="canvas"/> with its telemetry component.</summary>
     public static VHX_Telemetry Build(RectTransform canvas)
     {
-        var holder = Rect(canvas, "Telemetry", typeof(VHX_Telemetry));
+        var holder = Stretch(Rect(canvas, "Telemetry", typeof(VHX_Telemetry)));
         var telemetry = holder.SceneObject.GetComponent<VHX_Telemetry>()!;
-        var panel = Place(HudWidgets.Panel(holder, "Telemetry panel", panelColor).RectTransform, new Vector2(0f, 1f), new Vector2(12f, -60f), new Vector2(CellWidth * 5f + 12f, CellHeight * 17f + 12f));
-        panel.Pivot = new Vector2(0f, 1f);
+        var panel = Place(HudWidgets.Panel(holder, "Telemetry panel", panelColor).RectTransform, new Vector2(0f, 1f), new Vector2(12f, -96f), new Vector2((CellWidth * 5f) + 12f, (CellHeight * 17f) + 12f));
         telemetry.mainPanel = panel.SceneObject;
         string[] wheels = ["FL", "FR", "RL", "RR"];
         for (int i = 0; i < wheels.Length; i++)
