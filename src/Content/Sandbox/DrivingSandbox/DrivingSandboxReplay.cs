@@ -10,7 +10,7 @@ namespace Content.Sandbox;
 
 /// <summary>
 /// Recording a lap and replaying it: the scene manager keeps a recorder per car, the dashboard shows "Recording" or "Playing" under the
-/// buttons, REC, REPLAY and STOP buttons sit beside it, messages say what was saved, and the cinematic camera films the replay.
+/// buttons, REC, REPLAY and STOP buttons sit beside it, messages say what was saved, and the roadside camera films the replay.
 /// </summary>
 internal static class DrivingSandboxReplay
 {

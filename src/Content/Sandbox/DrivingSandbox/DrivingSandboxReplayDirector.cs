@@ -3,7 +3,7 @@ using Game.Vehicles;
 
 namespace Content.Sandbox;
 
-/// <summary>Follows the recorders' mode: says when a lap is being recorded and what it was saved as, and films a replay with the cinematic camera.</summary>
+/// <summary>Follows the recorders' mode: says when a lap is being recorded and what it was saved as, and films a replay with the roadside camera.</summary>
 public sealed class DrivingSandboxReplayDirector : Behaviour
 {
     private VHX_SceneManager.RecordMode lastMode = VHX_SceneManager.RecordMode.Neutral;
@@ -33,7 +33,7 @@ public sealed class DrivingSandboxReplayDirector : Behaviour
                 if (camera.IsAlive())
                 {
                     modeBeforeReplay = camera!.cameraMode;
-                    camera.ChangeCamera(VHX_Camera.CameraMode.CINEMATIC);
+                    camera.ChangeCamera(VHX_Camera.CameraMode.FIXED);
                 }
 
                 break;
