@@ -85,15 +85,17 @@ internal static class DrivingSandboxStations
     private static void Hammer(Vector3 foot)
     {
         const float top = 7f;
-        const float bar = 6f;
+        const float bar = 5.6f;
         Gantry("Hammer gantry", foot, top);
-        var hinge = Point("Hammer hinge", foot + new Vector3(0f, top, 0f));
-        var body = Body("Crash hammer", foot + new Vector3(0f, top - (bar * 0.5f), 0f), new Vector3(0.8f, bar, 0.8f), 400f, HazardColor);
+        // The bar hangs half a metre under the beam, so it swings clear of it.
+        const float pin = top - 0.5f;
+        var hinge = Point("Hammer hinge", foot + new Vector3(0f, pin, 0f));
+        var body = Body("Crash hammer", foot + new Vector3(0f, pin - (bar * 0.5f), 0f), new Vector3(0.8f, bar, 0.8f), 400f, HazardColor);
         var joint = Joint(body, new Vector3(0f, bar * 0.5f, 0f));
         joint.AngularZMotion = JointMotion.Free;
         var hammer = body.AddComponent<VHX_CrashHammer>();
         hammer.hingePoint = hinge;
-        hammer.torque = new Vector3(9f, 0f, 0f);
+        hammer.torque = new Vector3(4f, 0f, 0f);
         hammer.speed = 1.4f;
         Sign("Crash yard sign", foot + new Vector3(-10f, 0f, -12f), "CRASH YARD\nhammer, press, shredder", HazardColor);
     }

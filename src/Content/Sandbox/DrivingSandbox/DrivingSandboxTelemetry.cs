@@ -20,7 +20,7 @@ internal static class DrivingSandboxTelemetry
     {
         var holder = Stretch(Rect(canvas, "Telemetry", typeof(VHX_Telemetry)));
         var telemetry = holder.SceneObject.GetComponent<VHX_Telemetry>()!;
-        var panel = Place(HudWidgets.Panel(holder, "Telemetry panel", panelColor).RectTransform, new Vector2(0f, 1f), new Vector2(12f, -96f), new Vector2((CellWidth * 5f) + 12f, (CellHeight * 17f) + 12f));
+        var panel = Place(HudWidgets.Panel(holder, "Telemetry panel", panelColor).RectTransform, new Vector2(0f, 1f), new Vector2(12f, -96f), new Vector2((CellWidth * 6f) + 12f, (CellHeight * 17f) + 12f));
         telemetry.mainPanel = panel.SceneObject;
         string[] wheels = ["FL", "FR", "RL", "RR"];
         for (int i = 0; i < wheels.Length; i++)
@@ -82,20 +82,20 @@ internal static class DrivingSandboxTelemetry
         telemetry.gear = Cell(panel, 1, 15);
         Caption(panel, "drive", 0, 16);
         telemetry.drivetrain = Cell(panel, 1, 16);
-        Caption(panel, "spin", 2, 10);
-        telemetry.angularVelocity = Cell(panel, 3, 10);
-        Caption(panel, "control", 2, 11);
-        telemetry.controllable = Cell(panel, 3, 11);
-        Caption(panel, "throttle", 2, 12);
-        telemetry.throttle = Cell(panel, 3, 12);
-        Caption(panel, "steer", 2, 13);
-        telemetry.steer = Cell(panel, 3, 13);
-        Caption(panel, "brake", 2, 14);
-        telemetry.brake = Cell(panel, 3, 14);
-        Caption(panel, "hand brake", 2, 15);
-        telemetry.handbrake = Cell(panel, 3, 15);
-        Caption(panel, "clutch", 2, 16);
-        telemetry.clutch = Cell(panel, 3, 16);
+        Caption(panel, "spin", 3, 10);
+        telemetry.angularVelocity = Cell(panel, 4, 10);
+        Caption(panel, "control", 3, 11);
+        telemetry.controllable = Cell(panel, 4, 11);
+        Caption(panel, "throttle", 3, 12);
+        telemetry.throttle = Cell(panel, 4, 12);
+        Caption(panel, "steer", 3, 13);
+        telemetry.steer = Cell(panel, 4, 13);
+        Caption(panel, "brake", 3, 14);
+        telemetry.brake = Cell(panel, 4, 14);
+        Caption(panel, "hand brake", 3, 15);
+        telemetry.handbrake = Cell(panel, 4, 15);
+        Caption(panel, "clutch", 3, 16);
+        telemetry.clutch = Cell(panel, 4, 16);
         panel.SceneObject.SetActive(false);
         return telemetry;
     }
@@ -112,7 +112,7 @@ internal static class DrivingSandboxTelemetry
         rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
         rect.Pivot = new Vector2(0f, 1f);
         rect.AnchoredPosition = new Vector2(6f + (column * CellWidth), -6f - (row * CellHeight));
-        rect.SizeDelta = new Vector2(CellWidth * (column == 3 && row >= 10 ? 2f : 1f), CellHeight);
+        rect.SizeDelta = new Vector2(CellWidth * (column == 4 && row >= 10 ? 2f : 1f), CellHeight);
         return text;
     }
 }
