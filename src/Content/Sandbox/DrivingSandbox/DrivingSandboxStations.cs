@@ -86,7 +86,7 @@ internal static class DrivingSandboxStations
     {
         const float top = 7f;
         const float bar = 5.6f;
-        Gantry("Hammer gantry", foot, top);
+        Gantry("Hammer gantry", foot, top, 7f);
         // The bar hangs half a metre under the beam, so it swings clear of it.
         const float pin = top - 0.5f;
         var hinge = Point("Hammer hinge", foot + new Vector3(0f, pin, 0f));
@@ -95,8 +95,8 @@ internal static class DrivingSandboxStations
         joint.AngularZMotion = JointMotion.Free;
         var hammer = body.AddComponent<VHX_CrashHammer>();
         hammer.hingePoint = hinge;
-        hammer.torque = new Vector3(4f, 0f, 0f);
-        hammer.speed = 1.4f;
+        hammer.torque = new Vector3(5f, 0f, 0f);
+        hammer.speed = 0.9f;
         Sign("Crash yard sign", foot + new Vector3(-10f, 0f, -12f), "CRASH YARD\nhammer, press, shredder", HazardColor);
     }
 
@@ -104,7 +104,7 @@ internal static class DrivingSandboxStations
     private static void Press(Vector3 foot)
     {
         const float rest = 3.8f;
-        Gantry("Press gantry", foot, rest + 3f);
+        Gantry("Press gantry", foot, rest + 3f, 4.5f);
         var hinge = Point("Press hinge", foot + new Vector3(0f, rest, 0f));
         var body = Body("Crash press", foot + new Vector3(0f, rest, 0f), new Vector3(5f, 0.6f, 5f), 900f, SteelColor);
         var joint = Joint(body, Vector3.Zero);
@@ -156,14 +156,15 @@ internal static class DrivingSandboxStations
         return joint;
     }
 
-    private static void Gantry(string name, Vector3 foot, float height)
+    // Two posts <paramref name="halfSpan"/> either side of the lane and a beam across their tops.
+    private static void Gantry(string name, Vector3 foot, float height, float halfSpan)
     {
-        foreach (float side in (float[])[-4.5f, 4.5f])
+        foreach (float side in (float[])[-halfSpan, halfSpan])
         {
             Solid(name + " post", foot + new Vector3(side, height * 0.5f, 0f), new Vector3(0.5f, height, 0.5f), SteelColor);
         }
 
-        Solid(name + " beam", foot + new Vector3(0f, height + 0.25f, 0f), new Vector3(9.5f, 0.5f, 0.6f), SteelColor);
+        Solid(name + " beam", foot + new Vector3(0f, height + 0.25f, 0f), new Vector3((halfSpan * 2f) + 0.5f, 0.5f, 0.6f), SteelColor);
     }
 
     private static Transform Point(string name, Vector3 position)
