@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Menu;
 using Content.Player;
+using Content.Playground;
 using Content.Vehicles;
 using Engine.Math;
 using Engine.Objects;
@@ -12,12 +13,14 @@ namespace Content.Sandbox;
 
 /// <summary>
 /// The demo menu (U opens it): pick the coupe or the SUV and spawn it in place of the driven car, choose the behaviour and the graphics
-/// quality from drop-downs, tint the tyre smoke with three sliders, or restart the scene; the package's version sits in its corner.
+/// quality from drop-downs, tint the tyre smoke with three sliders, park an SUV on the service apron and take its wheel, open the
+/// playground, or restart the scene; the package's version sits in its corner.
 /// </summary>
 internal static class DrivingSandboxDemoMenu
 {
     private static readonly Color panelColor = new(0.05f, 0.06f, 0.09f, 0.9f);
     private static readonly Color fieldColor = new(0.16f, 0.18f, 0.24f);
+    private static readonly Vector3 ExampleParking = new(40f, 1.1f, 700f);
 
     /// <summary>The cars the demo offers: the coupe, then the SUV.</summary>
     public static void RegisterVehicles() =>
@@ -26,7 +29,7 @@ internal static class DrivingSandboxDemoMenu
     /// <summary>Adds the menu, hidden, to <paramref name="canvas"/>; returns its root to show and hide.</summary>
     public static SceneObject Build(RectTransform canvas)
     {
-        var panel = Place(HudWidgets.Panel(canvas, "Demo menu", panelColor).RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(420f, 420f));
+        var panel = Place(HudWidgets.Panel(canvas, "Demo menu", panelColor).RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(420f, 460f));
         panel.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
         var demo = panel.SceneObject.AddComponent<VHX_Demo>();
         var version = panel.SceneObject.AddComponent<VHX_Version>();
@@ -40,9 +43,29 @@ internal static class DrivingSandboxDemoMenu
         });
         Choice(panel, "Quality", ["Very low", "Low", "Medium", "High", "Very high", "Ultra"], VHX_Useless.Useless.Graphics, -176f, demo.SetQuality);
         SmokeSliders(panel);
+        ExampleRow(panel);
         MenuWidgets.Button(panel, "RESTART", MenuWidgets.Bottom, new Vector2(0f, 34f), new Vector2(160f, 36f), fontSize: 16).OnClick.AddListener(demo.RestartScene);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
+    }
+
+    // The facade example parks an SUV on the service apron with its engine running, and hands it the wheel; the level loader opens the playground.
+    private static void ExampleRow(RectTransform panel)
+    {
+        var example = panel.SceneObject.AddComponent<VHX_APIExample>();
+        example.spawnVehiclePrefab = OffroadSuv.Register();
+        var parking = new SceneObject("Example parking place");
+        parking.Transform.Position = ExampleParking;
+        example.spawnTransform = parking.Transform;
+        example.engineRunning = true;
+        var loader = panel.SceneObject.AddComponent<VHX_LevelLoader>();
+        MenuWidgets.Button(panel, "PARK AN SUV", MenuWidgets.Bottom, new Vector2(-130f, 84f), new Vector2(120f, 36f), fontSize: 14).OnClick.AddListener(example.Spawn);
+        MenuWidgets.Button(panel, "DRIVE IT", MenuWidgets.Bottom, new Vector2(0f, 84f), new Vector2(120f, 36f), fontSize: 14).OnClick.AddListener(() =>
+        {
+            example.SetPlayer();
+            example.SetControl(true);
+        });
+        MenuWidgets.Button(panel, "PLAYGROUND", MenuWidgets.Bottom, new Vector2(130f, 84f), new Vector2(120f, 36f), fontSize: 14).OnClick.AddListener(() => loader.LoadLevel(PlaygroundScene.Name));
     }
 
     private static void Cars(RectTransform panel, VHX_Demo demo)
