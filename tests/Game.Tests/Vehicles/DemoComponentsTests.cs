@@ -91,6 +91,32 @@ public sealed class DemoComponentsTests : IDisposable
         Assert.Null(rig.SceneManager.activePlayerVehicle);
     }
 
+    [Fact]
+    public void TheFacadeExample_SpawnsWithItsSwitches_ThenHandsTheCarTheWheel()
+    {
+        using var rig = new CarTestRig();
+        var driven = rig.Coupe();
+        rig.Settle();
+        var example = new SceneObject("Example").AddComponent<VHX_APIExample>();
+        example.spawnVehiclePrefab = VHX_DemoVehicles.Instance.vehicles[1];
+        example.Transform.Position = new Vector3(8f, 1.2f, 0f);
+        example.engineRunning = true;
+
+        example.Spawn();
+        rig.Host.StepFrames(2);
+        var spawned = example.currentVehiclePrefab!;
+        Assert.True(spawned.engineRunning);
+        Assert.False(spawned.canControl);
+
+        example.SetPlayer();
+        example.SetControl(true);
+        Assert.Same(spawned, rig.SceneManager.activePlayerVehicle);
+        Assert.True(spawned.canControl);
+        Assert.False(driven.canControl);
+        example.DeRegisterPlayer();
+        Assert.Null(rig.SceneManager.activePlayerVehicle);
+    }
+
     [Theory]
     [InlineData(VHX_Useless.Useless.Behavior, 2)]
     [InlineData(VHX_Useless.Useless.MobileControllers, 3)]
