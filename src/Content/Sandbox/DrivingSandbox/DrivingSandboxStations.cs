@@ -11,8 +11,8 @@ namespace Content.Sandbox;
 
 /// <summary>
 /// What waits along the straight past the hill: to the right a service apron with a fuel pad and a repair pad; to the left a crash yard
-/// with a swinging hammer, a press and a shredder; further on a speed-limit zone across the road and a teleport pad on the left lane that
-/// sends a car back to the start line. Signs on posts turn to face the camera.
+/// with a swinging hammer, a press and a shredder. Past the pads the apron is a speed-limit zone, and past the shredder a teleport pad
+/// sends a car back to the start line; the straight itself stays clear for top-speed runs. Signs on posts turn to face the camera.
 /// </summary>
 internal static class DrivingSandboxStations
 {
@@ -40,8 +40,8 @@ internal static class DrivingSandboxStations
         Hammer(new Vector3(-30f, 0f, ServiceZ));
         Press(new Vector3(-30f, 0f, ServiceZ + 60f));
         Shredder(new Vector3(-30f, 0f, ServiceZ + 120f));
-        SpeedLimit(new Vector3(0f, 0f, ServiceZ + 220f));
-        Teleport(new Vector3(-4.5f, 0f, ServiceZ + 320f));
+        SpeedLimit(new Vector3(30f, 0f, ServiceZ + 120f));
+        Teleport(new Vector3(-34f, 0f, ServiceZ + 140f));
     }
 
     private static void Fuel(Vector3 foot)
@@ -59,17 +59,18 @@ internal static class DrivingSandboxStations
         station.text = Sign("Repair sign", foot + new Vector3(6f, 0f, 0f), "REPAIR\ndrive in to fix the car", RepairColor);
     }
 
-    // A road-wide zone that thickens the air with speed; red stripes mark where it starts and ends.
+    // An apron-wide zone that thickens the air with speed; red stripes mark where it starts and ends.
     private static void SpeedLimit(Vector3 center)
     {
-        const float length = 80f;
+        const float length = 60f;
+        const float width = 40f;
         foreach (float end in (float[])[-length * 0.5f, length * 0.5f])
         {
-            Drawn("Speed limit stripe", PrimitiveType.Box, center + new Vector3(0f, 0.008f, end), new Vector3(DrivingTrack.StraightWidth, 0.01f, 1.2f), LimitColor);
+            Drawn("Speed limit stripe", PrimitiveType.Box, center + new Vector3(0f, 0.008f, end), new Vector3(width, 0.01f, 1.2f), LimitColor);
         }
 
-        Trigger("Speed limiter", center, new Vector3(DrivingTrack.StraightWidth, 4f, length)).AddComponent<VHX_SpeedLimiter>();
-        Sign("Speed limit sign", center + new Vector3(DrivingTrack.StraightWidth * 0.5f + 3f, 0f, -length * 0.5f), "SPEED LIMIT\nthe faster, the harder it holds", LimitColor);
+        Trigger("Speed limiter", center, new Vector3(width, 4f, length)).AddComponent<VHX_SpeedLimiter>();
+        Sign("Speed limit sign", center + new Vector3(width * 0.5f - 2f, 0f, -length * 0.5f), "SPEED LIMIT\nthe faster, the harder it holds", LimitColor);
     }
 
     private static void Teleport(Vector3 foot)
