@@ -49,14 +49,14 @@ internal static class DrivingSandboxStations
         Pad("Fuel pad", foot, FuelColor);
         var station = Trigger("Fuel station", foot, new Vector3(8f, 3f, 8f)).AddComponent<VHX_FuelStation>();
         station.refillSpeed = 8f;
-        station.text = Sign("Fuel sign", foot + new Vector3(6f, 0f, 0f), "FUEL\nstand here to fill up", FuelColor);
+        station.text = Sign("Fuel sign", foot + new Vector3(6f, 0f, 0f), "FUEL\nstand here", FuelColor);
     }
 
     private static void Repair(Vector3 foot)
     {
         Pad("Repair pad", foot, RepairColor);
         var station = Trigger("Repair station", foot, new Vector3(8f, 3f, 8f)).AddComponent<VHX_RepairStation>();
-        station.text = Sign("Repair sign", foot + new Vector3(6f, 0f, 0f), "REPAIR\ndrive in to fix the car", RepairColor);
+        station.text = Sign("Repair sign", foot + new Vector3(6f, 0f, 0f), "REPAIR\ndrive in", RepairColor);
     }
 
     // An apron-wide zone that thickens the air with speed; red stripes mark where it starts and ends.
@@ -70,7 +70,7 @@ internal static class DrivingSandboxStations
         }
 
         Trigger("Speed limiter", center, new Vector3(width, 4f, length)).AddComponent<VHX_SpeedLimiter>();
-        Sign("Speed limit sign", center + new Vector3(width * 0.5f - 2f, 0f, -length * 0.5f), "SPEED LIMIT\nthe faster, the harder it holds", LimitColor);
+        Sign("Speed limit sign", center + new Vector3(width * 0.5f - 2f, 0f, -length * 0.5f), "SPEED LIMIT\nslows fast cars", LimitColor);
     }
 
     private static void Teleport(Vector3 foot)
@@ -79,7 +79,7 @@ internal static class DrivingSandboxStations
         var target = new SceneObject("Teleport target");
         target.Transform.Position = TeleportTarget;
         Trigger("Teleporter", foot, new Vector3(8f, 3f, 6f)).AddComponent<VHX_Teleporter>().spawnPoint = target.Transform;
-        Sign("Teleport sign", foot + new Vector3(-8f, 0f, -4f), "TELEPORT\nback to the start line", TeleportColor);
+        Sign("Teleport sign", foot + new Vector3(-8f, 0f, -4f), "TELEPORT\nto the start", TeleportColor);
     }
 
     // A steel bar hanging from a gantry that swings across the yard's lane.
@@ -98,7 +98,7 @@ internal static class DrivingSandboxStations
         hammer.hingePoint = hinge;
         hammer.torque = new Vector3(5f, 0f, 0f);
         hammer.speed = 0.9f;
-        Sign("Crash yard sign", foot + new Vector3(-10f, 0f, -12f), "CRASH YARD\nhammer, press, shredder", HazardColor);
+        Sign("Crash yard sign", foot + new Vector3(-10f, 0f, -12f), "CRASH YARD\nmind the props", HazardColor);
     }
 
     // A heavy plate that rises and drops on the lane between two posts.
