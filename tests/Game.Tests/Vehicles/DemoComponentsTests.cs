@@ -117,6 +117,42 @@ public sealed class DemoComponentsTests : IDisposable
         Assert.Null(rig.SceneManager.activePlayerVehicle);
     }
 
+    [Fact]
+    public void TheColourSliders_TintTheDrivenCarsTyreSmoke_AndHeadlights()
+    {
+        using var rig = new CarTestRig();
+        var car = rig.Coupe();
+        rig.Settle();
+        var smoke = Picker(VHX_ColorPickerBySliders.ColorType.WheelSmoke);
+        var lamps = Picker(VHX_ColorPickerBySliders.ColorType.Headlights);
+        rig.Host.StepFrame();
+        Assert.Equal(Engine.Math.Color.White, smoke.color);
+
+        (smoke.redSlider!.Value, smoke.greenSlider!.Value, smoke.blueSlider!.Value) = (0.2f, 0.4f, 0.6f);
+        (lamps.redSlider!.Value, lamps.greenSlider!.Value, lamps.blueSlider!.Value) = (1f, 0.5f, 0f);
+        rig.Host.StepFrame();
+
+        var particles = car.AllWheelColliders.SelectMany(wheel => wheel.allWheelParticles).OfType<Engine.Rendering.ParticleSystem>().ToList();
+        Assert.NotEmpty(particles);
+        Assert.All(particles, system => Assert.Equal((0.2f, 0.4f, 0.6f), (system.Main.StartColor.R, system.Main.StartColor.G, system.Main.StartColor.B)));
+        var headlights = car.AllLights.Where(lamp => lamp.lightType == VHX_Light.LightType.HeadLight && lamp.LightSource is not null).ToList();
+        Assert.NotEmpty(headlights);
+        Assert.All(headlights, lamp => Assert.Equal(new Engine.Math.Color(1f, 0.5f, 0f, 1f), lamp.LightSource!.Color));
+    }
+
+    private static VHX_ColorPickerBySliders Picker(VHX_ColorPickerBySliders.ColorType type)
+    {
+        var root = new SceneObject("Picker " + type);
+        root.SetActive(false);
+        var picker = root.AddComponent<VHX_ColorPickerBySliders>();
+        picker.colorType = type;
+        picker.redSlider = new SceneObject("Red", typeof(RectTransform)).AddComponent<Slider>();
+        picker.greenSlider = new SceneObject("Green", typeof(RectTransform)).AddComponent<Slider>();
+        picker.blueSlider = new SceneObject("Blue", typeof(RectTransform)).AddComponent<Slider>();
+        root.SetActive(true);
+        return picker;
+    }
+
     [Theory]
     [InlineData(VHX_Useless.Useless.Behavior, 2)]
     [InlineData(VHX_Useless.Useless.MobileControllers, 3)]
