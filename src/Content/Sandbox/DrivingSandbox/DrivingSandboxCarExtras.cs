@@ -6,7 +6,7 @@ using Game.Vehicles;
 
 namespace Content.Sandbox;
 
-/// <summary>The add-ons fitted to the sandbox's cars: red brake calipers on the coupe's wheels, swinging suspension arms on the SUV and a shadow blob under both.</summary>
+/// <summary>The add-ons fitted to the sandbox's cars: red brake calipers on the faces of the coupe's wheels, swinging suspension arms on the SUV and a shadow blob under both.</summary>
 internal static class DrivingSandboxCarExtras
 {
     private static readonly Color caliperColor = new(0.85f, 0.08f, 0.06f);
@@ -40,18 +40,19 @@ internal static class DrivingSandboxCarExtras
         }
     }
 
-    // Behind the wheel's axle and inside its rim; placed about the wheel's rest centre, half the suspension below its mount.
+    // On the wheel's outer face behind the axle, where it shows against the spinning wheel; placed about the wheel's rest centre, half the
+    // suspension below its mount.
     private static void Caliper(VHX_CarControllerV4 car, VHX_WheelCollider wheel)
     {
         var collider = wheel.WheelCollider!;
         var mount = wheel.Transform;
-        float inward = car.Transform.InverseTransformPoint(mount.Position).X < 0f ? 1f : -1f;
+        float outward = car.Transform.InverseTransformPoint(mount.Position).X < 0f ? -1f : 1f;
         var restCentre = mount.Position - (mount.Up * (collider.SuspensionDistance * 0.5f));
         var caliper = Primitives.Create(PrimitiveType.Box, "Caliper " + wheel.Name);
         caliper.SetActive(false);
-        caliper.Transform.Position = restCentre + (mount.Right * (inward * 0.12f)) - (mount.Forward * (collider.Radius * 0.55f)) + (mount.Up * 0.05f);
+        caliper.Transform.Position = restCentre + (mount.Right * (outward * ((wheel.wheelWidth * 0.5f) + 0.03f))) - (mount.Forward * (collider.Radius * 0.45f)) + (mount.Up * 0.05f);
         caliper.Transform.Rotation = mount.Rotation;
-        caliper.Transform.LocalScale = new Vector3(0.09f, collider.Radius * 0.75f, collider.Radius * 0.35f);
+        caliper.Transform.LocalScale = new Vector3(0.05f, collider.Radius * 0.7f, collider.Radius * 0.3f);
         caliper.GetComponent<MeshRenderer>()!.Material.Color = caliperColor;
         caliper.AddComponent<VHX_Caliper>().wheelCollider = wheel;
         caliper.SetActive(true);
