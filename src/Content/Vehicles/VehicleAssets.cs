@@ -6,7 +6,7 @@ using Game.Vehicles;
 
 namespace Content.Vehicles;
 
-/// <summary>Registers the car package's data assets: the settings with their behaviour presets, the set-up defaults and the ground table.</summary>
+/// <summary>Registers the car package's data assets: the settings with their behaviour presets, the set-up defaults, the ground table and the (empty) recordings.</summary>
 public static class VehicleAssets
 {
     /// <summary>Registers the assets at their resource paths.</summary>
@@ -17,6 +17,7 @@ public static class VehicleAssets
         Assets.Register(VHX_GroundMaterials.ResourcePath, Grounds());
         Assets.Register(VHX_ChangableWheels.ResourcePath, CustomRims.Asset());
         VehicleEditorAssets.Register();
+        Assets.Register(VHX_Records.ResourcePath, new VHX_Records());
     }
 
     private static VHX_Settings Settings() => new()

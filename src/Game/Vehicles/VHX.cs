@@ -101,6 +101,15 @@ public static class VHX
         Log.Info("Behavior has been changed to " + behaviorIndex);
     }
 
+    /// <summary>Starts or ends a recording on every car (while the scene manager keeps recorders).</summary>
+    public static void StartStopRecord() => VHX_Core.VHXSceneManager.Record();
+
+    /// <summary>Starts or stops the replay of every car's last recording.</summary>
+    public static void StartStopReplay() => VHX_Core.VHXSceneManager.Play();
+
+    /// <summary>Ends any recording (without saving it) or replay.</summary>
+    public static void StopRecordReplay() => VHX_Core.VHXSceneManager.Stop();
+
     public static void ChangeCamera() => VHX_Core.VHXSceneManager.ChangeCamera();
 
     public static void Transport(Vector3 position, Quaternion rotation) => VHX_Core.VHXSceneManager.Transport(position, rotation);

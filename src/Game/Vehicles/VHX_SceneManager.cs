@@ -83,6 +83,8 @@ public sealed partial class VHX_SceneManager : VHX_Singleton<VHX_SceneManager>
         {
             activeMainCamera = main;
         }
+
+        MirrorRecordMode();
     }
 
     /// <summary>Selects preset <paramref name="index"/> for every car; an index that names no preset is ignored.</summary>
@@ -111,6 +113,8 @@ public sealed partial class VHX_SceneManager : VHX_Singleton<VHX_SceneManager>
             VHX_CarControllerV4.OnVHXPlayerSpawned += CarSpawned;
             VHX_CarControllerV4.OnVHXPlayerDestroyed += CarDestroyed;
             VHX_InputManager.OnSlowMotion += SlowMotion;
+            VHX_InputManager.OnRecord += Record;
+            VHX_InputManager.OnReplay += Play;
             return;
         }
 
@@ -118,6 +122,8 @@ public sealed partial class VHX_SceneManager : VHX_Singleton<VHX_SceneManager>
         VHX_CarControllerV4.OnVHXPlayerSpawned -= CarSpawned;
         VHX_CarControllerV4.OnVHXPlayerDestroyed -= CarDestroyed;
         VHX_InputManager.OnSlowMotion -= SlowMotion;
+        VHX_InputManager.OnRecord -= Record;
+        VHX_InputManager.OnReplay -= Play;
     }
 
     private void CameraSpawned(SceneObject cameraObject)
@@ -133,15 +139,21 @@ public sealed partial class VHX_SceneManager : VHX_Singleton<VHX_SceneManager>
         if (!allVehicles.Contains(car))
         {
             allVehicles.Add(car);
+            AddRecorderFor(car);
         }
 
+        StartRecorderCheck();
         if (registerLastSpawnedVehicleAsPlayerVehicle)
         {
             RegisterPlayer(car);
         }
     }
 
-    private void CarDestroyed(VHX_CarControllerV4 car) => allVehicles.Remove(car);
+    private void CarDestroyed(VHX_CarControllerV4 car)
+    {
+        allVehicles.Remove(car);
+        StartRecorderCheck();
+    }
 
     // Mended: slow motion starts only while the player drives a car (its key is also a key on foot), and neither starts nor ends while a
     // paused panel holds the time scale at 0; letting go restores the time scale only after a slow motion this manager started.

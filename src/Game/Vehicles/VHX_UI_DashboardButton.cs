@@ -123,6 +123,15 @@ public sealed class VHX_UI_DashboardButton : VHX_Core
             case ButtonType.SlowMo:
                 SlowMotion();
                 break;
+            case ButtonType.Record:
+                VHX.StartStopRecord();
+                break;
+            case ButtonType.Replay:
+                VHX.StartStopReplay();
+                break;
+            case ButtonType.Neutral:
+                VHX.StopRecordReplay();
+                break;
             case ButtonType.ChangeCamera:
                 VHX.ChangeCamera();
                 break;

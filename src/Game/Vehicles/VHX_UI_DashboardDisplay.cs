@@ -102,8 +102,18 @@ public sealed class VHX_UI_DashboardDisplay : VHX_Core
         SetText(GearLabel, relay.NGear || relay.changingGear ? "N" : relay.direction == 1 ? numbers.Plain(relay.Gear + 1f) : "R");
         if (recordingLabel is not null)
         {
-            Show(recordingLabel.SceneObject, false);
-            SetText(recordingLabel, "");
+            var mode = VHXSceneManager.recordMode;
+            Show(recordingLabel.SceneObject, mode != VHX_SceneManager.RecordMode.Neutral);
+            SetText(recordingLabel, mode switch
+            {
+                VHX_SceneManager.RecordMode.Record => "Recording",
+                VHX_SceneManager.RecordMode.Play => "Playing",
+                _ => "",
+            });
+            if (mode != VHX_SceneManager.RecordMode.Neutral)
+            {
+                recordingLabel.Color = mode == VHX_SceneManager.RecordMode.Record ? Color.Red : Color.Green;
+            }
         }
     }
 

@@ -81,7 +81,7 @@ public partial class VHX_WheelCollider
     }
 
     // A wheel keeps its side of the car; it is worked out once, on its first use.
-    private bool IsOnLeftSide => side != 0 ? side < 0 : FindSide();
+    internal bool IsOnLeftSide => side != 0 ? side < 0 : FindSide();
 
     private bool FindSide()
     {

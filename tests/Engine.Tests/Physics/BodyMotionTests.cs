@@ -4,6 +4,7 @@ using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Testing;
+using Engine.Timing;
 
 namespace Engine.Tests.Physics;
 
@@ -237,5 +238,23 @@ public sealed class BodyMotionTests : IDisposable
         host.StepFrames(2);
 
         Assert.InRange(body.Position.X, 4.99f, 5.01f);
+    }
+
+    // A body put somewhere else between frames used to be shown, in the next frame, blended from its old place.
+    [Fact]
+    public void InterpolatedBody_MovedBetweenFrames_ShowsTheNewPlaceInTheNextFrame()
+    {
+        host.FrameSeconds = Time.FixedDeltaTime;
+        var body = PhysicsScene.Ball("ball", new Vector3(0f, 10f, 0f));
+        body.UseGravity = false;
+        body.Interpolation = RigidBodyInterpolation.Interpolate;
+        host.StepFrames(4);
+
+        body.Transform.Position = new Vector3(50f, 10f, 0f);
+        for (int i = 0; i < 3; i++)
+        {
+            host.StepFrame();
+            Assert.InRange(body.Transform.Position.X, 49.99f, 50.01f);
+        }
     }
 }

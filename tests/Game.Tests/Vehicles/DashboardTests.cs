@@ -58,6 +58,28 @@ public sealed class DashboardTests
     private static float NeedleAngle(Transform needle) => MathX.NormalizeAngle(needle.LocalEulerAngles.Z);
 
     [Theory]
+    [InlineData(VHX_SceneManager.RecordMode.Neutral, false, "")]
+    [InlineData(VHX_SceneManager.RecordMode.Record, true, "Recording")]
+    [InlineData(VHX_SceneManager.RecordMode.Play, true, "Playing")]
+    public void TheRecordingLabel_ShowsTheRecordersMode(VHX_SceneManager.RecordMode mode, bool shown, string caption)
+    {
+        using var rig = new CarTestRig();
+        HeldCar(rig);
+        var (_, display) = Dashboard();
+        var label = new SceneObject("Recording", typeof(RectTransform), typeof(Text)).GetComponent<Text>()!;
+        display.recordingLabel = label;
+
+        rig.SceneManager.recordMode = mode;
+        rig.Host.StepFrames(2);
+
+        Assert.Equal((shown, caption), (label.SceneObject.ActiveSelf, label.Content));
+        if (shown)
+        {
+            Assert.Equal(mode == VHX_SceneManager.RecordMode.Record ? Color.Red : Color.Green, label.Color);
+        }
+    }
+
+    [Theory]
     [InlineData(4500f, 100f, VHX_Settings.Units.KMH, -90f, -100f)]
     [InlineData(12000f, 100f, VHX_Settings.Units.MPH, -180f, -62f)]
     [InlineData(0f, 0f, VHX_Settings.Units.KMH, 0f, 0f)]

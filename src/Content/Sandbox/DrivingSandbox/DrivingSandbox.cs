@@ -37,6 +37,7 @@ public static class DrivingSandbox
         TestCar.Register();
         SportCoupe.Register();
         OffroadSuv.Register();
+        DrivingSandboxDemoMenu.RegisterVehicles();
         SceneRegistry.Register(SceneName, Build);
     }
 
@@ -47,6 +48,7 @@ public static class DrivingSandbox
         var manager = VehicleRig.Managers();
         var sun = SceneKit.Daylight(scene, new Color(0.58f, 0.72f, 0.9f), new Color(0.42f, 0.44f, 0.48f), new Vector3(50f, 35f, 0f), 1.05f);
         DrivingTrack.Build();
+        DrivingSandboxStations.Build();
         var chase = VehicleRig.ChaseView(VehicleRig.Camera(DrivingTrack.CoupeSpawn + new Vector3(0f, 2.5f, -7f)));
 
         // The cinematic rig follows the player car from the start, so its mode finds it in place.
@@ -57,6 +59,7 @@ public static class DrivingSandbox
         var coupe = VehicleRig.Car(SportCoupe.Register(), CoupeName, DrivingTrack.CoupeSpawn, Quaternion.Identity);
         CarBodyParts.Fit(coupe, SportCoupe.Design);
         var customizer = CarCustomization.Fit(coupe, SportCoupe.Design, CoupeLoadoutKey);
+        DrivingSandboxCarExtras.Fit(coupe, suv);
         var controls = scene.Create("Driving sandbox controls").AddComponent<DrivingSandboxControls>();
         controls.coupe = coupe;
         controls.suv = suv;
@@ -64,6 +67,9 @@ public static class DrivingSandbox
         var canvas = Screen(scene);
         var dashboard = DrivingSandboxDashboard.Build(canvas, manager);
         Showroom(scene, canvas, chase, dashboard, customizer);
+        DrivingSandboxReplay.Build(scene, canvas, manager);
+        DrivingSandboxTelemetry.Build(canvas);
+        scene.Create("Driving sandbox extras keys").AddComponent<DrivingSandboxExtrasKeys>().demoMenu = DrivingSandboxDemoMenu.Build(canvas);
         DrivingSandboxTouchControls.Build(canvas);
         Views(scene, sun);
     }

@@ -8,8 +8,8 @@ namespace Content.Sandbox;
 
 /// <summary>
 /// The sandbox's own keys: V hands the wheel to the other car, Tab takes the driven car to the next part of the track and Backspace back to
-/// where it was put last (the start line at first), 1, 2 and 3 pick the behaviour preset (standard, drift, racing) for every car, R repairs
-/// the driven car.
+/// where it was put last (the start line at first), 1, 2 and 3 pick the behaviour preset (standard, drift, racing) for every car, X repairs
+/// the driven car (R is the recorder's key).
 /// </summary>
 public sealed class DrivingSandboxControls : Behaviour
 {
@@ -57,7 +57,7 @@ public sealed class DrivingSandboxControls : Behaviour
             return;
         }
 
-        if (Input.GetKeyDown(KeyCode.R))
+        if (Input.GetKeyDown(KeyCode.X))
         {
             VHX.Repair();
         }

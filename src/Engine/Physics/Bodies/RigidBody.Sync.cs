@@ -209,6 +209,11 @@ public sealed partial class RigidBody
             hasPendingRotation = false;
             WriteTransform(target, targetRotation);
         }
+        else
+        {
+            // Moved by game code: the next frame shows the body where it was put, not blended from where it was before.
+            hasStepPoses = false;
+        }
 
         SyncedVersion = Transform.WorldVersion;
     }
