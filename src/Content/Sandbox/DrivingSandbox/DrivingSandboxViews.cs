@@ -7,7 +7,7 @@ using Game.Vehicles;
 
 namespace Content.Sandbox;
 
-/// <summary>The sandbox's light and view keys: T turns day into dusk and back, O swaps the chase camera for the showroom's orbit round the driven car.</summary>
+/// <summary>The sandbox's light and view keys: T turns day into dusk and back (unless the driven car tows a trailer: T unhitches it), O swaps the chase camera for the showroom's orbit round the driven car.</summary>
 public sealed class DrivingSandboxViews : Behaviour
 {
     private static readonly Color duskSky = new(0.16f, 0.12f, 0.24f);
@@ -18,6 +18,8 @@ public sealed class DrivingSandboxViews : Behaviour
     public Light? sun;
     public VHX_ShowroomCamera? showroom;
     public bool dusk;
+
+    private bool towing;
 
     private Color daySky;
     private Color dayAmbient;
@@ -43,7 +45,7 @@ public sealed class DrivingSandboxViews : Behaviour
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(KeyCode.T))
+        if (Input.GetKeyDown(KeyCode.T) && !towing)
         {
             SetDusk(!dusk);
         }
@@ -52,6 +54,8 @@ public sealed class DrivingSandboxViews : Behaviour
         {
             ToggleShowroom();
         }
+
+        towing = TowsTrailer();
     }
 
     /// <summary>Dusk: a dark violet sky, dim ambient light and a low orange sun; or back to the day the scene started with.</summary>
@@ -68,6 +72,11 @@ public sealed class DrivingSandboxViews : Behaviour
             sun.Transform.Rotation = state ? QuaternionX.Euler(6f, 240f, 0f) : daySunRotation;
         }
     }
+
+    // T is also the car package's unhitch key, which unhitches in the frame's input step before this reads the key: so whether the
+    // driven car towed is taken from the frame before.
+    private static bool TowsTrailer() =>
+        VHX_Core.VHXSceneManager.activePlayerVehicle is { } car && car.IsAlive() && car.attachedTrailer.IsAlive();
 
     private void ToggleShowroom()
     {

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Content.Vehicles;
+using Engine.Math;
+using Engine.Objects;
+using Engine.Rendering;
+using Game.Vehicles;
+
+namespace Content.Sandbox;
+
+/// <summary>The driving sandbox's AI race: a coupe, a second coupe in blue and the SUV lapping the AI circuit, avoiding each other with their rays.</summary>
+public static class DrivingSandboxAiRace
+{
+    /// <summary>The AI cars' names, in grid order.</summary>
+    public static readonly string[] CarNames = ["AI coupe", "AI coupe blue", "AI SUV"];
+
+    // Longer rays than the package's 3 m, so a car closing on a slower one pulls out to pass it.
+    private const float RayLength = 7f;
+    private static readonly Color BluePaint = new(0.12f, 0.3f, 0.85f);
+
+    /// <summary>Builds the circuit and puts the three AI cars on its grid at the south end of the west straight, facing north.</summary>
+    public static VHX_AICarController[] Build(Scene scene)
+    {
+        var circuit = AiCircuit.Build(scene);
+        return
+        [
+            Driver(SportCoupe.Register(), CarNames[0], new Vector3(AiCircuit.WestX - 3f, DrivingTrack.CoupeSpawn.Y, AiCircuit.SouthZ + 30f), circuit),
+            Paint(Driver(SportCoupe.Register(), CarNames[1], new Vector3(AiCircuit.WestX + 3f, DrivingTrack.CoupeSpawn.Y, AiCircuit.SouthZ + 18f), circuit), BluePaint),
+            Driver(OffroadSuv.Register(), CarNames[2], new Vector3(AiCircuit.WestX - 3f, DrivingTrack.SuvSpawn.Y, AiCircuit.SouthZ + 6f), circuit),
+        ];
+    }
+
+    private static VHX_AICarController Driver(Template template, string name, Vector3 place, VHX_AIWaypointsContainer circuit)
+    {
+        var car = VehicleRig.Car(template, name, place, Quaternion.Identity);
+        var driver = car.SceneObject.AddComponent<VHX_AICarController>();
+        driver.waypointsContainer = circuit;
+        driver.raycastLength = RayLength;
+        return driver;
+    }
+
+    private static VHX_AICarController Paint(VHX_AICarController driver, Color paint)
+    {
+        if (driver.Transform.Find("Shell/Body")?.SceneObject.GetComponent<MeshRenderer>() is { } body)
+        {
+            body.Material.Color = paint;
+        }
+
+        return driver;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Content.Vehicles;
+using Game.Vehicles;
+
+namespace Content.Sandbox;
+
+/// <summary>The truck yard left of the start line: the tow truck with a loaded flatbed trailer hitched behind it.</summary>
+public static class DrivingSandboxTruckYard
+{
+    /// <summary>The truck's name in the scene.</summary>
+    public const string TruckName = "Tow truck";
+
+    /// <summary>The trailer's name in the scene.</summary>
+    public const string TrailerName = "Flatbed trailer";
+
+    /// <summary>Where the truck waits, facing +Z (its body centre at rest height).</summary>
+    public static readonly Vector3 TruckSpawn = new(-30f, TowTruck.RestHeight, 14f);
+
+    /// <summary>Places the truck and its hitched trailer and returns the truck.</summary>
+    public static VHX_CarControllerV4 Build()
+    {
+        var truck = VehicleRig.Car(TowTruck.Register(), TruckName, TruckSpawn, Quaternion.Identity);
+        var hitch = TruckSpawn + TowTruck.HitchPoint;
+        var place = new Vector3(hitch.X, CarTrailer.RestHeight, hitch.Z - CarTrailer.HitchPoint.Z);
+        CarTrailer.Build(TrailerName, place, Quaternion.Identity, truck);
+        return truck;
+    }
+}
