@@ -14,27 +14,29 @@ public static class DrivingSandboxAiRace
     public static readonly string[] CarNames = ["AI coupe", "AI coupe blue", "AI SUV"];
 
     // Longer rays than the package's 3 m, so a car closing on a slower one pulls out to pass it.
-    private const float RayLength = 7f;
+    private const float RayLength = 5f;
     private static readonly Color BluePaint = new(0.12f, 0.3f, 0.85f);
 
-    /// <summary>Builds the circuit and puts the three AI cars on its grid at the south end of the west straight, facing north.</summary>
+    /// <summary>Builds the circuit and puts the three AI cars on its grid at the south end of the west straight, facing north, the slow SUV in front.</summary>
     public static VHX_AICarController[] Build(Scene scene)
     {
         var circuit = AiCircuit.Build(scene);
         return
         [
-            Driver(SportCoupe.Register(), CarNames[0], new Vector3(AiCircuit.WestX - 3f, DrivingTrack.CoupeSpawn.Y, AiCircuit.SouthZ + 30f), circuit),
-            Paint(Driver(SportCoupe.Register(), CarNames[1], new Vector3(AiCircuit.WestX + 3f, DrivingTrack.CoupeSpawn.Y, AiCircuit.SouthZ + 18f), circuit), BluePaint),
-            Driver(OffroadSuv.Register(), CarNames[2], new Vector3(AiCircuit.WestX - 3f, DrivingTrack.SuvSpawn.Y, AiCircuit.SouthZ + 6f), circuit),
+            Driver(SportCoupe.Register(), SportCoupe.Design, CarNames[0], new Vector3(AiCircuit.WestX - 3f, DrivingTrack.CoupeSpawn.Y, AiCircuit.SouthZ), circuit),
+            Paint(Driver(SportCoupe.Register(), SportCoupe.Design, CarNames[1], new Vector3(AiCircuit.WestX + 3f, DrivingTrack.CoupeSpawn.Y, AiCircuit.SouthZ + 15f), circuit), BluePaint),
+            Driver(OffroadSuv.Register(), OffroadSuv.Design, CarNames[2], new Vector3(AiCircuit.WestX - 3f, DrivingTrack.SuvSpawn.Y, AiCircuit.SouthZ + 30f), circuit),
         ];
     }
 
-    private static VHX_AICarController Driver(Template template, string name, Vector3 place, VHX_AIWaypointsContainer circuit)
+    // The rays start just ahead of the nose: from inside the body they would miss a car pressed against it.
+    private static VHX_AICarController Driver(Template template, CarDesign design, string name, Vector3 place, VHX_AIWaypointsContainer circuit)
     {
         var car = VehicleRig.Car(template, name, place, Quaternion.Identity);
         var driver = car.SceneObject.AddComponent<VHX_AICarController>();
         driver.waypointsContainer = circuit;
         driver.raycastLength = RayLength;
+        driver.rayOrigin = new Vector3(0f, 0.1f, (design.BodySize.Z * 0.5f) + 0.1f);
         return driver;
     }
 
