@@ -30,6 +30,9 @@ public static class CarTrailer
     private static readonly Color CrateColor = new(0.62f, 0.45f, 0.26f);
     private static readonly Color TyreColor = new(0.07f, 0.07f, 0.08f);
 
+    /// <summary>Where a trailer standing on the ground in line behind <paramref name="hitch"/> (world) is placed so that its hitch point meets it.</summary>
+    public static Vector3 BehindHitch(Vector3 hitch) => new(hitch.X, RestHeight, hitch.Z - HitchPoint.Z);
+
     /// <summary>Builds the trailer named <paramref name="name"/> at the pose; with <paramref name="towedBy"/> its joint starts connected to that car.</summary>
     public static VHX_TruckTrailer Build(string name, Vector3 position, Quaternion rotation, VHX_CarControllerV4? towedBy = null)
     {

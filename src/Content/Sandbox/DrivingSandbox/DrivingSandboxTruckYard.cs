@@ -20,9 +20,7 @@ public static class DrivingSandboxTruckYard
     public static VHX_CarControllerV4 Build()
     {
         var truck = VehicleRig.Car(TowTruck.Register(), TruckName, TruckSpawn, Quaternion.Identity);
-        var hitch = TruckSpawn + TowTruck.HitchPoint;
-        var place = new Vector3(hitch.X, CarTrailer.RestHeight, hitch.Z - CarTrailer.HitchPoint.Z);
-        CarTrailer.Build(TrailerName, place, Quaternion.Identity, truck);
+        CarTrailer.Build(TrailerName, CarTrailer.BehindHitch(TruckSpawn + TowTruck.HitchPoint), Quaternion.Identity, truck);
         return truck;
     }
 }
