@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Physics;
@@ -12,6 +13,7 @@ public sealed partial class VHX_TruckTrailer : Behaviour
 {
     private const float CoolDownSeconds = 1f;
     private const float AtRestSpeed = 0.01f;
+    private const float CenterOfMassTolerance = 0.001f;
 
     public VHX_CarControllerV4? carController;
     public RigidBody? rigid;
@@ -26,6 +28,8 @@ public sealed partial class VHX_TruckTrailer : Behaviour
     public float brakeForce = 5000f;
     public JointRestrictions jointRestrictions = new();
     public VHX_Light[]? lights;
+
+    private Vector3 appliedCenterOfMass = new(float.NaN);
 
     /// <inheritdoc/>
     protected override void OnStart()
@@ -144,7 +148,13 @@ public sealed partial class VHX_TruckTrailer : Behaviour
         attached = joint is not null && joint.ConnectedBody is not null;
         if (rigid is not null && COM is not null)
         {
-            rigid.CenterOfMass = Transform.InverseTransformPoint(COM.Position);
+            // Written only when the marker moved (beyond the rounding of the round trip through world space): each write rebuilds the body's mass.
+            var centerOfMass = Transform.InverseTransformPoint(COM.Position);
+            if (!(Vector3.DistanceSquared(centerOfMass, appliedCenterOfMass) < CenterOfMassTolerance * CenterOfMassTolerance))
+            {
+                rigid.CenterOfMass = centerOfMass;
+                appliedCenterOfMass = centerOfMass;
+            }
         }
 
         foreach (var wheel in trailerWheels)

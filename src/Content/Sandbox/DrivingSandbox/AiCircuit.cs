@@ -31,7 +31,7 @@ public static class AiCircuit
     private const float BendPointRadius = 10f;
     private const float BendSpeed = 70f;
     private const float BrakeZoneSpeed = 75f;
-    private const float BrakeZoneDistance = 160f;
+    private const float BrakeZoneDistance = 95f;
     private const float AccessZ = 20f;
 
     /// <summary>Lays the roads, the circuit's waypoints and brake zones, and bakes the circuit's navigation mesh into <paramref name="scene"/>.</summary>
@@ -113,7 +113,8 @@ public static class AiCircuit
         waypoint.targetSpeed = targetSpeed;
     }
 
-    // A zone at the start of each bend; its trigger box is what the AI cars' scan finds.
+    // A zone at the start of each bend; its trigger box is what the AI cars' scan finds. Its reach is kept under the straights' 100 m
+    // spacing, so the zone before one bend does not slow the cars leaving the other.
     private static void BrakeZones()
     {
         var root = new SceneObject("AI brake zones");

@@ -26,7 +26,7 @@ public static class DrivingSandbox
 
     public const string SuvName = "Offroad SUV";
 
-    private const string Caption = "W/S or arrows: drive, brake, reverse   A/D: steer   Space: hand brake   F: nitrous   Shift/Ctrl: gears   C: camera   O: showroom view   T: dusk (towing: unhitch)   L: lights   Q/E/Z: indicators   V: other car   Y: tow truck   1/2/3: standard, drift, racing   Tab: next part of the track   Backspace: back there";
+    private const string Caption = "W/S or arrows: drive, brake, reverse   A/D: steer   Space: hand brake   F: nitrous   Shift/Ctrl: gears   C: camera   O: showroom view   T: dusk (towing: unhitch)   L: lights   Q/E/Z: indicators   V: other car   Y: tow truck   J: AI race   1/2/3: standard, drift, racing   Tab: next part of the track   Backspace: back there";
 
     /// <summary>Registers the scene, the cars it places, and the engine's test car template (the benchmark drives it).</summary>
     public static void Register()

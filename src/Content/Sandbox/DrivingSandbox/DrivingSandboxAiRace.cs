@@ -7,7 +7,10 @@ using Game.Vehicles;
 
 namespace Content.Sandbox;
 
-/// <summary>The driving sandbox's AI race: a coupe, a second coupe in blue and the SUV lapping the AI circuit, avoiding each other with their rays.</summary>
+/// <summary>
+/// The driving sandbox's AI race: a coupe, a second coupe in blue and the SUV lapping the AI circuit, avoiding each other with their rays.
+/// They wait on the grid until the driven car comes near or J is pressed.
+/// </summary>
 public static class DrivingSandboxAiRace
 {
     /// <summary>The AI cars' names, in grid order.</summary>
@@ -17,16 +20,22 @@ public static class DrivingSandboxAiRace
     private const float RayLength = 5f;
     private static readonly Color BluePaint = new(0.12f, 0.3f, 0.85f);
 
-    /// <summary>Builds the circuit and puts the three AI cars on its grid at the south end of the west straight, facing north, the slow SUV in front.</summary>
-    public static VHX_AICarController[] Build(Scene scene)
+    /// <summary>Where the AI cars wait, facing north up the west straight.</summary>
+    public static readonly Vector3 Grid = new(AiCircuit.WestX, 0f, AiCircuit.SouthZ + 15f);
+
+    /// <summary>Builds the circuit, puts the three AI cars on its grid (the slow SUV in front) and the start that releases them.</summary>
+    public static DrivingSandboxAiRaceStart Build(Scene scene)
     {
         var circuit = AiCircuit.Build(scene);
-        return
+        var start = new SceneObject("AI race start").AddComponent<DrivingSandboxAiRaceStart>();
+        start.grid = Grid;
+        start.drivers =
         [
             Driver(SportCoupe.Register(), SportCoupe.Design, CarNames[0], new Vector3(AiCircuit.WestX - 3f, DrivingTrack.CoupeSpawn.Y, AiCircuit.SouthZ), circuit),
             Paint(Driver(SportCoupe.Register(), SportCoupe.Design, CarNames[1], new Vector3(AiCircuit.WestX + 3f, DrivingTrack.CoupeSpawn.Y, AiCircuit.SouthZ + 15f), circuit), BluePaint),
             Driver(OffroadSuv.Register(), OffroadSuv.Design, CarNames[2], new Vector3(AiCircuit.WestX - 3f, DrivingTrack.SuvSpawn.Y, AiCircuit.SouthZ + 30f), circuit),
         ];
+        return start;
     }
 
     // The rays start just ahead of the nose: from inside the body they would miss a car pressed against it.
