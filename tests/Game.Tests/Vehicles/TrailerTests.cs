@@ -65,6 +65,36 @@ public sealed class TrailerTests
         AssertHitched(trailer, truck);
     }
 
+    // The truck backs slowly onto a trailer standing 4 m behind its hitch, then drives off: the trailer goes with it.
+    [Fact]
+    public void ReversingOntoAStandingTrailer_HitchesItAndTowsItAway()
+    {
+        using var rig = new CarTestRig();
+        var truck = Truck();
+        var trailer = CarTrailer.Build("Trailer", CarTrailer.BehindHitch(TruckPlace + TowTruck.HitchPoint - new Vector3(0f, 0f, 4f)), Quaternion.Identity);
+        rig.Settle(1f);
+        truck.externalController = true;
+
+        // A full brake at a standstill puts the gearbox in reverse; in reverse the throttle drives backwards.
+        Assert.True(rig.Host.StepFramesUntil(() =>
+        {
+            (truck.throttleInput, truck.brakeInput) = truck.direction == -1 ? (0.3f, 0f) : (0f, 1f);
+            return trailer.carController is not null;
+        }, 1200), "the truck never reached the trailer");
+        rig.Host.StepFrame();
+        AssertHitched(trailer, truck);
+        float hitchedAt = trailer.Transform.Position.Z;
+
+        rig.Host.StepFramesUntil(() =>
+        {
+            (truck.throttleInput, truck.brakeInput) = truck.direction == 1 ? (0.6f, 0f) : (0f, 1f);
+            return trailer.Transform.Position.Z > hitchedAt + 3f;
+        }, 1200);
+
+        Assert.True(trailer.Transform.Position.Z > hitchedAt + 3f, $"the trailer stayed at {trailer.Transform.Position.Z:F2}");
+        Assert.Same(truck, trailer.carController);
+    }
+
     [Fact]
     public void HitchPointsTouchingAgain_WithinASecondOfUnhitching_DoNotHitchButAfterItDo()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Math;
+using Content.Vehicles;
 using Engine.Objects;
 using Game.Vehicles;
 
@@ -51,13 +52,22 @@ public sealed class DrivingSandboxControls : Behaviour
         }
 
         var driven = VHX_Core.VHXSceneManager.activePlayerVehicle;
+        var camera = VHX_Core.VHXSceneManager.activePlayerCamera;
         if (Input.GetKeyDown(KeyCode.V) && coupe.IsAlive() && suv.IsAlive())
         {
             VHX.RegisterPlayerVehicle(driven == coupe ? suv! : coupe!, true);
+            if (driven == truck && camera.IsAlive())
+            {
+                VehicleRig.ChaseView(camera!);
+            }
         }
         else if (Input.GetKeyDown(KeyCode.Y) && truck.IsAlive() && driven != truck)
         {
             VHX.RegisterPlayerVehicle(truck!, true);
+            if (camera.IsAlive())
+            {
+                DrivingSandboxTruckYard.TruckView(camera!);
+            }
         }
 
         if (!driven.IsAlive())

@@ -16,6 +16,14 @@ public static class DrivingSandboxTruckYard
     /// <summary>Where the truck waits, facing +Z (its body centre at rest height).</summary>
     public static readonly Vector3 TruckSpawn = new(-30f, TowTruck.RestHeight, 14f);
 
+    /// <summary>Pulls the chase view back and up, so the trailer behind the truck stays in sight.</summary>
+    public static void TruckView(VHX_Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        camera.TPSDistance = 16f;
+        camera.TPSHeight = 5f;
+    }
+
     /// <summary>Places the truck and its hitched trailer and returns the truck.</summary>
     public static VHX_CarControllerV4 Build()
     {
