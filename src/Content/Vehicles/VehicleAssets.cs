@@ -15,7 +15,8 @@ public static class VehicleAssets
         Assets.Register(VHX_Settings.ResourcePath, Settings());
         Assets.Register(VHX_InitialSettings.ResourcePath, new VHX_InitialSettings());
         Assets.Register(VHX_GroundMaterials.ResourcePath, Grounds());
-        Assets.Register(VHX_ChangableWheels.ResourcePath, new VHX_ChangableWheels());
+        Assets.Register(VHX_ChangableWheels.ResourcePath, CustomRims.Asset());
+        VehicleEditorAssets.Register();
     }
 
     private static VHX_Settings Settings() => new()

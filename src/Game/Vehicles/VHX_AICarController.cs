@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Navigation;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Timing;
 
 namespace Game.Vehicles;
 
@@ -137,7 +138,7 @@ public sealed partial class VHX_AICarController : VHX_Core
         ScanBrakeZones();
         if (!updateTargets)
         {
-            lastUpdatedTargets += Engine.Timing.Time.DeltaTime;
+            lastUpdatedTargets += Time.DeltaTime;
             if (lastUpdatedTargets >= 1f)
             {
                 updateTargets = true;

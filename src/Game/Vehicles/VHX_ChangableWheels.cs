@@ -10,6 +10,12 @@ public sealed class VHX_ChangableWheels : DataAsset
 
     public ChangableWheels[] wheels = [];
 
+    /// <summary>The asset at <see cref="ResourcePath"/>, or an empty list when none is registered.</summary>
+    public static VHX_ChangableWheels Instance =>
+        Assets.Exists(ResourcePath) && Assets.Load<VHX_ChangableWheels>(ResourcePath) is { } loaded ? loaded : Empty;
+
+    private static VHX_ChangableWheels Empty { get; } = new();
+
     /// <summary>One wheel model.</summary>
     public sealed class ChangableWheels
     {

@@ -1,4 +1,5 @@
 using Engine.Math;
+using Engine.Objects;
 
 namespace Game.Vehicles;
 
@@ -21,6 +22,42 @@ public sealed class VHX_Customizer_Loadout
     public int decalIndexRight = -1;
     public int neonIndex = -1;
     public VHX_CustomizationData customizationData = new();
+
+    /// <summary>Takes what <paramref name="component"/> manages: its index, levels, paint or tuning record; any other component changes nothing.</summary>
+    public void UpdateLoadout(Component component)
+    {
+        switch (component)
+        {
+            case VHX_Customizer_WheelManager wheels:
+                wheel = wheels.wheelIndex;
+                break;
+            case VHX_Customizer_UpgradeManager upgrades:
+                engineLevel = upgrades.EngineLevel;
+                brakeLevel = upgrades.BrakeLevel;
+                handlingLevel = upgrades.HandlingLevel;
+                speedLevel = upgrades.SpeedLevel;
+                break;
+            case VHX_Customizer_PaintManager paints:
+                paint = paints.color;
+                break;
+            case VHX_Customizer_SpoilerManager spoilers:
+                spoiler = spoilers.spoilerIndex;
+                break;
+            case VHX_Customizer_SirenManager sirens:
+                siren = sirens.sirenIndex;
+                break;
+            case VHX_Customizer_CustomizationManager tuning when tuning.customizationData is { } data:
+                customizationData = data;
+                break;
+            case VHX_Customizer_DecalManager decals:
+                (decalIndexFront, decalIndexBack, decalIndexLeft, decalIndexRight) =
+                    (decals.index_decalFront, decals.index_decalBack, decals.index_decalLeft, decals.index_decalRight);
+                break;
+            case VHX_Customizer_NeonManager neons:
+                neonIndex = neons.index;
+                break;
+        }
+    }
 
     /// <summary>True when <paramref name="color"/> is the unchosen paint (1, 1, 1, 0), to within rounding.</summary>
     public static bool IsUnsetPaint(Color color)

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Timing;
 
 namespace Game.Vehicles;
 
@@ -132,10 +134,10 @@ public sealed partial class VHX_TruckTrailer : Behaviour
 
         if (timer > 0f)
         {
-            timer -= Engine.Timing.Time.DeltaTime;
+            timer -= Time.DeltaTime;
         }
 
-        timer = Engine.Math.MathX.Clamp01(timer);
+        timer = MathX.Clamp01(timer);
         if (!isSleeping)
         {
             AlignWheels();

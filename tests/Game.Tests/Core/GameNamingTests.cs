@@ -96,6 +96,23 @@ public partial class GameNamingTests
         "SceneToLoad._GamePlayBird",
         "DetachablePartType.Bumper_F",
         "DetachablePartType.Bumper_R",
+        "VHX_UI_Color._pickedColor",
+        "VHX_Customizer_DecalManager.index_decalFront",
+        "VHX_Customizer_DecalManager.index_decalBack",
+        "VHX_Customizer_DecalManager.index_decalLeft",
+        "VHX_Customizer_DecalManager.index_decalRight",
+        "VHX_Customizer_DecalManager.decal_Null",
+        "VHX_Customizer_NeonManager.neon_Null",
+        "CustomizationClass.Cambers_Front",
+        "CustomizationClass.Cambers_Rear",
+        "CustomizationClass.SuspensionSprings_Front",
+        "CustomizationClass.SuspensionSprings_Rear",
+        "CustomizationClass.SuspensionDistances_Front",
+        "CustomizationClass.SuspensionDistances_Rear",
+        "CustomizationClass.SuspensionDampers_Front",
+        "CustomizationClass.SuspensionDampers_Rear",
+        "CustomizationClass.SuspensionTargets_Front",
+        "CustomizationClass.SuspensionTargets_Rear",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>

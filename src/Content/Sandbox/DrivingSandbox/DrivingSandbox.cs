@@ -26,7 +26,10 @@ public static class DrivingSandbox
 
     public const string SuvName = "Offroad SUV";
 
-    private const string Caption = "W/S or arrows: drive, brake, reverse   A/D: steer   Space: hand brake   F: nitrous   Shift/Ctrl: gears   C: camera   O: showroom view   T: dusk (towing: unhitch)   L: lights   Q/E/Z: indicators   V: other car   Y: tow truck   J: AI race   1/2/3: standard, drift, racing   Tab: next part of the track   Backspace: back there";
+    /// <summary>The preferences key of the coupe's customisation loadout.</summary>
+    public const string CoupeLoadoutKey = "DrivingSandbox_SportCoupe";
+
+    private const string Caption = "W/S or arrows: drive, brake, reverse   A/D: steer   Space: hand brake   F: nitrous   Shift/Ctrl: gears   C: camera   O: orbit view   H: showroom (or drive into its zone)   T: dusk (towing: unhitch)   L: lights   Q/E/Z: indicators   V: other car   Y: tow truck   J: AI race   1/2/3: standard, drift, racing   Tab: next part of the track   Backspace: back there";
 
     /// <summary>Registers the scene, the cars it places, and the engine's test car template (the benchmark drives it).</summary>
     public static void Register()
@@ -44,7 +47,7 @@ public static class DrivingSandbox
         var manager = VehicleRig.Managers();
         var sun = SceneKit.Daylight(scene, new Color(0.58f, 0.72f, 0.9f), new Color(0.42f, 0.44f, 0.48f), new Vector3(50f, 35f, 0f), 1.05f);
         DrivingTrack.Build();
-        VehicleRig.ChaseView(VehicleRig.Camera(DrivingTrack.CoupeSpawn + new Vector3(0f, 2.5f, -7f)));
+        var chase = VehicleRig.ChaseView(VehicleRig.Camera(DrivingTrack.CoupeSpawn + new Vector3(0f, 2.5f, -7f)));
 
         // The cinematic rig follows the player car from the start, so its mode finds it in place.
         DrivingSandboxCinematic.Animate(VHX_CinematicCamera.Instance);
@@ -55,15 +58,25 @@ public static class DrivingSandbox
         var suv = VehicleRig.Car(OffroadSuv.Register(), SuvName, DrivingTrack.SuvSpawn, Quaternion.Identity);
         var coupe = VehicleRig.Car(SportCoupe.Register(), CoupeName, DrivingTrack.CoupeSpawn, Quaternion.Identity);
         CarBodyParts.Fit(coupe, SportCoupe.Design);
+        var customizer = CarCustomization.Fit(coupe, SportCoupe.Design, CoupeLoadoutKey);
         var controls = scene.Create("Driving sandbox controls").AddComponent<DrivingSandboxControls>();
         controls.coupe = coupe;
         controls.suv = suv;
         controls.truck = truck;
         FallOut(scene, controls);
         var canvas = Screen(scene);
-        DrivingSandboxDashboard.Build(canvas, manager);
+        var dashboard = DrivingSandboxDashboard.Build(canvas, manager);
+        Showroom(scene, canvas, chase, dashboard, customizer);
         DrivingSandboxTouchControls.Build(canvas);
         Views(scene, sun);
+    }
+
+    // The customisation showroom beside the start line, its screen, and its key.
+    private static void Showroom(SceneBuilder scene, RectTransform canvas, VHX_Camera chase, VHX_UI_DashboardDisplay dashboard, VHX_Customizer customizer)
+    {
+        var showroom = DrivingSandboxShowroom.Build(scene, chase, dashboard);
+        DrivingSandboxCustomizerMenu.Build(canvas, dashboard, showroom.showroomCamera!, customizer);
+        scene.Create("Driving sandbox showroom key").AddComponent<DrivingSandboxShowroomKey>().showroom = showroom;
     }
 
     // The dusk key and the showroom orbit: a second main camera, off until O swaps it in.

@@ -4,7 +4,7 @@ using Game.Vehicles;
 
 namespace Content.Sandbox;
 
-/// <summary>The truck yard left of the start line: the tow truck with a loaded flatbed trailer hitched behind it.</summary>
+/// <summary>The truck yard left of the straight, north of the showroom: the tow truck with a loaded flatbed trailer hitched behind it.</summary>
 public static class DrivingSandboxTruckYard
 {
     /// <summary>The truck's name in the scene.</summary>
@@ -14,7 +14,7 @@ public static class DrivingSandboxTruckYard
     public const string TrailerName = "Flatbed trailer";
 
     /// <summary>Where the truck waits, facing +Z (its body centre at rest height).</summary>
-    public static readonly Vector3 TruckSpawn = new(-30f, TowTruck.RestHeight, 14f);
+    public static readonly Vector3 TruckSpawn = new(-30f, TowTruck.RestHeight, 42f);
 
     /// <summary>Pulls the chase view back and up, so the trailer behind the truck stays in sight.</summary>
     public static void TruckView(VHX_Camera camera)

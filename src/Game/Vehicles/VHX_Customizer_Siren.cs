@@ -1,0 +1,6 @@
+namespace Game.Vehicles;
+
+/// <summary>Marks a siren the siren manager can fit.</summary>
+public sealed class VHX_Customizer_Siren : VHX_CustomizerComponent
+{
+}
