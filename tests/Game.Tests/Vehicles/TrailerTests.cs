@@ -135,6 +135,29 @@ public sealed class TrailerTests
         AssertUnhitched(trailer);
     }
 
+    [Fact]
+    public void HitchingAndUnhitching_WithAnAutoFocusingCamera_FitTheViewToBothOrToTheCarAlone()
+    {
+        using var rig = new CarTestRig();
+        var camera = rig.Camera();
+        var truck = Truck();
+        var trailer = CarTrailer.Build("Trailer", CarTrailer.BehindHitch(TruckPlace + TowTruck.HitchPoint), Quaternion.Identity, truck);
+        rig.Settle(4f);
+        Assert.Same(camera, rig.SceneManager.activePlayerCamera);
+        Assert.True(camera.TPSAutoFocus);
+        float truckExtent = VHX_GetBounds.MaxBoundsExtent(truck.Transform);
+        float trailerExtent = VHX_GetBounds.MaxBoundsExtent(trailer.Transform);
+
+        camera.TPSDistance = 1f;
+        truck.DetachTrailer();
+        rig.Settle(3.5f);
+        Assert.Equal(truckExtent * 2.7f, camera.TPSDistance, 0.01f);
+
+        trailer.AttachTrailer(truck);
+        rig.Settle(3.5f);
+        Assert.Equal((truckExtent + trailerExtent) * 2.7f, camera.TPSDistance, 0.01f);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
