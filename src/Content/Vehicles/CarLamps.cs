@@ -10,7 +10,8 @@ namespace Content.Vehicles;
 public static class CarLamps
 {
     private static readonly Color headColor = new(1f, 0.95f, 0.82f);
-    private static readonly Color brakeColor = new(1f, 0.08f, 0.04f);
+    /// <summary>The red of the brake lamps.</summary>
+    internal static readonly Color BrakeColor = new(1f, 0.08f, 0.04f);
     private static readonly Color reverseColor = new(0.95f, 0.95f, 1f);
     private static readonly Color indicatorColor = new(1f, 0.55f, 0.05f);
     private static readonly Color lensColor = new(0.2f, 0.2f, 0.22f);
@@ -29,7 +30,7 @@ public static class CarLamps
         foreach (float x in (float[])[-side, side])
         {
             Lamp(lamps.Transform, "Headlight", VHX_Light.LightType.HeadLight, new Vector3(x, height, front), 0f, headColor, LightType.Spot, 2.2f, new Vector3(0.36f, 0.14f, 0.04f));
-            Lamp(lamps.Transform, "Brake light", VHX_Light.LightType.BrakeLight, new Vector3(x, height + 0.05f, rear), 180f, brakeColor, LightType.Point, 1.5f, new Vector3(0.32f, 0.1f, 0.04f));
+            Lamp(lamps.Transform, "Brake light", VHX_Light.LightType.BrakeLight, new Vector3(x, height + 0.05f, rear), 180f, BrakeColor, LightType.Point, 1.5f, new Vector3(0.32f, 0.1f, 0.04f));
             Lamp(lamps.Transform, "Reverse light", VHX_Light.LightType.ReverseLight, new Vector3(x * 0.55f, height - 0.08f, rear), 180f, reverseColor, LightType.Point, 1.2f, new Vector3(0.14f, 0.07f, 0.04f));
             float outer = x + (MathF.Sign(x) * 0.14f);
             Lamp(lamps.Transform, "Indicator", VHX_Light.LightType.Indicator, new Vector3(outer, height - 0.1f, front), 0f, indicatorColor, LightType.Point, 1.2f, new Vector3(0.1f, 0.06f, 0.04f));
@@ -37,7 +38,8 @@ public static class CarLamps
         }
     }
 
-    private static void Lamp(Transform parent, string name, VHX_Light.LightType type, Vector3 place, float yaw, Color color, LightType kind, float intensity, Vector3 lensSize)
+    /// <summary>A lamp of <paramref name="type"/> at <paramref name="place"/> under <paramref name="parent"/>, turned <paramref name="yaw"/> degrees, with its glowing lens.</summary>
+    internal static void Lamp(Transform parent, string name, VHX_Light.LightType type, Vector3 place, float yaw, Color color, LightType kind, float intensity, Vector3 lensSize)
     {
         var lamp = new SceneObject(name);
         lamp.Transform.SetParent(parent, false);

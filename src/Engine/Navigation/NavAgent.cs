@@ -137,10 +137,13 @@ public sealed partial class NavAgent : Behaviour
         return true;
     }
 
-    /// <summary>Moves the agent by <paramref name="offset"/> (world metres) along the mesh, sliding along its edges; the path stays.</summary>
+    /// <summary>
+    /// Moves the agent by <paramref name="offset"/> (world metres) along the mesh, sliding along its edges; the path stays. With
+    /// <see cref="UpdatePosition"/> on, a transform moved by other code since the agent last wrote it is where the move starts.
+    /// </summary>
     public void Move(Vector3 offset)
     {
-        if (!EnsurePlaced() || !NavQuery.IsFinite(offset))
+        if (!EnsurePlaced() || !NavQuery.IsFinite(offset) || !FollowMovedTransform())
         {
             return;
         }
@@ -174,6 +177,18 @@ public sealed partial class NavAgent : Behaviour
 
         Log.Warning($"NavAgent {name} {value} must be a finite number of at least 0; kept {current}.");
         return current;
+    }
+
+    // Without this the move would start from where the agent last stood and write that back over the transform, undoing the other move.
+    private bool FollowMovedTransform()
+    {
+        if (!UpdatePosition || onLink || Transform.Position == writtenPosition || NavMesh.System is not { } system)
+        {
+            return true;
+        }
+
+        meshSetSeen = system.MeshSetVersion;
+        return Relocate(system, FeetOfTransform());
     }
 
     private Vector3 FeetOfTransform() => Transform.Position - (VectorX.Up * BaseOffset);

@@ -138,6 +138,7 @@ public partial class VHX_CarControllerV4
             VHX_InputManager.OnGearShiftUp += GearShiftUpCommand;
             VHX_InputManager.OnGearShiftDown += GearShiftDownCommand;
             VHX_InputManager.OnNGear += NeutralCommand;
+            VHX_InputManager.OnTrailerDetach += TrailerDetachCommand;
             return;
         }
 
@@ -152,6 +153,7 @@ public partial class VHX_CarControllerV4
         VHX_InputManager.OnGearShiftUp -= GearShiftUpCommand;
         VHX_InputManager.OnGearShiftDown -= GearShiftDownCommand;
         VHX_InputManager.OnNGear -= NeutralCommand;
+        VHX_InputManager.OnTrailerDetach -= TrailerDetachCommand;
     }
 
     // The driver's commands reach only a car the driver controls.

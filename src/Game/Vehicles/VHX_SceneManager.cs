@@ -112,6 +112,8 @@ public sealed partial class VHX_SceneManager : VHX_Singleton<VHX_SceneManager>
             VHX_Camera.OnQRNCameraSpawned += CameraSpawned;
             VHX_CarControllerV4.OnVHXPlayerSpawned += CarSpawned;
             VHX_CarControllerV4.OnVHXPlayerDestroyed += CarDestroyed;
+            VHX_AICarController.OnVHXAISpawned += AICarSpawned;
+            VHX_AICarController.OnVHXAIDestroyed += AICarDestroyed;
             VHX_InputManager.OnSlowMotion += SlowMotion;
             VHX_InputManager.OnRecord += Record;
             VHX_InputManager.OnReplay += Play;
@@ -121,6 +123,8 @@ public sealed partial class VHX_SceneManager : VHX_Singleton<VHX_SceneManager>
         VHX_Camera.OnQRNCameraSpawned -= CameraSpawned;
         VHX_CarControllerV4.OnVHXPlayerSpawned -= CarSpawned;
         VHX_CarControllerV4.OnVHXPlayerDestroyed -= CarDestroyed;
+        VHX_AICarController.OnVHXAISpawned -= AICarSpawned;
+        VHX_AICarController.OnVHXAIDestroyed -= AICarDestroyed;
         VHX_InputManager.OnSlowMotion -= SlowMotion;
         VHX_InputManager.OnRecord -= Record;
         VHX_InputManager.OnReplay -= Play;
@@ -153,6 +157,23 @@ public sealed partial class VHX_SceneManager : VHX_Singleton<VHX_SceneManager>
     {
         allVehicles.Remove(car);
         StartRecorderCheck();
+    }
+
+    // An AI car joins the list of cars but never becomes the player car.
+    private void AICarSpawned(VHX_AICarController driver)
+    {
+        if (driver.CarController is { } car && !allVehicles.Contains(car))
+        {
+            allVehicles.Add(car);
+        }
+    }
+
+    private void AICarDestroyed(VHX_AICarController driver)
+    {
+        if (driver.CarController is { } car)
+        {
+            allVehicles.Remove(car);
+        }
     }
 
     // Mended: slow motion starts only while the player drives a car (its key is also a key on foot), and neither starts nor ends while a

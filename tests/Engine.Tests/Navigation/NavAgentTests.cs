@@ -226,4 +226,19 @@ public sealed class NavAgentTests : IDisposable
         Assert.InRange(agent.Transform.Position.X, -0.2f - 0.5f - 0.15f, -0.2f - 0.5f + 0.01f);
         Assert.Equal(1f, agent.Transform.Position.Z, 2);
     }
+
+    [Fact]
+    public void Move_AfterTheTransformWasMovedElsewhere_StartsFromTheTransform()
+    {
+        var agent = scene.Agent(new Vector3(-4f, 0f, -4f));
+        scene.Host.StepFrame();
+
+        agent.Transform.Position = new Vector3(-4f, 0f, 6f);
+        agent.Move(new Vector3(0f, 0f, 1f));
+
+        foreach (var moved in (Vector3[])[agent.Transform.Position, agent.NextPosition])
+        {
+            Assert.Equal(new Vector2(-4f, 7f), new Vector2(moved.X, moved.Z));
+        }
+    }
 }

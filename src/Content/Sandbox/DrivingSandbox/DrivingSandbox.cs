@@ -29,7 +29,7 @@ public static class DrivingSandbox
     /// <summary>The preferences key of the coupe's customisation loadout.</summary>
     public const string CoupeLoadoutKey = "DrivingSandbox_SportCoupe";
 
-    private const string Caption = "W/S or arrows: drive, brake, reverse   A/D: steer   Space: hand brake   F: nitrous   Shift/Ctrl: gears   C: camera   O: orbit view   H: showroom (or drive into its zone)   T: dusk   L: lights   Q/E/Z: indicators   V: other car   1/2/3: standard, drift, racing   Tab: next part of the track   Backspace: back there";
+    private const string Caption = "W/S or arrows: drive, brake, reverse   A/D: steer   Space: hand brake   F: nitrous   Shift/Ctrl: gears   C: camera   O: orbit view   H: showroom (or drive into its zone)   T: unhitch the trailer   F9: dusk   L: lights   Q/E/Z: indicators   V: other car   Y: tow truck   J: AI race   1/2/3: standard, drift, racing   Tab: next part of the track   Backspace: back there";
 
     /// <summary>Registers the scene, the cars it places, and the engine's test car template (the benchmark drives it).</summary>
     public static void Register()
@@ -54,7 +54,9 @@ public static class DrivingSandbox
         // The cinematic rig follows the player car from the start, so its mode finds it in place.
         DrivingSandboxCinematic.Animate(VHX_CinematicCamera.Instance);
 
-        // The car placed last becomes the player car: the SUV waits parked beside the coupe.
+        // The car placed last becomes the player car: the truck and the SUV wait parked, the AI cars drive themselves.
+        var truck = DrivingSandboxTruckYard.Build();
+        DrivingSandboxAiRace.Build(scene.Scene);
         var suv = VehicleRig.Car(OffroadSuv.Register(), SuvName, DrivingTrack.SuvSpawn, Quaternion.Identity);
         var coupe = VehicleRig.Car(SportCoupe.Register(), CoupeName, DrivingTrack.CoupeSpawn, Quaternion.Identity);
         CarBodyParts.Fit(coupe, SportCoupe.Design);
@@ -63,6 +65,7 @@ public static class DrivingSandbox
         var controls = scene.Create("Driving sandbox controls").AddComponent<DrivingSandboxControls>();
         controls.coupe = coupe;
         controls.suv = suv;
+        controls.truck = truck;
         FallOut(scene, controls);
         var canvas = Screen(scene);
         var dashboard = DrivingSandboxDashboard.Build(canvas, manager);

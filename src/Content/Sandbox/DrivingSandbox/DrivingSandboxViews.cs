@@ -7,7 +7,7 @@ using Game.Vehicles;
 
 namespace Content.Sandbox;
 
-/// <summary>The sandbox's light and view keys: T turns day into dusk and back, O swaps the chase camera for the showroom's orbit round the driven car.</summary>
+/// <summary>The sandbox's light and view keys: F9 turns day into dusk and back (T is the trailer's unhitch key), O swaps the chase camera for the showroom's orbit round the driven car.</summary>
 public sealed class DrivingSandboxViews : Behaviour
 {
     private static readonly Color duskSky = new(0.16f, 0.12f, 0.24f);
@@ -43,7 +43,7 @@ public sealed class DrivingSandboxViews : Behaviour
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(KeyCode.T))
+        if (Input.GetKeyDown(KeyCode.F9))
         {
             SetDusk(!dusk);
         }
@@ -69,6 +69,8 @@ public sealed class DrivingSandboxViews : Behaviour
         }
     }
 
+    // T is also the car package's unhitch key, which unhitches in the frame's input step before this reads the key: so whether the
+    // driven car towed is taken from the frame before.
     private void ToggleShowroom()
     {
         var chase = VHX_Core.VHXSceneManager.activePlayerCamera;

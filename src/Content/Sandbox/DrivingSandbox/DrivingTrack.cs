@@ -20,7 +20,7 @@ public static class DrivingTrack
     /// <summary>Where the SUV waits on the start line, facing +Z.</summary>
     public static readonly Vector3 SuvSpawn = new(4f, 1.02f, 0f);
 
-    /// <summary>Where Tab puts the driven car, in turn: the start line, the skid pad, the hairpins, the jumps, the bump lane and the hill (ground points and headings in degrees).</summary>
+    /// <summary>Where Tab puts the driven car, in turn: the start line, the skid pad, the hairpins, the jumps, the bump lane, the hill and beside the AI circuit (ground points and headings in degrees).</summary>
     public static readonly (Vector3 Place, float Heading)[] Sections =
     [
         (new Vector3(-4f, 0f, 0f), 0f),
@@ -29,6 +29,7 @@ public static class DrivingTrack
         (new Vector3(30f, 0f, 60f), 0f),
         (new Vector3(-22f, 0f, 262f), 0f),
         (new Vector3(-45f, 0f, 362f), 0f),
+        (new Vector3(126f, 0f, 150f), 0f),
     ];
 
     /// <summary>The straight: centred on x = 0, <see cref="StraightWidth"/> wide, from z = −60 to <see cref="StraightEnd"/>.</summary>
@@ -228,7 +229,7 @@ public static class DrivingTrack
     }
 
     // Asphalt whose top face is at <paramref name="center"/>'s height (the box's centre half a metre lower), turned <paramref name="yaw"/> degrees.
-    private static void Road(string name, Vector3 center, Vector3 size, float yaw) =>
+    internal static void Road(string name, Vector3 center, Vector3 size, float yaw) =>
         Solid(name, center - new Vector3(0f, size.Y * 0.5f, 0f), size, QuaternionX.AngleAxis(yaw, VectorX.Up), AsphaltColor, VehicleGrounds.Asphalt);
 
     // Paint on the road: drawn only, a hair above the asphalt.
