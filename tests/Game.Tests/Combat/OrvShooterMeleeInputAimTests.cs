@@ -132,4 +132,47 @@ public sealed class OrvShooterMeleeInputAimTests
         Assert.Equal(["aim", "no aim"], events);
         Assert.False(gun.isAiming);
     }
+
+    [Theory]
+    [InlineData(false, new[] { "aim", "scope", "no scope" })]
+    [InlineData(true, new[] { "aim", "scope", "no aim", "no scope" })]
+    public void ScopeEvents_ScopeOffWhileAimingOrAimLeftWhileScoped_RaiseInOrder(bool leaveAim, string[] expected)
+    {
+        using var host = new HeadlessHost();
+        var (input, gun) = ShooterInputRig.Armed(host, withCanvas: true);
+        gun.scopeTarget = gun.SceneObject.AddChild("Scope").Transform;
+        var manager = input.shooterManager!;
+        var events = new List<string>();
+        manager.onEnableAim.AddListener(_ => events.Add("aim"));
+        manager.onDisableAim.AddListener(_ => events.Add("no aim"));
+        manager.onEnableScopeView.AddListener(_ => events.Add("scope"));
+        manager.onDisableScopeView.AddListener(_ => events.Add("no scope"));
+        InputSimulation.PressMouseButton(1);
+        host.StepFrames(30);
+
+        Click(host, 2);
+        host.StepFrames(10);
+        bool scoped = input.isUsingScopeView;
+        if (leaveAim)
+        {
+            InputSimulation.ReleaseMouseButton(1);
+        }
+        else
+        {
+            Click(host, 2);
+        }
+
+        host.StepFrames(10);
+
+        Assert.True(scoped);
+        Assert.False(input.isUsingScopeView);
+        Assert.Equal(expected, events);
+    }
+
+    private static void Click(HeadlessHost host, int button)
+    {
+        InputSimulation.PressMouseButton(button);
+        host.StepFrame();
+        InputSimulation.ReleaseMouseButton(button);
+    }
 }
