@@ -67,7 +67,7 @@ public static class ImpactEffects
         quad.GetComponent<MeshFilter>()!.SharedMesh = Mesh.Primitive(PrimitiveType.Quad);
         quad.Transform.LocalPosition = new Vector3(0f, 0f, 0.005f);
         quad.Transform.LocalRotation = QuaternionX.Euler(0f, 180f, 0f);
-        quad.Transform.LocalScale = new Vector3(0.09f, 0.09f, 1f);
+        quad.Transform.LocalScale = new Vector3(0.12f, 0.12f, 1f);
         quad.GetComponent<MeshRenderer>()!.SharedMaterial = material;
         decal.AddComponent<OrvDestroyObject>().delay = DecalLifetime;
     }

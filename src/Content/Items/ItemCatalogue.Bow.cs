@@ -26,7 +26,7 @@ public static partial class ItemCatalogue
         weapon.shootFrequency = 0.6f;
         weapon.moveSetID = 1f;
         weapon.upperBodyID = 1f;
-        bow.dropObject = ItemModels.PickUp(prototypes, bow.Name, Archery.BowModel, modelScale: 0.9f);
+        bow.dropObject = ItemModels.PickUp(prototypes, bow.Name, Archery.BowModel, modelScale: 1.1f);
 
         var arrows = Item(Arrows, "Arrows", vItemType.Ammo, "Arrows for the bow.");
         arrows.maxStack = 40;

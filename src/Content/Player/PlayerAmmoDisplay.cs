@@ -20,9 +20,9 @@ public static class PlayerAmmoDisplay
         var display = frame.SceneObject.AddComponent<OrvAmmoDisplay>();
         display.displayID = 1;
         var loaded = HudWidgets.Label(frame, "Loaded Rounds", string.Empty, 40, TextAnchor.LowerRight);
-        RectLayout.Place(loaded.RectTransform, new Vector2(1f, 0f), new Vector2(-84f, 0f), new Vector2(120f, 56f));
+        RectLayout.Place(loaded.RectTransform, new Vector2(1f, 0f), new Vector2(-92f, 0f), new Vector2(120f, 56f));
         var reserve = HudWidgets.Label(frame, "Reserve Rounds", string.Empty, 22, TextAnchor.LowerLeft);
-        RectLayout.Place(reserve.RectTransform, new Vector2(1f, 0f), new Vector2(0f, 4f), new Vector2(80f, 30f));
+        RectLayout.Place(reserve.RectTransform, new Vector2(1f, 0f), new Vector2(0f, 4f), new Vector2(76f, 30f));
         display.display = loaded;
         display.secundaryDisplay = reserve;
 

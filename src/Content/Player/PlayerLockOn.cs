@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.UI;
 using Game.Character;
+using Game.Combat;
 using Game.Core;
 
 namespace Content.Player;
@@ -14,12 +15,12 @@ public static class PlayerLockOn
 {
     private static readonly Vector2 ReferenceResolution = new(1280f, 720f);
 
-    /// <summary>Adds lock-on to the player <paramref name="body"/>.</summary>
-    public static OrvLockOn Build(OrvThirdPersonController body)
+    /// <summary>Adds lock-on to the player <paramref name="body"/>: with melee only, as the shooter manager allows by default.</summary>
+    public static OrvLockOnShooter Build(OrvThirdPersonController body)
     {
         ArgumentNullException.ThrowIfNull(body);
         Tags.Define("Enemy");
-        var lockOn = body.SceneObject.AddComponent<OrvLockOn>();
+        var lockOn = body.SceneObject.AddComponent<OrvLockOnShooter>();
         lockOn.lockOnInput = new GenericInput("F", "RB", "LockOn");
         lockOn.strafeWhileLockOn = false;
         lockOn.onLockOnTarget.AddPersistent(body, static (held, _) => Strafe(held, true));

@@ -26,7 +26,7 @@ public static class PlaygroundRangeStands
     private static void BowStand(Vector3 spot)
     {
         var catalogue = ItemCatalogue.ForScene();
-        ParkBlocks.Solid("Archery Stand", spot + new Vector3(0f, 0.4f, -0.6f), new Vector3(1.2f, 0.8f, 0.5f), Timber);
+        ParkBlocks.Solid("Archery Stand", spot + new Vector3(0f, 0.4f, 0.6f), new Vector3(1.2f, 0.8f, 0.5f), Timber);
         PlaygroundShootingRange.PickUp(catalogue, spot + new Vector3(-0.3f, 0f, 0f), ItemCatalogue.Bow, 1, InventoryWindow.RightArmArea, autoEquip: true);
         PlaygroundShootingRange.PickUp(catalogue, spot + new Vector3(0.4f, 0f, 0f), ItemCatalogue.Arrows, 30, 0, autoEquip: false);
     }
