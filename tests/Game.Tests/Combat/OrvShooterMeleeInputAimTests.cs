@@ -169,6 +169,26 @@ public sealed class OrvShooterMeleeInputAimTests
         Assert.Equal(expected, events);
     }
 
+    [Fact]
+    public void Aiming_WarmFrames_AllocateNothing()
+    {
+        using var host = new HeadlessHost();
+        var (input, _) = ShooterInputRig.Armed(host, withCanvas: true);
+        InputSimulation.PressMouseButton(1);
+        host.StepFrames(120);
+        var allocated = new List<long>();
+
+        for (int frame = 0; frame < 30; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.StepFrame();
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(input.IsAiming);
+        Assert.All(allocated, bytes => Assert.Equal(0, bytes));
+    }
+
     private static void Click(HeadlessHost host, int button)
     {
         InputSimulation.PressMouseButton(button);
