@@ -88,6 +88,26 @@ public sealed class OrvShooterMeleeInputIKTests
         Assert.Equal(0.1f, input.RightIK!.endBoneOffset!.LocalPosition.Y, 0.005f);
     }
 
+    [Fact]
+    public void IgnoreIK_EasesTheWeaponIKWeightAndTheOffsetsBackToZero()
+    {
+        using var host = new HeadlessHost();
+        var (input, _) = RifleArmed(host);
+        input.CurrentWeaponIK!.GetIKAdjust("Standing", false)!.weaponHandOffset.position = new Vector3(0f, 0.1f, 0f);
+        host.StepFrames(60);
+        float weightBefore = input.weaponIKWeight;
+        float offsetBefore = input.RightIK!.endBoneOffset!.LocalPosition.Y;
+
+        input.ignoreIK = true;
+        host.StepFrames(60);
+
+        Assert.Equal(1f, weightBefore, 0.01f);
+        Assert.Equal(0.1f, offsetBefore, 0.005f);
+        Assert.True(input.IsIgnoreIK);
+        Assert.Equal(0f, input.weaponIKWeight, 0.01f);
+        Assert.Equal(0f, input.RightIK.endBoneOffset.LocalPosition.Length(), 0.005f);
+    }
+
     // The test gun as a rifle, whose IK adjust asset the player's shooter manager carries.
     private static (OrvShooterMeleeInput Input, OrvShooterWeapon Gun) RifleArmed(HeadlessHost host)
     {
