@@ -189,6 +189,23 @@ public sealed class OrvShooterMeleeInputAimTests
         Assert.All(allocated, bytes => Assert.Equal(0, bytes));
     }
 
+    [Fact]
+    public void AimCanvas_GoneWithItsScene_IsFoundAgainOnce()
+    {
+        using var host = new HeadlessHost();
+        var (input, _) = ShooterInputRig.Armed(host, withCanvas: true);
+        var first = input.controlAimCanvas!;
+        Engine.Objects.EngineObject.Destroy(first.SceneObject);
+        host.StepFrame();
+        var second = ShooterInputRig.AimCanvas();
+
+        InputSimulation.PressMouseButton(1);
+        host.StepFrames(10);
+
+        Assert.Same(second, input.controlAimCanvas);
+        Assert.True(second.isAimActive);
+    }
+
     private static void Click(HeadlessHost host, int button)
     {
         InputSimulation.PressMouseButton(button);
