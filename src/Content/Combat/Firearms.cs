@@ -20,6 +20,7 @@ public static class Firearms
 
     private static readonly Color TracerYellow = new(1f, 0.85f, 0.35f);
     private static readonly Color FlashOrange = new(1f, 0.7f, 0.3f);
+    private static readonly Color ScopeBlack = new(0.08f, 0.08f, 0.09f);
 
     /// <summary>Defines the material tags the bullet-life rules are keyed by.</summary>
     public static void DefineTags()
@@ -119,6 +120,22 @@ public static class Firearms
         var grip = weapon.SceneObject.AddChild("Support Hand Grip");
         grip.Transform.LocalPosition = localPosition;
         weapon.handIKTarget = grip.Transform;
+    }
+
+    /// <summary>
+    /// Gives <paramref name="weapon"/> a scope on top at <paramref name="localPosition"/>: the scope view looks from it through
+    /// the aim canvas's reticle <paramref name="scopeID"/>, its field of view narrowed by <paramref name="zoom"/> degrees.
+    /// </summary>
+    public static void Scope(OrvShooterWeapon weapon, Vector3 localPosition, int scopeID, float zoom)
+    {
+        ArgumentNullException.ThrowIfNull(weapon);
+        var scope = weapon.SceneObject.AddChild("Scope");
+        scope.Transform.LocalPosition = localPosition;
+        Content.Items.ItemModels.Part(scope, PrimitiveType.Cylinder, "Scope Tube", new Vector3(0f, 0f, -0.08f), new Vector3(0.035f, 0.09f, 0.035f), ScopeBlack, rotation: QuaternionX.Euler(90f, 0f, 0f));
+        weapon.scopeTarget = scope.Transform;
+        weapon.scopeID = scopeID;
+        weapon.useUI = true;
+        weapon.backGroundScopeZoom = zoom;
     }
 
     /// <summary>A red laser along the weapon's aim from <paramref name="offset"/> (local), with a dot where it meets a surface within 50 m.</summary>

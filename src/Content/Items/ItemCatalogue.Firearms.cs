@@ -58,6 +58,7 @@ public static partial class ItemCatalogue
         weapon.upperBodyID = 2f;
         weapon.cameraStability = 0.6f;
         Firearms.SupportGrip(weapon, new Vector3(0f, -0.03f, 0.3f));
+        Firearms.Scope(weapon, new Vector3(0f, 0.12f, 0.1f), Content.Player.PlayerAimCanvas.CrosshairID, zoom: 35f);
     }
 
     // Eight pellets share the shot's damage; it reloads a shell at a time.

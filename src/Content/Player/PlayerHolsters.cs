@@ -9,14 +9,15 @@ using Game.Items;
 namespace Content.Player;
 
 /// <summary>
-/// The player's holsters: the sword slung across the back over the shield, the axe on the left hip. Each shows its
+/// The player's holsters: the sword slung across the back over the shield, the rifle and the shotgun slung on the back,
+/// the axe on the left hip and the pistol on the right. Each shows its
 /// strap or sheath while the player owns the item and the weapon copy while it is not in the hand.
 /// </summary>
 public static class PlayerHolsters
 {
     private static readonly Color Leather = new(0.32f, 0.2f, 0.12f);
 
-    /// <summary>Adds the holster manager and the three holsters to <paramref name="player"/>, built standing at its spawn facing +Z.</summary>
+    /// <summary>Adds the holster manager and the holsters to <paramref name="player"/>, built standing at its spawn facing +Z.</summary>
     public static OrvWeaponHolderManager AddTo(SceneObject player)
     {
         var manager = player.AddComponent<OrvWeaponHolderManager>();
@@ -25,11 +26,14 @@ public static class PlayerHolsters
         {
             Holster(chest, "Back Holster Shield", OrvItemManager.LeftArmPoint, ItemCatalogue.Shield, new Vector3(0f, -0.05f, -0.2f), VectorX.Up, -Vector3.UnitZ, BackShield, Strap);
             Holster(chest, "Back Holster Sword", OrvItemManager.RightArmPoint, ItemCatalogue.Sword, new Vector3(0.2f, 0.22f, -0.27f), new Vector3(-0.45f, -1f, 0f), -Vector3.UnitZ, ItemModels.Sword, Sheath(0.85f));
+            Holster(chest, "Back Holster Rifle", OrvItemManager.RightArmPoint, ItemCatalogue.Rifle, new Vector3(-0.1f, -0.1f, -0.24f), new Vector3(0.4f, 1f, 0f), -Vector3.UnitZ, ItemModels.Rifle, Strap);
+            Holster(chest, "Back Holster Shotgun", OrvItemManager.RightArmPoint, ItemCatalogue.Shotgun, new Vector3(0.1f, -0.1f, -0.25f), new Vector3(-0.4f, 1f, 0f), -Vector3.UnitZ, ItemModels.Shotgun, Strap);
         }
 
         if (animator?.GetBoneTransform(HumanBone.Hips) is { } hips)
         {
             Holster(hips, "Hip Holster Axe", OrvItemManager.RightArmPoint, ItemCatalogue.Axe, new Vector3(-0.24f, 0.12f, -0.02f), new Vector3(0f, -1f, 0.12f), -Vector3.UnitX, ItemModels.Axe, Loop);
+            Holster(hips, "Hip Holster Pistol", OrvItemManager.RightArmPoint, ItemCatalogue.Pistol, new Vector3(0.22f, 0.02f, 0f), new Vector3(0f, -1f, 0.1f), Vector3.UnitX, ItemModels.Pistol, Loop);
         }
 
         return manager;

@@ -9,7 +9,7 @@ namespace Content.Player;
 /// <summary>
 /// The on-screen input table: a move stick feeding "Horizontal" and "Vertical", a look pad feeding "Mouse X" and
 /// "Mouse Y", and buttons for the player's mobile names ("X" jump, "B" roll, "Y" crouch, "LeftStickClick" sprint,
-/// "RightStickClick" strafe, and the melee input's attack, strong attack and block). The layer shows after the first touch.
+/// "RightStickClick" strafe, the melee input's attack, strong attack and block, and the firearm's fire, aim and reload). The layer shows after the first touch.
 /// </summary>
 public static class PlayerOnScreenControls
 {
@@ -38,6 +38,9 @@ public static class PlayerOnScreenControls
         Button(layerRect, "Attack Button", PlayerMeleeInput.WeakAttackButton, "ATTACK", new Vector2(-165f, 165f), 90f);
         Button(layerRect, "Strong Attack Button", PlayerMeleeInput.StrongAttackButton, "HEAVY", new Vector2(-280f, 150f), 80f);
         Button(layerRect, "Block Button", PlayerMeleeInput.BlockButton, "BLOCK", new Vector2(-165f, 280f), 80f);
+        Button(layerRect, "Fire Button", PlayerShooterInput.FireButton, "FIRE", new Vector2(-385f, 60f), 90f);
+        Button(layerRect, "Aim Button", PlayerShooterInput.AimButton, "AIM", new Vector2(-385f, 170f), 80f);
+        Button(layerRect, "Reload Button", PlayerShooterInput.ReloadButton, "RELOAD", new Vector2(-280f, 260f), 70f);
 
         // Hides the controls just built until the first touch.
         layer.Visible = true;

@@ -39,6 +39,9 @@ public static class PlayerShooterInput
             // A click fires while a firearm is in the hand; the block and the strong attack are already off with one.
             manager.canUseMeleeWeakAttack_E = false;
             manager.hipfireShot = true;
+
+            // Rounds and the camera's aim strike the characters' bones too, so a dummy is hit where it is aimed at.
+            manager.damageLayer = 1 | (1 << CharacterLayers.BodyPart);
         }
 
         var drawHide = player.AddComponent<OrvDrawHideShooterWeapons>();

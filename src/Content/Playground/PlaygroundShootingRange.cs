@@ -101,6 +101,6 @@ public static class PlaygroundShootingRange
         ParkBlocks.Solid("Shooting Range Sign Post", foot + new Vector3(0f, 0.8f, 0f), new Vector3(0.12f, 1.6f, 0.12f), Timber);
         ParkBlocks.Solid("Shooting Range Sign", foot + new Vector3(0f, 1.55f, 0f), new Vector3(1.4f, 0.6f, 0.08f), new Color(0.85f, 0.8f, 0.65f));
         var hint = PlaygroundMechanisms.Zone("Shooting Range Hint", foot + new Vector3(2f, 1f, 0f), new Vector3(6f, 2f, 4f)).AddComponent<OrvSimpleTrigger>();
-        hint.onTriggerEnter.AddListener(_ => PlaygroundPrompts.Show("Shooting range: take a gun and its ammunition from the stands"));
+        hint.onTriggerEnter.AddListener(_ => PlaygroundPrompts.Show("Shooting range: take a gun and its ammunition from the stands. Right click aims, left click fires, Y reloads"));
     }
 }

@@ -15,14 +15,20 @@ public partial class OrvShooterMeleeInput
     private vControlAimCanvas? _controlAimCanvas;
     private bool aimCanvasSearched;
 
-    /// <summary>The scene's aim canvas, found and initialised on first use; a missed search is remembered.</summary>
+    /// <summary>The scene's aim canvas, found and initialised on first use (and again once a held one has gone); a missed search is remembered.</summary>
     public virtual vControlAimCanvas? controlAimCanvas
     {
         get
         {
-            if (_controlAimCanvas.IsAlive() || aimCanvasSearched)
+            if (_controlAimCanvas.IsAlive())
             {
-                return _controlAimCanvas.IsAlive() ? _controlAimCanvas : null;
+                return _controlAimCanvas;
+            }
+
+            // A canvas that went with its scene is looked for once more in the next one; a search that found none is remembered.
+            if (aimCanvasSearched && _controlAimCanvas is null)
+            {
+                return null;
             }
 
             aimCanvasSearched = true;

@@ -152,4 +152,30 @@ public sealed class OrvShooterManagerTests
             Assert.Equal(0f, offset.Z, 3);
         }
     }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(0f, true)]
+    public void Stability_OfOne_StopsTheCameraSwayAndTheCameraRecoil(float stability, bool moves)
+    {
+        using var host = new HeadlessHost();
+        var (input, gun) = ShooterInputRig.Armed(host);
+        var manager = input.shooterManager!;
+        var camera = manager.tpCamera!;
+        gun.cameraStability = stability;
+        manager.cameraRecoilStability = stability;
+        gun.recoilLeft = 2f;
+        gun.recoilRight = 3f;
+        gun.recoilUp = 2f;
+        camera.offsetMouse = Vector2.Zero;
+        host.StepSeconds(0.7f);
+        float yaw = camera.mouseX;
+        float pitch = camera.mouseY;
+
+        manager.CameraSway();
+        manager.ApplyCameraRecoil();
+
+        Assert.Equal(moves, camera.offsetMouse != Vector2.Zero);
+        Assert.Equal(moves, camera.mouseX != yaw || camera.mouseY != pitch);
+    }
 }

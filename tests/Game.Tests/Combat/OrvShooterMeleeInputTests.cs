@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Input;
+using Game.Combat;
 
 namespace Game.Tests.Combat;
 
@@ -130,5 +131,107 @@ public sealed class OrvShooterMeleeInputTests
         Assert.Equal(1, pending);
         Assert.Equal(0, input.shootCountA);
         Assert.Empty(shots);
+    }
+
+    [Fact]
+    public void WhenShotAutoReload_ThePressThatWouldFireAnEmptyClip_StartsTheReload()
+    {
+        using var host = new HeadlessHost();
+        var (input, gun) = ShooterInputRig.Armed(host, ammo: 0);
+        var manager = input.shooterManager!;
+        gun.clipSize = 10;
+        gun.ammoID = 77;
+        gun.autoReload = true;
+        gun.autoReloadStyle = AutoReloadStyle.WhenShot;
+        manager.ammoManager!.AddAmmo("Rounds", 77, 20);
+        manager.UpdateTotalAmmo();
+        int started = 0;
+        manager.onStartReloadWeapon.AddListener(_ => started++);
+        InputSimulation.PressMouseButton(1);
+        host.StepFrames(20);
+        int beforePress = started;
+
+        InputSimulation.PressMouseButton(0);
+        host.StepFrame();
+
+        Assert.Equal(0, beforePress);
+        Assert.Equal(1, started);
+    }
+
+    [Fact]
+    public void AutomaticFire_HeldThroughALongShotInterval_FiresOncePerInterval()
+    {
+        using var host = new HeadlessHost();
+        var (input, gun) = ShooterInputRig.Armed(host, automatic: true);
+        gun.shootFrequency = 0.5f;
+        InputSimulation.PressMouseButton(1);
+        host.StepFrames(30);
+
+        InputSimulation.PressMouseButton(0);
+        var shots = ShooterInputRig.ShotFrames(host, input, 40);
+
+        Assert.Equal(2, shots.Count);
+        Assert.InRange(shots[1] - shots[0], 29, 32);
+        Assert.Equal(8, gun.ammo);
+    }
+
+    [Fact]
+    public void CustomAction_CancelsAimingAndResetsTheShooterAnimations()
+    {
+        using var host = new HeadlessHost();
+        var (input, _) = ShooterInputRig.Armed(host);
+        var body = ShooterInputRig.Body(input);
+        InputSimulation.PressMouseButton(1);
+        host.StepFrames(20);
+        bool aimed = input.IsAiming;
+
+        body.animator!.CrossFadeInFixedTime("PushCrate", 0.05f);
+        host.StepFrames(10);
+
+        Assert.True(aimed);
+        Assert.True(body.customAction);
+        Assert.False(input.isAimingByInput);
+        Assert.False(body.animator.GetBool(Game.Core.vAnimatorParameters.IsAiming));
+        Assert.False(body.animator.GetBool(Game.Core.vAnimatorParameters.CanAim));
+    }
+
+    [Fact]
+    public void SprintPress_DuringHipFire_EndsTheHipFireAim()
+    {
+        using var host = new HeadlessHost();
+        var (input, _) = ShooterInputRig.Armed(host);
+        InputSimulation.PressMouseButton(0);
+        host.StepFrame();
+        InputSimulation.ReleaseMouseButton(0);
+        host.StepFrames(40);
+        bool hipAiming = input.IsAiming;
+
+        InputSimulation.PressKey(KeyCode.LeftShift);
+        host.StepFrame();
+        InputSimulation.ReleaseKey(KeyCode.LeftShift);
+        host.StepFrame();
+
+        Assert.True(hipAiming);
+        Assert.False(input.IsAiming);
+        Assert.Equal(0f, input.aimTiming);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutTheCanAimCheck_AimingIsAllowedWithAWeaponAndNeverWithout(bool withWeapon)
+    {
+        using var host = new HeadlessHost();
+        var (input, _) = ShooterInputRig.Armed(host);
+        var manager = input.shooterManager!;
+        manager.useCheckAim = false;
+        if (!withWeapon)
+        {
+            manager.SetRightWeapon((OrvShooterWeapon?)null);
+        }
+
+        host.StepFrames(3);
+
+        Assert.Equal(withWeapon, input.aimConditions);
     }
 }
