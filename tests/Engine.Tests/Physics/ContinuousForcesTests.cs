@@ -7,7 +7,7 @@ using PhysicsQueries = Engine.Physics.Physics;
 
 namespace Engine.Tests.Physics;
 
-/// <summary>Forces and torques of a step reach a body alike whatever its collision detection, and keep a continuous body from tunnelling.</summary>
+/// <summary>Velocity changes (forces, torques, impulses, set velocities) reach a body alike whatever its detection, and a continuous body is still caught.</summary>
 [Collection("Engine")]
 public sealed class ContinuousForcesTests : IDisposable
 {
@@ -46,6 +46,39 @@ public sealed class ContinuousForcesTests : IDisposable
         host.StepSeconds(1.5f);
 
         Assert.True(stopped == pushed.Body.Transform.Position.Z < 30f, $"the box ended at {pushed.Body.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData("velocity")]
+    [InlineData("velocity change")]
+    [InlineData("impulse")]
+    public void AwakeContinuousBody_SentFastAtAThinWallBetweenSteps_IsCaughtByIt(string how)
+    {
+        PhysicsQueries.Gravity = Vector3.Zero;
+        PhysicsScene.Block("wall", new Vector3(0f, 0f, 4f), new Vector3(20f, 20f, 0.1f));
+        var body = PhysicsScene.Box("box", Vector3.Zero, new Vector3(0.2f), mass: 2f);
+        body.CollisionDetection = CollisionDetectionMode.ContinuousDynamic;
+        body.Velocity = new Vector3(0.5f, 0f, 0f);
+        host.StepFrames(3);
+
+        var fast = new Vector3(0f, 0f, 400f);
+        switch (how)
+        {
+            case "velocity":
+                body.Velocity = fast;
+                break;
+            case "velocity change":
+                body.AddForce(fast - body.Velocity, ForceMode.VelocityChange);
+                break;
+            default:
+                body.AddForce((fast - body.Velocity) * body.Mass, ForceMode.Impulse);
+                break;
+        }
+
+        host.StepFrames(5);
+
+        // Free, it would be 33 m on; the wall's contact holds it within a box's length or two of the wall.
+        Assert.True(body.Transform.Position.Z < 4.5f, $"the wall did not catch the box: it went on to {body.Transform.Position}");
     }
 
     private static (RigidBody Body, SteadyPush Pusher) Pushed(string name, Vector3 place, CollisionDetectionMode detection, bool force, bool torque, float size = 1f)

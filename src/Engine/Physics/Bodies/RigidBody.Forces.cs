@@ -127,17 +127,8 @@ public sealed partial class RigidBody
         hasPendingForces = false;
         if (CanTakeForces())
         {
-            var linear = ((pendingForce / mass) + pendingAcceleration) * deltaTime;
-            var angular = (ApplyInverseInertia(pendingTorque) + pendingAngularAcceleration) * deltaTime;
-            if (linear != Vector3.Zero && angular != Vector3.Zero)
-            {
-                ChangeBothVelocities(linear, angular);
-            }
-            else
-            {
-                ChangeVelocity(linear);
-                ChangeAngularVelocity(angular);
-            }
+            ChangeVelocity(((pendingForce / mass) + pendingAcceleration) * deltaTime);
+            ChangeAngularVelocity((ApplyInverseInertia(pendingTorque) + pendingAngularAcceleration) * deltaTime);
         }
 
         pendingForce = Vector3.Zero;
@@ -152,7 +143,7 @@ public sealed partial class RigidBody
     {
         if (Simulated is not null && change != Vector3.Zero)
         {
-            Simulated.Velocity = (Simulated.Velocity.ToNumerics() + change).ToJitter();
+            WriteVelocity((Simulated.Velocity.ToNumerics() + change).ToJitter());
         }
     }
 
@@ -161,19 +152,8 @@ public sealed partial class RigidBody
         if (Simulated is not null && change != Vector3.Zero)
         {
             var next = (Simulated.AngularVelocity.ToNumerics() + change).ClampMagnitude(maxAngularVelocity);
-            Simulated.AngularVelocity = next.ToJitter();
+            WriteAngularVelocity(next.ToJitter());
         }
-    }
-
-    // A body with continuous detection refits its swept bounds in the broad phase on each velocity change: the new spin is stored first
-    // and handed over again unchanged (waking as before, without a refit), so the one refit of the linear change covers both.
-    private void ChangeBothVelocities(Vector3 linear, Vector3 angular)
-    {
-        var body = Simulated!;
-        var spin = (body.AngularVelocity.ToNumerics() + angular).ClampMagnitude(maxAngularVelocity).ToJitter();
-        body.Data.AngularVelocity = spin;
-        body.AngularVelocity = spin;
-        body.Velocity = (body.Velocity.ToNumerics() + linear).ToJitter();
     }
 
     private Vector3 ApplyInverseInertia(Vector3 torque)
