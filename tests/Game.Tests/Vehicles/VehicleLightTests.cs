@@ -98,6 +98,7 @@ public sealed class VehicleLightTests
     [InlineData("low beam")]
     [InlineData("brake")]
     [InlineData("reverse")]
+    [InlineData("left indicator")]
     [InlineData("light lit from outside")]
     [InlineData("range changed from outside")]
     [InlineData("spot angle changed from outside")]
@@ -108,9 +109,14 @@ public sealed class VehicleLightTests
         var head = Lamp(car, VHX_Light.LightType.HeadLight, leftSide: true);
         var brake = Lamp(car, VHX_Light.LightType.BrakeLight, leftSide: true, front: false);
         var reverse = Lamp(car, VHX_Light.LightType.ReverseLight, leftSide: true, front: false);
+        var indicator = Lamp(car, VHX_Light.LightType.Indicator, leftSide: true);
         rig.Settle();
         car.Enabled = false;
+        car.indicatorTimer = 0.7f;
         rig.Host.StepSeconds(0.5f);
+
+        // Dark indicators restart the blink every frame, asleep or not.
+        Assert.Equal(0f, car.indicatorTimer);
 
         switch (change)
         {
@@ -122,6 +128,9 @@ public sealed class VehicleLightTests
                 break;
             case "reverse":
                 car.direction = -1;
+                break;
+            case "left indicator":
+                car.indicatorsOn = VHX_CarControllerV4.IndicatorsOn.Left;
                 break;
             case "light lit from outside":
                 head.LightSource!.Intensity = 1f;
@@ -141,6 +150,7 @@ public sealed class VehicleLightTests
             "low beam" => (head, true),
             "brake" => (brake, true),
             "reverse" => (reverse, true),
+            "left indicator" => (indicator, true),
             _ => (head, false),
         };
         Assert.Equal(lit, lamp.LightSource!.Intensity > 0f);
