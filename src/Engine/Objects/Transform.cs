@@ -17,9 +17,20 @@ public partial class Transform : Component
     private Matrix4x4 worldToLocal = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 lossyScale = Vector3.One;
+    private int worldVersion;
 
-    /// <summary>Changes whenever the world pose (position, rotation or scale) changes, by itself or through an ancestor.</summary>
-    internal int WorldVersion { get; private set; }
+    /// <summary>
+    /// Changes whenever the world pose (position, rotation or scale) changes, by itself or through an ancestor. Reading it brings the world
+    /// pose up to date, so a version someone holds always belongs to a computed pose (see <see cref="MarkWorldDirty"/>).
+    /// </summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            UpdateWorld();
+            return worldVersion;
+        }
+    }
 
     /// <summary>Position relative to the parent, in the parent's space (metres before the parent's scale).</summary>
     public Vector3 LocalPosition
@@ -205,14 +216,20 @@ public partial class Transform : Component
         LocalRotation = rotation;
     }
 
+    // A child still dirty is skipped with its subtree: computing a pose cleans its ancestors too, so below a dirty child every pose is dirty
+    // and none of their poses, versions or watcher notices has been taken up since they were marked (reading the version computes the pose).
     private void MarkWorldDirty()
     {
         worldDirty = true;
         inverseDirty = true;
-        WorldVersion++;
+        worldVersion++;
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].MarkWorldDirty();
+            var child = children[i];
+            if (!child.worldDirty)
+            {
+                child.MarkWorldDirty();
+            }
         }
 
         NotifyWatchers();

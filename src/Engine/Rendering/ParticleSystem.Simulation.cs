@@ -41,6 +41,11 @@ public sealed partial class ParticleSystem
 
     private void MoveParticles(float delta)
     {
+        if (particleCount == 0)
+        {
+            return;
+        }
+
         var gravity = PhysicsQueries.Gravity * Main.GravityModifier;
         if (Main.SimulationSpace == ParticleSimulationSpace.Local)
         {
@@ -110,9 +115,7 @@ public sealed partial class ParticleSystem
 
     private void EmitSteady(double emittingTime, float particleScale)
     {
-        var position = Transform.Position;
-        double moved = emittingTime > 0.0 ? Vector3.Distance(position, lastEmitterPosition) : 0.0;
-        lastEmitterPosition = position;
+        double moved = DistanceMoved(emittingTime);
         if (!Emission.Enabled)
         {
             return;
@@ -122,6 +125,23 @@ public sealed partial class ParticleSystem
         int due = (int)System.Math.Floor(emissionDebt + 1e-6);
         emissionDebt = System.Math.Max(0.0, emissionDebt - due);
         Emit(due);
+    }
+
+    // The emitter's travel since the last frame, for emission over distance. Without it the place is not followed (reading a moving
+    // emitter's place costs a pose computation every frame); the first frame after it is switched on counts no travel.
+    private double DistanceMoved(double emittingTime)
+    {
+        if (Emission.RateOverDistance == 0f)
+        {
+            emitterPositionKnown = false;
+            return 0.0;
+        }
+
+        var position = Transform.Position;
+        double moved = emittingTime > 0.0 && emitterPositionKnown ? Vector3.Distance(position, lastEmitterPosition) : 0.0;
+        lastEmitterPosition = position;
+        emitterPositionKnown = true;
+        return moved;
     }
 
     /// <summary>Fires the bursts whose times fall in [<paramref name="from"/>, <paramref name="until"/>) of the cycle.</summary>

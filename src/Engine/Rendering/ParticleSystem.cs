@@ -19,6 +19,7 @@ public sealed partial class ParticleSystem : Behaviour
     private bool wasAlive;
     private double emissionDebt;
     private Vector3 lastEmitterPosition;
+    private bool emitterPositionKnown;
 
     /// <summary>Seconds since the last <see cref="Play"/>.</summary>
     private double PlayTime { get; set; }
@@ -197,6 +198,7 @@ public sealed partial class ParticleSystem : Behaviour
         CompletedCycles = 0;
         emissionDebt = 0.0;
         lastEmitterPosition = Transform.Position;
+        emitterPositionKnown = true;
     }
 
     /// <summary>This system, then (with children) every system beneath it; the list is reused.</summary>

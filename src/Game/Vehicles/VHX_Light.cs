@@ -83,7 +83,11 @@ public partial class VHX_Light : VHX_Core
     }
 
     /// <inheritdoc/>
-    protected override void OnEnabled() => SetIntensity(0f);
+    protected override void OnEnabled()
+    {
+        asleep = false;
+        SetIntensity(0f);
+    }
 
     /// <inheritdoc/>
     protected override void OnDisabled() => SetIntensity(0f);
@@ -91,11 +95,12 @@ public partial class VHX_Light : VHX_Core
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        if (CarController is not { } car || LightSource is not { } source)
+        if (CarController is not { } car || LightSource is not { } source || SleepsThrough(car, source))
         {
             return;
         }
 
+        float intensityBefore = source.Intensity;
         Flare(source);
         if (trail is not null)
         {
@@ -114,10 +119,13 @@ public partial class VHX_Light : VHX_Core
         if (broken)
         {
             Lighting(0f);
-            return;
+        }
+        else
+        {
+            Follow(car);
         }
 
-        Follow(car);
+        SleepIfSettledDark(car, source, intensityBefore);
     }
 
     /// <summary>Eases the intensity towards <paramref name="input"/> by frame time × inertia × 20; a request below 0.05 switches off at once.</summary>

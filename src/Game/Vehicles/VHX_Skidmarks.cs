@@ -7,7 +7,8 @@ namespace Game.Vehicles;
 
 /// <summary>
 /// The tyre marks on one ground: a ring of <see cref="maxMarks"/> sections, rebuilt into one mesh after the frame's updates whenever a section
-/// was added. The mesh keeps room for every section, so rebuilding it allocates nothing; unused quads are left empty.
+/// was added. The mesh keeps room for every section, so rebuilding it allocates nothing; unused quads are left empty. Until the ring fills,
+/// a rebuild rewrites only the quads from the first section changed since the last one.
 /// </summary>
 public sealed class VHX_Skidmarks : VHX_Core
 {
@@ -28,6 +29,11 @@ public sealed class VHX_Skidmarks : VHX_Core
     private Color[] colors = [];
     private Vector2[] uvs = [];
     private int[] triangles = [];
+    private int[] quadsBefore = [];
+    private int builtMarks = -1;
+    private int builtQuads;
+    private int changedFrom = int.MaxValue;
+    private bool forwardReferences;
 
     /// <inheritdoc/>
     protected override void OnCreated()
@@ -53,6 +59,7 @@ public sealed class VHX_Skidmarks : VHX_Core
         colors = new Color[quads * 4];
         uvs = new Vector2[quads * 4];
         triangles = new int[quads * 6];
+        quadsBefore = new int[quads];
     }
 
     /// <summary>
@@ -75,6 +82,8 @@ public sealed class VHX_Skidmarks : VHX_Core
         }
 
         var section = skidmarks[numMarks % ring];
+        changedFrom = Math.Min(changedFrom, numMarks % ring);
+        forwardReferences |= lastIndex >= numMarks;
         section.pos = pos + (normal * groundOffset);
         section.normal = normal;
         section.intensity = intensity;
@@ -88,6 +97,7 @@ public sealed class VHX_Skidmarks : VHX_Core
             section.posr = section.pos - (across * width * 0.5f);
             if (previous.lastIndex == -1)
             {
+                changedFrom = Math.Min(changedFrom, lastIndex % ring);
                 previous.tangent = section.tangent;
                 previous.posl = section.pos + (across * width * 0.5f);
                 previous.posr = section.pos - (across * width * 0.5f);
@@ -102,6 +112,8 @@ public sealed class VHX_Skidmarks : VHX_Core
     public void Clean()
     {
         numMarks = 0;
+        builtMarks = -1;
+        forwardReferences = false;
         updated = true;
     }
 
@@ -122,16 +134,17 @@ public sealed class VHX_Skidmarks : VHX_Core
             return;
         }
 
-        Array.Clear(vertices);
-        Array.Clear(normals);
-        Array.Clear(tangents);
-        Array.Clear(colors);
-        Array.Clear(uvs);
-        Array.Clear(triangles);
         int ring = skidmarks.Length;
-        int quad = 0;
-        for (int i = 0; i < ring && i < numMarks; i++)
+        int first = FirstSectionToRebuild(ring);
+        int quad = first == 0 ? 0 : first < builtMarks ? quadsBefore[first] : builtQuads;
+        if (first == 0)
         {
+            ClearQuads();
+        }
+
+        for (int i = first; i < ring && i < numMarks; i++)
+        {
+            quadsBefore[i] = quad;
             var section = skidmarks[i];
             if (section.lastIndex == -1 || section.lastIndex <= numMarks - ring)
             {
@@ -143,16 +156,57 @@ public sealed class VHX_Skidmarks : VHX_Core
             {
                 Quad(quad, previous, section);
             }
+            else
+            {
+                EmptyQuad(quad);
+            }
 
             quad++;
         }
 
+        builtMarks = numMarks;
+        builtQuads = quad;
+        changedFrom = int.MaxValue;
         mesh.SetVertices(vertices);
         mesh.SetNormals(normals);
         mesh.SetTangents(tangents);
         mesh.SetTriangles(triangles);
         mesh.SetColors(colors);
         mesh.SetUv(uvs);
+    }
+
+    // While the ring has room, a section keeps its place among the quads and only new or changed sections alter them; once it is full,
+    // every new section drops the oldest and moves the quads after it, and after a clean nothing is kept: both rebuild from the start, as
+    // they do while some section continues from a later place (an index kept from before a clean), whose overwriting alters its quad.
+    private int FirstSectionToRebuild(int ring)
+    {
+        if (builtMarks < 0 || numMarks < builtMarks || numMarks >= ring || forwardReferences)
+        {
+            return 0;
+        }
+
+        return Math.Min(changedFrom, builtMarks);
+    }
+
+    private void ClearQuads()
+    {
+        Array.Clear(vertices);
+        Array.Clear(normals);
+        Array.Clear(tangents);
+        Array.Clear(colors);
+        Array.Clear(uvs);
+        Array.Clear(triangles);
+    }
+
+    private void EmptyQuad(int k)
+    {
+        int v = k * 4;
+        Array.Clear(vertices, v, 4);
+        Array.Clear(normals, v, 4);
+        Array.Clear(tangents, v, 4);
+        Array.Clear(colors, v, 4);
+        Array.Clear(uvs, v, 4);
+        Array.Clear(triangles, k * 6, 6);
     }
 
     private void Quad(int k, MarkSection previous, MarkSection section)

@@ -187,6 +187,57 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(10, system.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(0f, false, 0)]
+    [InlineData(4f, false, 40)]
+    [InlineData(4f, true, 40)]
+    [InlineData(0f, true, 0)]
+    public void RateOverDistance_EmitsPerMetreTheEmitterTravels_MovedItselfOrByItsHolder(float rate, bool byHolder, int expected)
+    {
+        var holder = new SceneObject("holder");
+        var system = MakeSystem(rate: 0f, lifetime: 100f);
+        system.Transform.SetParent(holder.Transform, false);
+        system.Emission.RateOverDistance = rate;
+        host.StepFrame();
+
+        // The emitter goes 0.5 m a frame for 20 frames, in its holder's space or through the holder's own moves.
+        for (int frame = 1; frame <= 20; frame++)
+        {
+            if (byHolder)
+            {
+                holder.Transform.Position = new Vector3(0f, 0f, frame * 0.5f);
+            }
+            else
+            {
+                system.Transform.LocalPosition = new Vector3(frame * 0.5f, 0f, 0f);
+            }
+
+            host.StepFrame();
+        }
+
+        Assert.Equal(expected, system.ParticleCount);
+    }
+
+    [Fact]
+    public void RateOverDistance_SwitchedOnWhileMoving_CountsTravelFromThenOn()
+    {
+        var system = MakeSystem(rate: 0f, lifetime: 100f);
+        for (int frame = 1; frame <= 10; frame++)
+        {
+            system.Transform.Position = new Vector3(frame, 0f, 0f);
+            host.StepFrame();
+        }
+
+        system.Emission.RateOverDistance = 2f;
+        for (int frame = 11; frame <= 15; frame++)
+        {
+            system.Transform.Position = new Vector3(frame, 0f, 0f);
+            host.StepFrame();
+        }
+
+        Assert.Equal(8, system.ParticleCount);
+    }
+
     private static ParticleSystem MakeSystem(float rate, float lifetime)
     {
         var system = new SceneObject("particles", typeof(ParticleSystem)).GetComponent<ParticleSystem>()!;

@@ -109,6 +109,61 @@ public sealed class SkidmarkTests
         Assert.Equal(6, DrawnQuads(marks));
     }
 
+    [Theory]
+    [InlineData(64, 40, false)]
+    [InlineData(64, 150, false)]
+    [InlineData(64, 150, true)]
+    [InlineData(1024, 300, false)]
+    [InlineData(1024, 300, true)]
+    public void MeshRebuiltFrameByFrame_MatchesTheMeshBuiltOnceFromTheSameSections(int maxMarks, int frames, bool cleanHalfway)
+    {
+        using var host = new HeadlessHost();
+        var everyFrame = Marks(maxMarks);
+        var once = Marks(maxMarks);
+        once.SceneObject.SetActive(false);
+        var lastOfEach = new int[2, 2];
+        for (int wheel = 0; wheel < 2; wheel++)
+        {
+            lastOfEach[0, wheel] = lastOfEach[1, wheel] = -1;
+        }
+
+        for (int frame = 0; frame < frames; frame++)
+        {
+            if (cleanHalfway && frame == frames / 2)
+            {
+                everyFrame.Clean();
+                once.Clean();
+            }
+
+            for (int wheel = 0; wheel < 2; wheel++)
+            {
+                // Two wheels lay marks side by side; every 17th frame a wheel lifts and starts a new mark, every 23rd it jumps a gap,
+                // and on odd frames the first wheel has barely moved.
+                float x = 5f + (frame * 0.5f) + (frame % 23 == 0 ? 4f : 0f) + (wheel == 0 && frame % 2 == 1 ? -0.3f : 0f);
+                var place = new Vector3(x, 0f, 5f + (wheel * 1.6f));
+                bool lifted = (frame + (wheel * 5)) % 17 == 0;
+                float intensity = 0.3f + ((frame % 7) * 0.1f);
+                lastOfEach[0, wheel] = lifted ? -1 : everyFrame.AddSkidMark(place, up, intensity, 0.3f, lastOfEach[0, wheel]);
+                lastOfEach[1, wheel] = lifted ? -1 : once.AddSkidMark(place, up, intensity, 0.3f, lastOfEach[1, wheel]);
+            }
+
+            host.StepFrame();
+        }
+
+        once.SceneObject.SetActive(true);
+        once.updated = true;
+        host.StepFrame();
+
+        var built = once.mesh!;
+        var rebuilt = everyFrame.mesh!;
+        Assert.Equal(built.VertexSpan.ToArray(), rebuilt.VertexSpan.ToArray());
+        Assert.Equal(built.NormalSpan.ToArray(), rebuilt.NormalSpan.ToArray());
+        Assert.Equal(built.ColorSpan.ToArray(), rebuilt.ColorSpan.ToArray());
+        Assert.Equal(built.UvSpan.ToArray(), rebuilt.UvSpan.ToArray());
+        Assert.Equal(built.TriangleSpan.ToArray(), rebuilt.TriangleSpan.ToArray());
+        Assert.True(DrawnQuads(everyFrame) > 10, "the sequence drew almost nothing to compare");
+    }
+
     [Fact]
     public void GapOfThreeMetresOrMore_DrawsNoQuad()
     {

@@ -93,6 +93,70 @@ public sealed class VehicleLightTests
         Assert.Equal(reverse.defaultIntensity, reverse.LightSource!.Intensity, 2);
     }
 
+    // A dark lamp left alone for a while sleeps through its frames; whatever it reads that changes must still reach it in the next frame.
+    [Theory]
+    [InlineData("low beam")]
+    [InlineData("brake")]
+    [InlineData("reverse")]
+    [InlineData("left indicator")]
+    [InlineData("light lit from outside")]
+    [InlineData("range changed from outside")]
+    [InlineData("spot angle changed from outside")]
+    public void DarkLamp_AfterSittingIdle_FollowsTheNextChangeAtOnce(string change)
+    {
+        using var rig = new CarTestRig();
+        var car = rig.Coupe();
+        var head = Lamp(car, VHX_Light.LightType.HeadLight, leftSide: true);
+        var brake = Lamp(car, VHX_Light.LightType.BrakeLight, leftSide: true, front: false);
+        var reverse = Lamp(car, VHX_Light.LightType.ReverseLight, leftSide: true, front: false);
+        var indicator = Lamp(car, VHX_Light.LightType.Indicator, leftSide: true);
+        rig.Settle();
+        car.Enabled = false;
+        car.indicatorTimer = 0.7f;
+        rig.Host.StepSeconds(0.5f);
+
+        // Dark indicators restart the blink every frame, asleep or not.
+        Assert.Equal(0f, car.indicatorTimer);
+
+        switch (change)
+        {
+            case "low beam":
+                car.lowBeamHeadLightsOn = true;
+                break;
+            case "brake":
+                car.brakeInput = 1f;
+                break;
+            case "reverse":
+                car.direction = -1;
+                break;
+            case "left indicator":
+                car.indicatorsOn = VHX_CarControllerV4.IndicatorsOn.Left;
+                break;
+            case "light lit from outside":
+                head.LightSource!.Intensity = 1f;
+                break;
+            case "range changed from outside":
+                head.LightSource!.Range = 7f;
+                break;
+            default:
+                head.LightSource!.SpotAngle = 20f;
+                break;
+        }
+
+        rig.Host.StepFrame();
+
+        var (lamp, lit) = change switch
+        {
+            "low beam" => (head, true),
+            "brake" => (brake, true),
+            "reverse" => (reverse, true),
+            "left indicator" => (indicator, true),
+            _ => (head, false),
+        };
+        Assert.Equal(lit, lamp.LightSource!.Intensity > 0f);
+        Assert.Equal((50f, 90f), (head.LightSource!.Range, head.LightSource.SpotAngle));
+    }
+
     [Theory]
     [InlineData(100f, 3.2f, false)]
     [InlineData(99f, 3.2f, true)]

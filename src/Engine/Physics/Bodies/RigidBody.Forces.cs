@@ -143,7 +143,7 @@ public sealed partial class RigidBody
     {
         if (Simulated is not null && change != Vector3.Zero)
         {
-            Simulated.Velocity = (Simulated.Velocity.ToNumerics() + change).ToJitter();
+            WriteVelocity((Simulated.Velocity.ToNumerics() + change).ToJitter());
         }
     }
 
@@ -152,7 +152,7 @@ public sealed partial class RigidBody
         if (Simulated is not null && change != Vector3.Zero)
         {
             var next = (Simulated.AngularVelocity.ToNumerics() + change).ClampMagnitude(maxAngularVelocity);
-            Simulated.AngularVelocity = next.ToJitter();
+            WriteAngularVelocity(next.ToJitter());
         }
     }
 

@@ -71,6 +71,7 @@ public sealed partial class RigidBody
     {
         var body = Simulated!;
         ApplyPendingForces(deltaTime);
+        RefitSweptBounds(body);
         ref var data = ref body.Data;
         if (!data.IsActive)
         {

@@ -195,7 +195,7 @@ public sealed partial class RigidBody : Behaviour, ITransformWatcher
             velocity = value;
             if (Simulated is not null && !isKinematic)
             {
-                Simulated.Velocity = value.ToJitter();
+                WriteVelocity(value.ToJitter());
                 WakeUp();
             }
         }
@@ -215,7 +215,7 @@ public sealed partial class RigidBody : Behaviour, ITransformWatcher
             angularVelocity = value.ClampMagnitude(maxAngularVelocity);
             if (Simulated is not null && !isKinematic)
             {
-                Simulated.AngularVelocity = angularVelocity.ToJitter();
+                WriteAngularVelocity(angularVelocity.ToJitter());
                 WakeUp();
             }
         }
