@@ -12,9 +12,12 @@ public sealed class SandboxCaption : Engine.Objects.Behaviour
     /// <summary>Font size in pixels.</summary>
     public int fontSize = 20;
 
+    /// <summary>Width in pixels the text wraps at (keep it clear of buttons in the top-right corner).</summary>
+    public float width = 900f;
+
     protected override void OnGui()
     {
         ImmediateGui.FontSize = fontSize;
-        ImmediateGui.Label(new Rect(16f, 12f, 900f, 40f), text);
+        ImmediateGui.Label(new Rect(16f, 12f, width, 40f), text);
     }
 }

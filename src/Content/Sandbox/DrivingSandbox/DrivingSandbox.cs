@@ -115,6 +115,7 @@ public static class DrivingSandbox
         var caption = scene.Create("Caption").AddComponent<SandboxCaption>();
         caption.text = Caption;
         caption.fontSize = 16;
+        caption.width = 700f;
         var canvas = new SceneObject("Driving canvas", typeof(RectTransform), typeof(Canvas));
         var drag = RectLayout.Stretch(RectLayout.Rect((RectTransform)canvas.Transform, "Orbit drag", typeof(Image), typeof(VHX_UI_Drag)));
         drag.GetComponent<Image>()!.Color = Color.Clear;
