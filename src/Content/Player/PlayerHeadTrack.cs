@@ -9,7 +9,7 @@ using Game.Character;
 namespace Content.Player;
 
 /// <summary>
-/// The player's head tracking, with its sensor made up front on the head-track layer so the body ignores it from the
+/// The player's head tracking, with its sensor made up front on the sensor layer so the body ignores it from the
 /// start, and a visor on the head so where it looks shows on the round figure.
 /// </summary>
 public static class PlayerHeadTrack
@@ -23,12 +23,13 @@ public static class PlayerHeadTrack
         CharacterLayers.Define();
         var headTrack = body.SceneObject.AddComponent<OrvHeadTrack>();
         var sensorObject = body.SceneObject.AddChild("HeadTrackSensor", typeof(SphereCollider), typeof(RigidBody), typeof(vHeadTrackSensor));
-        sensorObject.Layer = CharacterLayers.HeadTrack;
+        sensorObject.Layer = CharacterLayers.HeadTrackSensor;
         var sphere = sensorObject.GetComponent<SphereCollider>()!;
         sphere.IsTrigger = true;
         sphere.Radius = headTrack.distanceToDetect;
 
-        // The sensor only meets look targets, which move themselves to its layer.
+        // The sensor only meets look targets, which move themselves to the head-track layer; other characters' sensors stay
+        // on a layer of their own, so a crowd's sensors never pair with each other.
         sphere.ExcludeLayers = ~(1 << CharacterLayers.HeadTrack);
         var rigidBody = sensorObject.GetComponent<RigidBody>()!;
         rigidBody.IsKinematic = true;

@@ -19,6 +19,12 @@ public partial class OrvHeadTrack : OrvBehaviour
 {
     private const string ForwardReferenceName = "FWRF";
     private const string SensorName = "HeadTrackSensor";
+
+    /// <summary>
+    /// The layer a scene may name for the sensors: the sensor goes there instead of the head-track layer, so that with its
+    /// excluded layers it meets the look targets and never the other heads' sensors.
+    /// </summary>
+    public const string SensorLayer = "HeadTrackSensor";
     private const int MaxSpineBones = 4;
 
     public Vector3 upDownAxis = new(1f, 0f, 0f);
@@ -195,7 +201,7 @@ public partial class OrvHeadTrack : OrvBehaviour
         sensor!.headTrack = this;
         cameraMain = Camera.Main;
         sensor.Transform.SetParent(Transform);
-        int layer = Layers.NameToLayer(vLookTarget.HeadTrackLayer);
+        int layer = SensorLayerIndex();
         if (layer >= 0)
         {
             sensor.SceneObject.Layer = layer;
@@ -203,6 +209,13 @@ public partial class OrvHeadTrack : OrvBehaviour
 
         animatorStateInfo = GetComponent<vIAnimatorStateInfoController>();
         Init();
+    }
+
+    // The sensors' own layer where the scene names one, else the look targets' layer; −1 when neither is named.
+    private static int SensorLayerIndex()
+    {
+        int layer = Layers.NameToLayer(SensorLayer);
+        return layer >= 0 ? layer : Layers.NameToLayer(vLookTarget.HeadTrackLayer);
     }
 
     /// <summary>Finds the animator, its look parameters, and (with <see cref="autoFindBones"/>) the head and up to four spine bones below it; places the sensor at the head.</summary>

@@ -75,8 +75,8 @@ internal sealed partial class ProxyTreeSearch
         }
     }
 
-    // A shape taken out of the world since it was kept loose has given up its node.
-    private static bool InTree(DynamicTree tree, IDynamicTreeProxy proxy)
+    /// <summary>True when <paramref name="proxy"/> holds a node of <paramref name="tree"/> (a shape taken out of the world has given up its node).</summary>
+    internal static bool InTree(DynamicTree tree, IDynamicTreeProxy proxy)
     {
         int node = proxy.NodePtr;
         var nodes = tree.Nodes;

@@ -176,7 +176,8 @@ internal sealed partial class ProxyTreeSearch
 
     private static float Inverse(float value) => value == 0f ? float.PositiveInfinity : 1f / value;
 
-    private static bool Overlaps(JVector minA, JVector maxA, JVector minB, JVector maxB) =>
+    /// <summary>True when the two boxes (given by their corners) overlap or touch.</summary>
+    internal static bool Overlaps(JVector minA, JVector maxA, JVector minB, JVector maxB) =>
         minA.X <= maxB.X && maxA.X >= minB.X && minA.Y <= maxB.Y && maxA.Y >= minB.Y && minA.Z <= maxB.Z && maxA.Z >= minB.Z;
 
     private static bool RayHitsBox(JVector min, JVector max, JVector origin, JVector inverse, float maxDistance)

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.Physics;
+using Engine.Testing;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>
+/// A wide trigger that meets a single layer (a look sensor): it tests what stands on that layer instead of searching the tree,
+/// and must find exactly what the tree search finds, however many colliders share that layer.
+/// </summary>
+[Collection("Engine")]
+public sealed class NarrowTriggerTests : IDisposable
+{
+    private const int TargetLayer = 15;
+    private const int SensorLayer = 17;
+    private const float SensorRadius = 10f;
+    private readonly HeadlessHost host = new();
+    private readonly List<string> journal = [];
+
+    public void Dispose() => host.Dispose();
+
+    public static TheoryData<string> TargetKinds => ["static solid", "static trigger", "moving body", "kinematic trigger"];
+
+    [Theory]
+    [MemberData(nameof(TargetKinds))]
+    public void Sensor_MeetsWhatStandsOnItsLayer_NeitherOtherLayersNorAnotherSensor(string kind)
+    {
+        Sensor("sensor", Vector3.Zero);
+        Sensor("other sensor", new Vector3(2f, 0f, 0f));
+        var target = Target(kind, "target", new Vector3(5f, 0f, 0f));
+        var decoy = Target(kind, "decoy", new Vector3(-3f, 0f, 0f));
+        decoy.Layer = 0;
+
+        host.StepFrame();
+
+        Assert.Equal(["sensor:TriggerEnter:target", "other sensor:TriggerEnter:target"], Entries("TriggerEnter"));
+
+        target.Transform.Position = new Vector3(30f, 0f, 0f);
+        host.StepFrame();
+        Assert.Equal(["sensor:TriggerExit:target", "other sensor:TriggerExit:target"], Entries("TriggerExit"));
+
+        journal.Clear();
+        decoy.Layer = TargetLayer;
+        host.StepFrame();
+        Assert.Equal(["sensor:TriggerEnter:decoy", "other sensor:TriggerEnter:decoy"], Entries("TriggerEnter"));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(LayerShapeIndex.MaxShapes + 6)]
+    public void Sensor_AmongFewOrManyTargets_EntersEveryOneInsideItsSphereAndNoneOutside(int inside)
+    {
+        Sensor("sensor", Vector3.Zero);
+        for (int i = 0; i < inside; i++)
+        {
+            float angle = i * 2f * MathF.PI / inside;
+            Target("static trigger", "in", new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (SensorRadius - 1f));
+        }
+
+        // Inside the sphere's box but outside the sphere: a box test alone would take these.
+        foreach (var corner in (ReadOnlySpan<Vector3>)[new(8f, 0f, 8f), new(-8f, 8f, 0f), new(0f, -8f, -8f)])
+        {
+            Target("static trigger", "out", corner);
+        }
+
+        host.StepFrame();
+
+        var entered = Entries("TriggerEnter");
+        Assert.Equal(inside, entered.Count);
+        Assert.All(entered, entry => Assert.Equal("sensor:TriggerEnter:in", entry));
+    }
+
+    private List<string> Entries(string callback) =>
+        journal.Where(entry => entry.Contains($":{callback}:", StringComparison.Ordinal) && (entry.StartsWith("sensor:", StringComparison.Ordinal) || entry.StartsWith("other sensor:", StringComparison.Ordinal))).ToList();
+
+    // A kinematic trigger sphere on its own layer that meets only the target layer, as a head's look sensor is built.
+    private void Sensor(string name, Vector3 position)
+    {
+        var sensor = new SceneObject(name) { Layer = SensorLayer };
+        sensor.Transform.Position = position;
+        var sphere = sensor.AddComponent<SphereCollider>();
+        sphere.Radius = SensorRadius;
+        sphere.IsTrigger = true;
+        sphere.ExcludeLayers = ~(1 << TargetLayer);
+        sensor.AddComponent<RigidBody>().IsKinematic = true;
+        sensor.AddComponent<ContactRecorder>().Journal = journal;
+    }
+
+    private static SceneObject Target(string kind, string name, Vector3 position)
+    {
+        SceneObject target;
+        if (kind is "moving body" or "kinematic trigger")
+        {
+            var body = PhysicsScene.Ball(name, position, radius: 0.3f);
+            body.UseGravity = false;
+            body.IsKinematic = kind == "kinematic trigger";
+            body.GetComponent<SphereCollider>()!.IsTrigger = kind == "kinematic trigger";
+            target = body.SceneObject;
+        }
+        else
+        {
+            var box = PhysicsScene.StaticCollider<BoxCollider>(name, position);
+            box.Size = new Vector3(0.5f);
+            box.IsTrigger = kind == "static trigger";
+            target = box.SceneObject;
+        }
+
+        target.Layer = TargetLayer;
+        return target;
+    }
+}
