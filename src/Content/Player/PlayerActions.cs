@@ -8,8 +8,8 @@ using Game.Core;
 namespace Content.Player;
 
 /// <summary>
-/// The player's world actions: generic actions, ladders and loose melee weapons (collected to a point in the right hand),
-/// with the tags and the layer their triggers use.
+/// The player's world actions: generic actions, ladders and loose weapons (collected to a point in either hand, a loose
+/// shield to the left forearm), with the tags and the layer their triggers use.
 /// </summary>
 public static class PlayerActions
 {
@@ -24,6 +24,12 @@ public static class PlayerActions
 
     /// <summary>Name of the right hand's weapon point.</summary>
     public const string RightHandPoint = "RightHandWeaponPoint";
+
+    /// <summary>Name of the left hand's weapon point.</summary>
+    public const string LeftHandPoint = "LeftHandWeaponPoint";
+
+    /// <summary>Name of the left forearm's point that a loose shield asks for.</summary>
+    public const string ShieldPoint = "ShieldWeaponPoint";
 
     /// <summary>Defines the action tags and the "Triggers" layer.</summary>
     public static void DefineTagsAndLayers()
@@ -45,20 +51,25 @@ public static class PlayerActions
         var collector = player.AddComponent<OrvCollectShooterMeleeControl>();
         collector.unequipRightInput = new GenericInput("H", string.Empty, string.Empty);
         collector.unequipLeftInput = new GenericInput("J", string.Empty, string.Empty);
-        collector.rightHandler.defaultHandler = HandPoint(player);
+        collector.rightHandler.defaultHandler = HandPoint(player, HumanBone.RightHand, RightHandPoint, new Vector3(0f, -0.07f, 0.02f));
+        collector.leftHandler.defaultHandler = HandPoint(player, HumanBone.LeftHand, LeftHandPoint, new Vector3(0f, -0.07f, 0.02f));
+        if (HandPoint(player, HumanBone.LeftLowerArm, ShieldPoint, new Vector3(-0.06f, -0.12f, 0f)) is { } shield)
+        {
+            collector.leftHandler.customHandlers.Add(shield);
+        }
         collector.controlDisplayPrefab = PlayerWeaponDisplay.Register();
     }
 
-    // Below the fist, turned so a weapon's length (its +Z) points forward out of the hand at rest.
-    private static Transform? HandPoint(SceneObject player)
+    // In the bone's frame, so a weapon's length (its +Z) points forward out of the hand at rest.
+    private static Transform? HandPoint(SceneObject player, HumanBone bone, string name, Vector3 offset)
     {
-        if (player.GetComponent<Animator>()?.GetBoneTransform(HumanBone.RightHand) is not { } hand)
+        if (player.GetComponent<Animator>()?.GetBoneTransform(bone) is not { } hand)
         {
             return null;
         }
 
-        var point = hand.SceneObject.AddChild(RightHandPoint);
-        point.Transform.LocalPosition = new Vector3(0f, -0.07f, 0.02f);
+        var point = hand.SceneObject.AddChild(name);
+        point.Transform.LocalPosition = offset;
         return point.Transform;
     }
 }

@@ -56,13 +56,7 @@ internal static class PlaygroundActions
     {
         ParkBlocks.Solid("Weapon Stand", foot + new Vector3(0f, 0.4f, 0f), new Vector3(0.3f, 0.8f, 1.2f), Wood);
         var sword = Sword(foot + new Vector3(0f, 0.84f, -0.4f));
-        var trigger = ActionTrigger<OrvCollectableStandalone>("Sword Pick-up", foot, "E: take the sword");
-        trigger.playAnimation = "PickUp";
-        trigger.onPressActionDelay = 0.45f;
-        trigger.destroyAfter = true;
-        trigger.destroyDelay = 0.1f;
-        trigger.weapon = sword;
-        trigger.weaponText = "Right hand: sword";
+        WeaponPickUp("Sword Pick-up", foot, sword, "E: take the sword", "Right hand: sword");
     }
 
     private static void Crate(Vector3 foot)
@@ -144,6 +138,20 @@ internal static class PlaygroundActions
             trigger.matchTarget = target.Transform;
         }
 
+        return trigger;
+    }
+
+    // An action trigger at a station at foot that plays the pick-up and hands the weapon to the player's weapon collector,
+    // once: the trigger goes after it.
+    internal static OrvCollectableStandalone WeaponPickUp(string name, Vector3 foot, SceneObject weapon, string hint, string handText)
+    {
+        var trigger = ActionTrigger<OrvCollectableStandalone>(name, foot, hint);
+        trigger.playAnimation = "PickUp";
+        trigger.onPressActionDelay = 0.45f;
+        trigger.destroyAfter = true;
+        trigger.destroyDelay = 0.1f;
+        trigger.weapon = weapon;
+        trigger.weaponText = handText;
         return trigger;
     }
 

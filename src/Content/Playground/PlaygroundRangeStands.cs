@@ -4,7 +4,6 @@ using Content.Items;
 using Content.Player;
 using Engine.Math;
 using Engine.Objects;
-using Game.Character;
 
 namespace Content.Playground;
 
@@ -37,13 +36,7 @@ public static class PlaygroundRangeStands
         ItemCatalogue.ForScene();
         ParkBlocks.Solid("Loose Pistol Table", foot + new Vector3(0f, 0.4f, 0f), new Vector3(0.6f, 0.8f, 1f), Timber);
         var pistol = LoosePistol(foot + new Vector3(0f, 0.86f, 0f));
-        var trigger = PlaygroundActions.ActionTrigger<OrvCollectableStandalone>("Loose Pistol Pick-up", foot, "E: take the loose pistol (H drops it)");
-        trigger.playAnimation = "PickUp";
-        trigger.onPressActionDelay = 0.45f;
-        trigger.destroyAfter = true;
-        trigger.destroyDelay = 0.1f;
-        trigger.weapon = pistol;
-        trigger.weaponText = "Right hand: loose pistol";
+        PlaygroundActions.WeaponPickUp("Loose Pistol Pick-up", foot, pistol, "E: take the loose pistol (H drops it)", "Right hand: loose pistol");
     }
 
     private static SceneObject LoosePistol(Vector3 grip)

@@ -44,6 +44,7 @@ public static class PlaygroundScene
         PlaygroundShootingRange.Build();
         PlaygroundPropGarden.Build();
         PlaygroundThrowingYard.Build();
+        PlaygroundLooseWeapons.Build();
         var hud = PlayerHud.Build();
         builder.Create("vInputType", typeof(OrvInput)).GetComponent<OrvInput>()!.hud = hud;
         // A player coming back from the annex brings its camera along.

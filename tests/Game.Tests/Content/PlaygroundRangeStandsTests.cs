@@ -111,7 +111,7 @@ public sealed class PlaygroundRangeStandsTests
         return null;
     }
 
-    private static void Tap(HeadlessHost host, KeyCode key)
+    internal static void Tap(HeadlessHost host, KeyCode key)
     {
         InputSimulation.PressKey(key);
         host.StepFrame();
@@ -119,7 +119,7 @@ public sealed class PlaygroundRangeStandsTests
         host.StepFrame();
     }
 
-    private static HeadlessHost Playground()
+    internal static HeadlessHost Playground()
     {
         PlaygroundScene.Register();
         var host = new HeadlessHost();
@@ -128,7 +128,7 @@ public sealed class PlaygroundRangeStandsTests
         return host;
     }
 
-    private static OrvThirdPersonController PlayerAt(HeadlessHost host, Vector3 position, float yaw = 0f)
+    internal static OrvThirdPersonController PlayerAt(HeadlessHost host, Vector3 position, float yaw = 0f)
     {
         var body = SceneObject.FindFirst<OrvThirdPersonController>()!;
         body.Transform.SetPositionAndRotation(position, QuaternionX.Euler(0f, yaw, 0f));
