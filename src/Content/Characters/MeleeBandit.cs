@@ -5,6 +5,7 @@ using Engine.Animation;
 using Engine.Math;
 using Engine.Objects;
 using Game.Ai;
+using Game.Character;
 using Game.Combat;
 using Game.Core;
 
@@ -12,7 +13,7 @@ namespace Content.Characters;
 
 /// <summary>
 /// A melee AI bandit: an AI body that fights with a sword in its right hand and a shield on its left arm through its melee
-/// manager, sees the player within its view cone, and is tagged "Enemy" so the player's blows land on it.
+/// manager, sees the player within its view cone, falls as a ragdoll when killed, and is tagged "Enemy" so the player's blows land on it.
 /// </summary>
 public static class MeleeBandit
 {
@@ -32,6 +33,7 @@ public static class MeleeBandit
         body.detectTags = new vTagMask("Player");
         body.SetLineOfSight(120f, AlwaysSeenRange, SightRange, 6f);
         body.maxHealth = 120;
+        body.deathBy = DeathBy.Ragdoll;
         body._attackDistance = 1.6f;
         body._combatDistance = 5f;
         (body._minStayBlockingTime, body._maxStayBlockingTime) = (1.2f, 2.2f);

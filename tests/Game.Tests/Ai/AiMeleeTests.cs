@@ -173,6 +173,18 @@ public sealed class AiMeleeTests
     }
 
     [Fact]
+    public void KilledBandit_FallsAsARagdoll()
+    {
+        using var rig = new AiRig();
+        rig.Bake();
+        var bandit = Bandit(rig);
+        bandit.TakeDamage(new OrvDamage(500));
+        rig.StepSeconds(0.5f);
+        Assert.True(bandit.isDead);
+        Assert.True(bandit.ragdolled);
+    }
+
+    [Fact]
     public void SetMeleeHitTags_HandsTheSameListToTheManager()
     {
         using var rig = new AiRig();
