@@ -57,6 +57,7 @@ public static class AiSandbox
         var guard = PlaceBellAndGuard(builder, player.Transform);
         PlaceRock(builder, player.Transform);
         var runner = PlaceRunner(builder, new Vector3(7f, 0f, -14f));
+        var companion = AiSandboxCompanion.Place(builder, player);
         var debug = builder.Create("AI Debug Drawing").AddComponent<AiSandboxDebug>();
         debug.bodies.Add(guard);
         debug.bodies.AddRange(director.patrols);
@@ -64,6 +65,7 @@ public static class AiSandbox
         debug.bodies.Add(east);
         debug.bodies.Add(watcher);
         debug.bodies.Add(runner);
+        debug.bodies.Add(companion);
         debug.watchers.Add(watcher);
 
         if (NavMeshBuilder.Bake(builder.Scene, BakeSettings()) is { } mesh)
