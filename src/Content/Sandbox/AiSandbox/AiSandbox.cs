@@ -58,6 +58,7 @@ public static class AiSandbox
         PlaceRock(builder, player.Transform);
         var runner = PlaceRunner(builder, new Vector3(7f, 0f, -14f));
         var companion = AiSandboxCompanion.Place(builder, player);
+        var thrower = AiSandboxThrower.Place(builder);
         var debug = builder.Create("AI Debug Drawing").AddComponent<AiSandboxDebug>();
         debug.bodies.Add(guard);
         debug.bodies.AddRange(director.patrols);
@@ -66,6 +67,7 @@ public static class AiSandbox
         debug.bodies.Add(watcher);
         debug.bodies.Add(runner);
         debug.bodies.Add(companion);
+        debug.bodies.Add(thrower);
         debug.watchers.Add(watcher);
 
         if (NavMeshBuilder.Bake(builder.Scene, BakeSettings()) is { } mesh)
