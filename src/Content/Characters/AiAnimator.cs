@@ -1,3 +1,4 @@
+using Content.Player;
 using Engine.Animation;
 using static Content.Player.PlayerAnimator;
 
@@ -5,7 +6,8 @@ namespace Content.Characters;
 
 /// <summary>
 /// The AI body's animator controller: free, strafe and crouched locomotion, the jump along a link, the roll, a hit flinch
-/// on the upper body and death, with the six layers and the parameters and tags the AI body reads and writes.
+/// on the upper body and death; the melee attack series, guards, blocked hits and the recoil of the player's melee (picked by
+/// "AttackID" and "DefenseID"), with the six layers and the parameters and tags the AI body reads and writes.
 /// </summary>
 public static class AiAnimator
 {
@@ -60,8 +62,11 @@ public static class AiAnimator
         AddOverlayLayer(controller, "UnderBody");
         AddOverlayLayer(controller, "RightArm");
         AddOverlayLayer(controller, "LeftArm");
-        AddHitFlinch(AddOverlayLayer(controller, "UpperBody"));
-        AddOverlayLayer(controller, "FullBody");
+        var upperBody = AddOverlayLayer(controller, "UpperBody");
+        AddHitFlinch(upperBody);
+        var fullBody = AddOverlayLayer(controller, "FullBody");
+        PlayerMeleeStates.Add(controller, upperBody, fullBody);
+        controller.AddBool("IsAiming");
         return controller;
     }
 }

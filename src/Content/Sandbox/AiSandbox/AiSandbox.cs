@@ -10,6 +10,7 @@ using Engine.Scenes;
 using Game.Ai;
 using Game.Character;
 using Game.Core;
+using Game.Shell;
 
 namespace Content.Sandbox;
 
@@ -28,6 +29,7 @@ public static class AiSandbox
     private static readonly Vector3 SpawnPosition = new(0f, 0f, -16f);
     private static readonly Vector3 BellPosition = new(-3f, 0f, -12f);
     private static readonly Vector3 RockPosition = new(1.5f, 0.2f, -15f);
+    private static readonly Vector3 BanditPosition = new(-1f, 0f, -3f);
 
     /// <summary>Registers the scene.</summary>
     public static void Register()
@@ -46,7 +48,8 @@ public static class AiSandbox
         var hud = PlayerHud.Build();
         builder.Create("vInputType", typeof(OrvInput)).GetComponent<OrvInput>()!.hud = hud;
         PlayerCameraRig.Build(SpawnPosition + new Vector3(0f, 2f, -4f));
-        builder.Create("Spawn Point").Transform.Position = SpawnPosition;
+        var spawn = builder.Create("Spawn Point");
+        spawn.Transform.Position = SpawnPosition;
         var player = PlayerCharacter.Spawn(SpawnPosition);
 
         var director = builder.Create("Patrol Director").AddComponent<AiPatrolDirector>();
@@ -59,6 +62,8 @@ public static class AiSandbox
         var runner = PlaceRunner(builder, new Vector3(7f, 0f, -14f));
         var companion = AiSandboxCompanion.Place(builder, player);
         var thrower = AiSandboxThrower.Place(builder);
+        var bandit = PlaceBandit(builder, BanditPosition);
+        AddRevival(builder, spawn.Transform);
         var debug = builder.Create("AI Debug Drawing").AddComponent<AiSandboxDebug>();
         debug.bodies.Add(guard);
         debug.bodies.AddRange(director.patrols);
@@ -68,6 +73,7 @@ public static class AiSandbox
         debug.bodies.Add(runner);
         debug.bodies.Add(companion);
         debug.bodies.Add(thrower);
+        debug.bodies.Add(bandit);
         debug.watchers.Add(watcher);
 
         if (NavMeshBuilder.Bake(builder.Scene, BakeSettings()) is { } mesh)
@@ -211,6 +217,34 @@ public static class AiSandbox
 
         builder.Create("Click Mover").AddComponent<AiSandboxClickMover>().mover = mover;
         return body;
+    }
+
+    // The bandit's camp on the square north of the spawn: a sandy patch it waits on, facing the way the player comes.
+    private static OrvControlAIMelee PlaceBandit(SceneBuilder builder, Vector3 position)
+    {
+        var camp = Primitives.Create(PrimitiveType.Cylinder, "Bandit Camp");
+        camp.Transform.Position = position + new Vector3(0f, 0.01f, 0f);
+        camp.Transform.LocalScale = new Vector3(5f, 0.01f, 5f);
+        camp.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.72f, 0.62f, 0.42f);
+        var bandit = MeleeBandit.Spawn("Bandit", position, 180f, new Color(0.55f, 0.3f, 0.2f));
+        builder.Create("Bandit Brain").AddComponent<AiSandboxBandit>().body = bandit;
+        return bandit;
+    }
+
+    // A fallen player gets up where it fell after the respawn time, with its controls back.
+    private static void AddRevival(SceneBuilder builder, Transform spawn)
+    {
+        var controller = builder.Create("Game Controller", typeof(OrvGameController)).GetComponent<OrvGameController>()!;
+        controller.playerPrefab = Templates.Get(PlayerCharacter.TemplateName);
+        controller.spawnPoint = spawn;
+        controller.displayInfoInFadeText = false;
+        controller.onSpawn.AddListener(static () =>
+        {
+            if (OrvGameController.instance?.currentPlayer?.GetComponent<OrvThirdPersonInput>() is { } input)
+            {
+                input.SetLockAllInput(false);
+            }
+        });
     }
 
     private static void Block(string name, Vector3 center, Vector3 size, Color color)
