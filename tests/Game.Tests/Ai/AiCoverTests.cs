@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Physics;
@@ -171,6 +172,38 @@ public sealed class AiCoverTests
         Assert.NotEqual(a.corner, c.corner);
         Assert.Same(b, a.left ?? a.right);
         Assert.Same(b, c.left ?? c.right);
+    }
+
+    [Fact]
+    public void Crouching_PassesThroughEnterCover_AndStandingUpThroughExitCover()
+    {
+        using var rig = CoverRig();
+        var body = CoverAI(rig, Vector3.Zero).controller!;
+        var animator = ((OrvControlAICombat)body).GetComponent<Animator>()!;
+        var seen = new HashSet<string>();
+
+        body.isCrouching = true;
+        Watch(rig, animator, seen, ["Enter Cover", "Crouching"]);
+        body.isCrouching = false;
+        Watch(rig, animator, seen, ["Exit Cover", "Free Locomotion"]);
+
+        Assert.Equal(["Crouching", "Enter Cover", "Exit Cover", "Free Locomotion"], seen.Order());
+    }
+
+    private static void Watch(AiRig rig, Animator animator, HashSet<string> seen, string[] names)
+    {
+        for (int frame = 0; frame < 90; frame++)
+        {
+            rig.StepFrame();
+            var state = animator.GetCurrentStateInfo(0);
+            foreach (string name in names)
+            {
+                if (state.IsName(name))
+                {
+                    seen.Add(name);
+                }
+            }
+        }
     }
 
     private static int BitCount(OrvAICoverPoint.CoverCorner corner) => System.Numerics.BitOperations.PopCount((uint)corner);
