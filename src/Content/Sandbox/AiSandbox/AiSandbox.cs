@@ -61,7 +61,7 @@ public static class AiSandbox
         PlaceRock(builder, player.Transform);
         var runner = PlaceRunner(builder, new Vector3(7f, 0f, -14f));
         var companion = AiSandboxCompanion.Place(builder, player);
-        var thrower = AiSandboxThrower.Place(builder);
+        var thrower = AiSandboxThrower.Place(builder, AiSandboxCover.Build());
         var bandit = PlaceBandit(builder, BanditPosition);
         AddRevival(builder, spawn.Transform);
         var debug = builder.Create("AI Debug Drawing").AddComponent<AiSandboxDebug>();

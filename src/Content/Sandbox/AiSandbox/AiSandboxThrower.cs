@@ -10,7 +10,7 @@ using Game.Core;
 
 namespace Content.Sandbox;
 
-/// <summary>The brown thrower on the square: once it sees the player within its range it throws rocks at them, a few seconds apart.</summary>
+/// <summary>The olive thrower west of the square: once it sees the player within its range it takes cover behind the low walls and throws rocks at them, a few seconds apart.</summary>
 public static class AiSandboxThrower
 {
     /// <summary>The name the brain asks the thrower for.</summary>
@@ -18,12 +18,12 @@ public static class AiSandboxThrower
 
     private static readonly Vector3 StartPosition = new(-4.5f, 0f, -4f);
     private static readonly Vector3 HandOffset = new(0.3f, 1.6f, 0.45f);
-    private static readonly Color Brown = new(0.55f, 0.36f, 0.22f);
+    private static readonly Color Olive = new(0.5f, 0.55f, 0.2f);
 
-    /// <summary>Places the thrower facing the spawn; returns its body.</summary>
-    public static OrvControlAI Place(SceneBuilder builder)
+    /// <summary>Places the thrower facing the spawn, taking cover at points on <paramref name="coverLayer"/>; returns its body.</summary>
+    public static OrvControlAI Place(SceneBuilder builder, LayerMask coverLayer)
     {
-        var body = AiBody.Spawn<OrvControlAI>("Thrower", StartPosition, Brown);
+        var body = AiBody.Spawn<OrvControlAICombat>("Thrower", StartPosition, Olive);
         body.Transform.Rotation = QuaternionX.Euler(0f, 160f, 0f);
         body.detectLayer = 1 << Content.Player.PlayerBody.Layer;
         body.detectTags = new vTagMask("Player");
@@ -33,9 +33,14 @@ public static class AiSandboxThrower
         var thrower = body.SceneObject.AddComponent<OrvAIThrowObject>();
         thrower.defaultThrowStartPoint = hand.Transform;
         thrower.throwableObjects.Add(new OrvAIThrowObject.ThrowableObject { name = RockName, objectTemplate = RockPrototype(body.Transform), throwAngle = 30f });
+        var cover = body.SceneObject.AddComponent<OrvAICover>();
+        cover.coverLayer = coverLayer;
+        cover.getCoverRange = 8f;
+        cover.timeToChangeCover = new Vector2(4f, 8f);
         var brain = builder.Create("Thrower Brain").AddComponent<AiSandboxThrowerBrain>();
         brain.body = body;
         brain.thrower = thrower;
+        brain.cover = cover;
         return body;
     }
 

@@ -5,11 +5,15 @@ using Game.Ai;
 
 namespace Content.Sandbox;
 
-/// <summary>Keeps the thrower looking for the player and throws a rock at them whenever it sees them within range and the last throw is old enough.</summary>
+/// <summary>
+/// Keeps the thrower looking for the player; while it knows where they are it takes cover from them, and within range it throws a rock
+/// whenever it is not on its way to a cover point and the last throw is old enough.
+/// </summary>
 public sealed class AiSandboxThrowerBrain : Behaviour
 {
     public OrvControlAI? body;
     public OrvAIThrowObject? thrower;
+    public OrvAICover? cover;
     public float range = 10f;
     public float secondsBetweenThrows = 3f;
 
@@ -24,15 +28,19 @@ public sealed class AiSandboxThrowerBrain : Behaviour
         }
 
         body.FindTarget();
-        if (!body.targetInLineOfSight || body.currentTarget.transform is not { } target || Time.TimeSinceStart < nextThrowTime)
+        if (body.currentTarget.transform is not { } target || body.currentTarget.isLost)
         {
             return;
         }
 
-        if (Vector3.Distance(target.Position, body.Transform.Position) <= range)
+        cover?.GetCoverFromTargetThreat(vAIMovementSpeed.Running);
+        if (cover is { isGointToCoverPoint: true } || Time.TimeSinceStart < nextThrowTime
+            || Vector3.Distance(target.Position, body.Transform.Position) > range)
         {
-            nextThrowTime = Time.TimeSinceStart + secondsBetweenThrows;
-            thrower.Throw(AiSandboxThrower.RockName);
+            return;
         }
+
+        nextThrowTime = Time.TimeSinceStart + secondsBetweenThrows;
+        thrower.Throw(AiSandboxThrower.RockName);
     }
 }
