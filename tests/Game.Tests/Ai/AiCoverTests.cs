@@ -139,6 +139,26 @@ public sealed class AiCoverTests
     }
 
     [Fact]
+    public void ARagdolledAI_ReleasesItsPointAtTheRequestsControllerCheck()
+    {
+        using var rig = CoverRig();
+        var point = Point(new Vector3(2f, 0f, 6f), 180f);
+        var cover = CoverAI(rig, Vector3.Zero);
+        Request(cover);
+        var body = (OrvControlAICombat)cover.controller!;
+
+        body.EnableRagdoll();
+        Assert.True(point.isOccuped);
+
+        // Every cover request starts with this check.
+        cover.CheckController();
+
+        Assert.False(point.isOccuped);
+        Assert.Null(cover.coverPoint);
+        Assert.False(body.isCrouching);
+    }
+
+    [Fact]
     public void APointWhoseStandIsOffTheMesh_SwitchesItselfOff()
     {
         using var rig = CoverRig();
