@@ -5,7 +5,7 @@ using static Content.Player.PlayerAnimator;
 namespace Content.Characters;
 
 /// <summary>
-/// The AI body's animator controller: free, strafe and crouched locomotion, the jump along a link, the roll, a hit flinch
+/// The AI body's animator controller: free, strafe and crouched locomotion (entered and left through the cover states), the jump along a link, the roll, a hit flinch
 /// on the upper body and death; the melee attack series, guards, blocked hits and the recoil of the player's melee (picked by
 /// "AttackID" and "DefenseID"), with the six layers and the parameters and tags the AI body reads and writes.
 /// </summary>
@@ -44,9 +44,7 @@ public static class AiAnimator
         layer.DefaultState = free;
         When(free, strafe, "IsStrafing", AnimatorConditionMode.If, StanceFade);
         When(strafe, free, "IsStrafing", AnimatorConditionMode.IfNot, StanceFade);
-        When(free, crouch, "IsCrouching", AnimatorConditionMode.If, StanceFade);
-        When(strafe, crouch, "IsCrouching", AnimatorConditionMode.If, StanceFade);
-        When(crouch, free, "IsCrouching", AnimatorConditionMode.IfNot, StanceFade);
+        AiCoverStates.Add(layer, free, strafe, crouch);
 
         var jump = layer.AddState("JumpMove", HumanoidMotions.JumpStart());
         AfterEnd(jump, free, 1f);

@@ -58,7 +58,7 @@ public partial class OrvAIMotor : OrvCharacter, vIAnimatorStateInfoController, I
     protected PhysicMaterial frictionPhysics = new("frictionPhysics") { StaticFriction = 0.25f, DynamicFriction = 0.25f, FrictionCombine = PhysicMaterialCombine.Multiply };
     protected PhysicMaterial maxFrictionPhysics = new("maxFrictionPhysics") { StaticFriction = 1f, DynamicFriction = 1f, FrictionCombine = PhysicMaterialCombine.Maximum };
     protected PhysicMaterial slippyPhysics = new("slippyPhysics") { StaticFriction = 0f, DynamicFriction = 0f, FrictionCombine = PhysicMaterialCombine.Minimum };
-    protected bool customAction;
+    public bool customAction { get; protected set; }
     protected float direction;
     protected float speed;
     protected float velocity;

@@ -60,6 +60,8 @@ public static class AiSandbox
         var guard = PlaceBellAndGuard(builder, player.Transform);
         PlaceRock(builder, player.Transform);
         var runner = PlaceRunner(builder, new Vector3(7f, 0f, -14f));
+        var companion = AiSandboxCompanion.Place(builder, player);
+        var thrower = AiSandboxThrower.Place(builder, AiSandboxCover.Build());
         var bandit = PlaceBandit(builder, BanditPosition);
         AddRevival(builder, spawn.Transform);
         var debug = builder.Create("AI Debug Drawing").AddComponent<AiSandboxDebug>();
@@ -69,6 +71,8 @@ public static class AiSandbox
         debug.bodies.Add(east);
         debug.bodies.Add(watcher);
         debug.bodies.Add(runner);
+        debug.bodies.Add(companion);
+        debug.bodies.Add(thrower);
         debug.bodies.Add(bandit);
         debug.watchers.Add(watcher);
 

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Content.Characters;
+using Engine.Input;
+using Engine.Math;
+using Engine.Scenes;
+using Game.Ai;
+using Game.Core;
+
+namespace Content.Sandbox;
+
+/// <summary>The pink companion: it stays by the player, running while far, walking the last stretch and stopping beside it.</summary>
+public static class AiSandboxCompanion
+{
+    private static readonly Vector3 StartPosition = new(2.5f, 0f, -18f);
+    private static readonly Color Pink = new(0.95f, 0.5f, 0.75f);
+
+    /// <summary>Places the companion beside the spawn and gives <paramref name="player"/> (found by its tag) the companion list; returns its body.</summary>
+    public static OrvControlAI Place(SceneBuilder builder, OrvHealthController player)
+    {
+        var control = player.SceneObject.AddComponent<OrvAICompanionControl>();
+
+        // F is the player's lock-on.
+        control.followInput = KeyCode.P;
+        player.onReceiveDamage.AddPersistent(control, static (friend, damage) => friend.ReceiveDamage(damage));
+
+        var body = AiBody.Spawn<OrvControlAI>("Companion", StartPosition, Pink);
+        var companion = body.SceneObject.AddComponent<OrvAICompanion>();
+        companion.minFriendDistance = 2.5f;
+        companion.maxFriendDistance = 12f;
+        builder.Create("Companion Leash").AddComponent<AiSandboxCompanionLeash>().companion = companion;
+        return body;
+    }
+}
