@@ -5,7 +5,8 @@ namespace Content.Characters;
 
 /// <summary>
 /// The AI body's animator controller: free, strafe and crouched locomotion, the jump along a link, the roll, a hit flinch
-/// on the upper body and death, with the six layers and the parameters and tags the AI body reads and writes.
+/// on the upper body and death, with the six layers and the parameters and tags the AI body reads and writes, and the
+/// shooter's aim, reload, carry and shot states.
 /// </summary>
 public static class AiAnimator
 {
@@ -60,8 +61,10 @@ public static class AiAnimator
         AddOverlayLayer(controller, "UnderBody");
         AddOverlayLayer(controller, "RightArm");
         AddOverlayLayer(controller, "LeftArm");
-        AddHitFlinch(AddOverlayLayer(controller, "UpperBody"));
+        var upperBody = AddOverlayLayer(controller, "UpperBody");
+        AddHitFlinch(upperBody);
         AddOverlayLayer(controller, "FullBody");
+        AiShooterStates.Add(controller, upperBody);
         return controller;
     }
 }
