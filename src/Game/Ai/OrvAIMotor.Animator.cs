@@ -81,10 +81,13 @@ public partial class OrvAIMotor
     {
         // Mended: the roll flag follows the base layer's state both ways, so one roll does not leave the body in "actions" for good.
         isRolling = storedLayerStates[0].IsName("Roll");
-        lockMovement = IsAnimatorTag("LockMovement");
         lockRotation = IsAnimatorTag("LockRotation");
+        UpdateLockMovement();
         customAction = IsAnimatorTag("CustomAction");
     }
+
+    /// <summary>The motor's rule: movement is locked while a state tagged "LockMovement" plays.</summary>
+    public virtual void UpdateLockMovement() => lockMovement = IsAnimatorTag("LockMovement");
 
     /// <summary>True when the tag registry or any stored layer state carries <paramref name="tag"/>.</summary>
     public virtual bool IsAnimatorTag(string tag)

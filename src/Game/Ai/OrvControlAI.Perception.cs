@@ -108,9 +108,9 @@ public partial class OrvControlAI
     /// <summary>The records of the targets in range; a record that leaves the range is reused for a later one.</summary>
     public List<vAITarget> GetTargetsInRange() => targetsInRange;
 
-    public void FindTarget() => FindSpecificTarget(detectTags, detectLayer, true);
+    public void FindTarget() => FindTarget(true);
 
-    public void FindTarget(bool checkForObstacles) => FindSpecificTarget(detectTags, detectLayer, checkForObstacles);
+    public virtual void FindTarget(bool checkForObstacles) => FindSpecificTarget(detectTags, detectLayer, checkForObstacles);
 
     /// <summary>The throttled search: candidates in range with a listed tag join the targets in range, and the best may become the current target.</summary>
     public virtual void FindSpecificTarget(IList<string> tags, LayerMask mask, bool checkForObstables)

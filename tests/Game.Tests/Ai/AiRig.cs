@@ -24,9 +24,13 @@ internal sealed class AiRig : IDisposable
     public void Bake() => scene.Bake();
 
     /// <summary>An AI body at <paramref name="position"/>, started by one frame.</summary>
-    public OrvControlAI Body(Vector3 position, Action<OrvControlAI>? configure = null)
+    public OrvControlAI Body(Vector3 position, Action<OrvControlAI>? configure = null) => Body<OrvControlAI>(position, configure);
+
+    /// <summary>An AI body of <typeparamref name="TBody"/> at <paramref name="position"/>, started by one frame.</summary>
+    public TBody Body<TBody>(Vector3 position, Action<TBody>? configure = null)
+        where TBody : OrvControlAI, new()
     {
-        var body = AiBody.Spawn<OrvControlAI>("AI", position, Color.White);
+        var body = AiBody.Spawn<TBody>("AI", position, Color.White);
         configure?.Invoke(body);
         scene.Host.StepFrame();
         return body;
