@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Characters;
 using Content.Player;
+using Content.Playground;
 using Engine.Math;
 using Engine.Navigation;
 using Engine.Objects;
@@ -10,6 +11,7 @@ using Engine.Scenes;
 using Game.Ai;
 using Game.Character;
 using Game.Core;
+using Game.Shell;
 
 namespace Content.Sandbox;
 
@@ -17,7 +19,8 @@ namespace Content.Sandbox;
 /// The AI sandbox: a walled town block baked into a navigation mesh; three AIs walk waypoint routes round the houses (one loops, one goes
 /// there and back, one walks its route once); a watcher by the square sees the player in its view cone and turns its head to follow; a bell
 /// the player rings with B and a rock thrown with T make noises the guard runs to; a left click sends the scripted runner; F4 shows the
-/// mesh, the paths, the view cone and the noise radii.
+/// mesh, the paths, the view cone and the noise radii. A rifleman in the middle of the block shoots at the player once it sees them;
+/// a fallen player comes back at the spawn.
 /// </summary>
 public static class AiSandbox
 {
@@ -46,8 +49,14 @@ public static class AiSandbox
         var hud = PlayerHud.Build();
         builder.Create("vInputType", typeof(OrvInput)).GetComponent<OrvInput>()!.hud = hud;
         PlayerCameraRig.Build(SpawnPosition + new Vector3(0f, 2f, -4f));
-        builder.Create("Spawn Point").Transform.Position = SpawnPosition;
+        var spawn = builder.Create("Spawn Point");
+        spawn.Transform.Position = SpawnPosition;
         var player = PlayerCharacter.Spawn(SpawnPosition);
+        var revival = builder.Create("Game Controller", typeof(OrvGameController)).GetComponent<OrvGameController>()!;
+        revival.playerPrefab = Templates.Get(PlayerCharacter.TemplateName);
+        revival.spawnPoint = spawn.Transform;
+        revival.displayInfoInFadeText = false;
+        revival.onSpawn.AddListener(PlaygroundScene.UnlockRevivedPlayer);
 
         var director = builder.Create("Patrol Director").AddComponent<AiPatrolDirector>();
         director.patrols.Add(Patrol("Patrol North", new Color(0.85f, 0.35f, 0.3f), [new(-12f, 0f, 12f), new(12f, 0f, 12f), new(12f, 0f, 5f), new(-12f, 0f, 5f)]));
@@ -57,6 +66,7 @@ public static class AiSandbox
         var guard = PlaceBellAndGuard(builder, player.Transform);
         PlaceRock(builder, player.Transform);
         var runner = PlaceRunner(builder, new Vector3(7f, 0f, -14f));
+        var rifleman = AiSandboxShooter.Place(builder, new Vector3(0f, 0f, 2f), 180f);
         var debug = builder.Create("AI Debug Drawing").AddComponent<AiSandboxDebug>();
         debug.bodies.Add(guard);
         debug.bodies.AddRange(director.patrols);
@@ -64,6 +74,7 @@ public static class AiSandbox
         debug.bodies.Add(east);
         debug.bodies.Add(watcher);
         debug.bodies.Add(runner);
+        debug.bodies.Add(rifleman);
         debug.watchers.Add(watcher);
 
         if (NavMeshBuilder.Bake(builder.Scene, BakeSettings()) is { } mesh)
