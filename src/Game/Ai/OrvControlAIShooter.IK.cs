@@ -107,7 +107,7 @@ public partial class OrvControlAIShooter
 
     public bool IsUsingCustomIKAdjust => !string.IsNullOrEmpty(CustomIKAdjustState);
 
-    public bool IsIgnoreIK => IsAnimatorTag(IgnoreIKTag);
+    public virtual bool IsIgnoreIK => IsAnimatorTag(IgnoreIKTag);
 
     /// <summary>The adjust of the current weapon and stance, fetched again only when the weapon tag or the state changes.</summary>
     public virtual IKAdjust? CurrentIKAdjust
