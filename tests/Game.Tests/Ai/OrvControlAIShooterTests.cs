@@ -356,6 +356,39 @@ public sealed class OrvControlAIShooterTests
         Assert.True(QuaternionX.Angle(bone.LocalRotation, QuaternionX.Euler(0f, 90f, 0f)) < 0.1f);
     }
 
+    [Fact]
+    public void Fighting_AllocatesNothingInFramesWithoutAShot()
+    {
+        using var rig = new AiRig();
+        rig.Bake();
+        var body = rig.Body<ShooterProbe>(Vector3.Zero);
+        body.shooterManager!.SetIKAdjustList(global::Content.Combat.Firearms.IKAdjusts());
+        var gun = GunOn(body, ammo: 30, shootFrequency: 0.25f);
+        gun.weaponCategory = "Rifle";
+        var target = new Vector3(0f, 1.4f, 10f);
+        body.SetCurrentTarget(Target(target));
+        int fired = 0;
+        gun.onShot.AddListener(() => fired++);
+        var allocating = new List<int>();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            int before = fired;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            body.SetStrafeLocomotion();
+            body.AimTo(target, 1f);
+            body.Attack();
+            rig.StepFrame();
+            bool quiet = fired == before && !body.WaitingReload;
+            if (frame > 60 && quiet && GC.GetAllocatedBytesForCurrentThread() != bytes)
+            {
+                allocating.Add(frame);
+            }
+        }
+
+        Assert.True(fired > 0);
+        Assert.Empty(allocating);
+    }
+
     // A gun fixed to the body's chest, aiming along the body's forward, handed to the body's manager.
     private static OrvShooterWeapon GunOn(ShooterProbe body, int ammo, float shootFrequency = 0.1f)
     {
