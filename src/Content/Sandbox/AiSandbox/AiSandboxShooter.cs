@@ -51,8 +51,8 @@ public static class AiSandboxShooter
         ItemCatalogue.RifleSettings(weapon);
         weapon.clipSize = 30;
         weapon.ammo = 30;
-        weapon.maxDamage = 8;
-        weapon.minDamage = 3;
+        weapon.maxDamage = 6;
+        weapon.minDamage = 2;
         weapon.dispersion = 1.5f;
     }
 }

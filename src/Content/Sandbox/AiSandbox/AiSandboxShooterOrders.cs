@@ -14,7 +14,7 @@ public sealed class AiSandboxShooterOrders : Behaviour
     public OrvControlAIShooter? body;
 
     /// <summary>Seconds between attack requests: each arms one pending shot.</summary>
-    public float attackInterval = 0.3f;
+    public float attackInterval = 0.4f;
 
     private float nextAttack;
 
