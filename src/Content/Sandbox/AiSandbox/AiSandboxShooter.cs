@@ -18,6 +18,8 @@ namespace Content.Sandbox;
 /// </summary>
 public static class AiSandboxShooter
 {
+    private const string EnemyTag = "Enemy";
+
     private static readonly Vector3 MuzzleOffset = new(0f, 0.07f, 0.6f);
     private static readonly Vector3 GripInHand = new(0f, -0.07f, 0.02f);
 
@@ -25,7 +27,9 @@ public static class AiSandboxShooter
     public static OrvControlAIShooter Place(SceneBuilder builder, Vector3 position, float yawDegrees)
     {
         ArgumentNullException.ThrowIfNull(builder);
-        var body = new SceneObject("Rifleman");
+        // Its rounds pass through whatever carries its own tag, so it must not share the walls' "Untagged".
+        Tags.Define(EnemyTag);
+        var body = new SceneObject("Rifleman") { Tag = EnemyTag };
         body.Transform.Position = position;
         body.Transform.Rotation = QuaternionX.Euler(0f, yawDegrees, 0f);
         var manager = body.AddComponent<OrvAIShooterManager>();
