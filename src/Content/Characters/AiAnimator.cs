@@ -1,3 +1,4 @@
+using Content.Player;
 using Engine.Animation;
 using static Content.Player.PlayerAnimator;
 
@@ -5,7 +6,8 @@ namespace Content.Characters;
 
 /// <summary>
 /// The AI body's animator controller: free, strafe and crouched locomotion, the jump along a link, the roll, a hit flinch
-/// on the upper body and death, with the six layers and the parameters and tags the AI body reads and writes, and the
+/// on the upper body and death; the melee attack series, guards, blocked hits and the recoil of the player's melee (picked by
+/// "AttackID" and "DefenseID"), with the six layers and the parameters and tags the AI body reads and writes; and the
 /// shooter's aim, reload, carry and shot states.
 /// </summary>
 public static class AiAnimator
@@ -63,7 +65,9 @@ public static class AiAnimator
         AddOverlayLayer(controller, "LeftArm");
         var upperBody = AddOverlayLayer(controller, "UpperBody");
         AddHitFlinch(upperBody);
-        AddOverlayLayer(controller, "FullBody");
+        var fullBody = AddOverlayLayer(controller, "FullBody");
+        PlayerMeleeStates.Add(controller, upperBody, fullBody);
+        controller.AddBool("IsAiming");
         AiShooterStates.Add(controller, upperBody);
         return controller;
     }

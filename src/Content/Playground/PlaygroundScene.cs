@@ -70,7 +70,7 @@ public static class PlaygroundScene
     }
 
     // A revived player gets its controls back: death locked them.
-    internal static void UnlockRevivedPlayer()
+    private static void UnlockRevivedPlayer()
     {
         if (OrvGameController.instance?.currentPlayer?.GetComponent<OrvThirdPersonInput>() is { } input)
         {

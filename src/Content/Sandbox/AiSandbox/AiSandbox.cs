@@ -1,7 +1,6 @@
 using System.Numerics;
 using Content.Characters;
 using Content.Player;
-using Content.Playground;
 using Engine.Math;
 using Engine.Navigation;
 using Engine.Objects;
@@ -31,6 +30,7 @@ public static class AiSandbox
     private static readonly Vector3 SpawnPosition = new(0f, 0f, -16f);
     private static readonly Vector3 BellPosition = new(-3f, 0f, -12f);
     private static readonly Vector3 RockPosition = new(1.5f, 0.2f, -15f);
+    private static readonly Vector3 BanditPosition = new(-1f, 0f, -3f);
 
     /// <summary>Registers the scene.</summary>
     public static void Register()
@@ -52,11 +52,6 @@ public static class AiSandbox
         var spawn = builder.Create("Spawn Point");
         spawn.Transform.Position = SpawnPosition;
         var player = PlayerCharacter.Spawn(SpawnPosition);
-        var revival = builder.Create("Game Controller", typeof(OrvGameController)).GetComponent<OrvGameController>()!;
-        revival.playerPrefab = Templates.Get(PlayerCharacter.TemplateName);
-        revival.spawnPoint = spawn.Transform;
-        revival.displayInfoInFadeText = false;
-        revival.onSpawn.AddListener(PlaygroundScene.UnlockRevivedPlayer);
 
         var director = builder.Create("Patrol Director").AddComponent<AiPatrolDirector>();
         director.patrols.Add(Patrol("Patrol North", new Color(0.85f, 0.35f, 0.3f), [new(-12f, 0f, 12f), new(12f, 0f, 12f), new(12f, 0f, 5f), new(-12f, 0f, 5f)]));
@@ -66,7 +61,9 @@ public static class AiSandbox
         var guard = PlaceBellAndGuard(builder, player.Transform);
         PlaceRock(builder, player.Transform);
         var runner = PlaceRunner(builder, new Vector3(7f, 0f, -14f));
-        var rifleman = AiSandboxShooter.Place(builder, new Vector3(0f, 0f, 2f), 180f);
+        var bandit = PlaceBandit(builder, BanditPosition);
+        var rifleman = AiSandboxShooter.Place(builder, new Vector3(0f, 0f, 14f), 180f);
+        AddRevival(builder, spawn.Transform);
         var debug = builder.Create("AI Debug Drawing").AddComponent<AiSandboxDebug>();
         debug.bodies.Add(guard);
         debug.bodies.AddRange(director.patrols);
@@ -74,6 +71,7 @@ public static class AiSandbox
         debug.bodies.Add(east);
         debug.bodies.Add(watcher);
         debug.bodies.Add(runner);
+        debug.bodies.Add(bandit);
         debug.bodies.Add(rifleman);
         debug.watchers.Add(watcher);
 
@@ -218,6 +216,34 @@ public static class AiSandbox
 
         builder.Create("Click Mover").AddComponent<AiSandboxClickMover>().mover = mover;
         return body;
+    }
+
+    // The bandit's camp on the square north of the spawn: a sandy patch it waits on, facing the way the player comes.
+    private static OrvControlAIMelee PlaceBandit(SceneBuilder builder, Vector3 position)
+    {
+        var camp = Primitives.Create(PrimitiveType.Cylinder, "Bandit Camp");
+        camp.Transform.Position = position + new Vector3(0f, 0.01f, 0f);
+        camp.Transform.LocalScale = new Vector3(5f, 0.01f, 5f);
+        camp.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.72f, 0.62f, 0.42f);
+        var bandit = MeleeBandit.Spawn("Bandit", position, 180f, new Color(0.55f, 0.3f, 0.2f));
+        builder.Create("Bandit Brain").AddComponent<AiSandboxBandit>().body = bandit;
+        return bandit;
+    }
+
+    // A fallen player gets up where it fell after the respawn time, with its controls back.
+    private static void AddRevival(SceneBuilder builder, Transform spawn)
+    {
+        var controller = builder.Create("Game Controller", typeof(OrvGameController)).GetComponent<OrvGameController>()!;
+        controller.playerPrefab = Templates.Get(PlayerCharacter.TemplateName);
+        controller.spawnPoint = spawn;
+        controller.displayInfoInFadeText = false;
+        controller.onSpawn.AddListener(static () =>
+        {
+            if (OrvGameController.instance?.currentPlayer?.GetComponent<OrvThirdPersonInput>() is { } input)
+            {
+                input.SetLockAllInput(false);
+            }
+        });
     }
 
     private static void Block(string name, Vector3 center, Vector3 size, Color color)
