@@ -7,7 +7,8 @@ namespace Content.Characters;
 /// <summary>
 /// The AI body's animator controller: free, strafe and crouched locomotion (entered and left through the cover states), the jump along a link, the roll, a hit flinch
 /// on the upper body and death; the melee attack series, guards, blocked hits and the recoil of the player's melee (picked by
-/// "AttackID" and "DefenseID"), with the six layers and the parameters and tags the AI body reads and writes.
+/// "AttackID" and "DefenseID"), with the six layers and the parameters and tags the AI body reads and writes; and the
+/// shooter's aim, reload, carry and shot states.
 /// </summary>
 public static class AiAnimator
 {
@@ -65,6 +66,7 @@ public static class AiAnimator
         var fullBody = AddOverlayLayer(controller, "FullBody");
         PlayerMeleeStates.Add(controller, upperBody, fullBody);
         controller.AddBool("IsAiming");
+        AiShooterStates.Add(controller, upperBody);
         return controller;
     }
 }

@@ -49,7 +49,7 @@ public static partial class ItemCatalogue
         Firearms.LaserSight(weapon.SceneObject, new Vector3(0f, -0.03f, 0.45f));
     }
 
-    private static void RifleSettings(OrvShooterWeapon weapon)
+    internal static void RifleSettings(OrvShooterWeapon weapon)
     {
         weapon.automaticWeapon = true;
         weapon.shootFrequency = 0.1f;

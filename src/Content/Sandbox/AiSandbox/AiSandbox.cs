@@ -18,7 +18,8 @@ namespace Content.Sandbox;
 /// The AI sandbox: a walled town block baked into a navigation mesh; three AIs walk waypoint routes round the houses (one loops, one goes
 /// there and back, one walks its route once); a watcher by the square sees the player in its view cone and turns its head to follow; a bell
 /// the player rings with B and a rock thrown with T make noises the guard runs to; a left click sends the scripted runner; F4 shows the
-/// mesh, the paths, the view cone and the noise radii.
+/// mesh, the paths, the view cone and the noise radii. A rifleman in the middle of the block shoots at the player once it sees them;
+/// a fallen player comes back at the spawn.
 /// </summary>
 public static class AiSandbox
 {
@@ -63,6 +64,7 @@ public static class AiSandbox
         var companion = AiSandboxCompanion.Place(builder, player);
         var thrower = AiSandboxThrower.Place(builder, AiSandboxCover.Build());
         var bandit = PlaceBandit(builder, BanditPosition);
+        var rifleman = AiSandboxShooter.Place(builder, new Vector3(0f, 0f, 14f), 180f);
         AddRevival(builder, spawn.Transform);
         var debug = builder.Create("AI Debug Drawing").AddComponent<AiSandboxDebug>();
         debug.bodies.Add(guard);
@@ -74,6 +76,7 @@ public static class AiSandbox
         debug.bodies.Add(companion);
         debug.bodies.Add(thrower);
         debug.bodies.Add(bandit);
+        debug.bodies.Add(rifleman);
         debug.watchers.Add(watcher);
 
         if (NavMeshBuilder.Bake(builder.Scene, BakeSettings()) is { } mesh)
