@@ -50,23 +50,12 @@ public sealed partial class RigidBody
     internal void MoveTo(World simulation)
     {
         RemoveSimulated();
-        foreach (var collider in attached)
-        {
-            collider.Shapes.Clear();
-        }
-
         CreateSimulated(simulation);
     }
 
     internal void Leave()
     {
         RemoveSimulated();
-
-        foreach (var collider in attached)
-        {
-            collider.Shapes.Clear();
-        }
-
         attached.Clear();
         cachedTransform?.Unwatch(this);
         Simulated = null;
@@ -105,6 +94,11 @@ public sealed partial class RigidBody
             velocity = body.Velocity.ToNumerics();
             angularVelocity = body.AngularVelocity.ToNumerics();
             body.World.Remove(body);
+        }
+
+        foreach (var collider in attached)
+        {
+            collider.Shapes.Clear();
         }
     }
 
