@@ -43,6 +43,31 @@ public sealed partial class RigidBody
         World = world;
         cachedTransform = Transform;
         cachedTransform.Watch(this);
+        CreateSimulated(simulation);
+    }
+
+    /// <summary>Moves the body's twin to <paramref name="simulation"/> (the world's main or sensor simulation); its shapes are rebuilt there.</summary>
+    internal void MoveTo(World simulation)
+    {
+        RemoveSimulated();
+        CreateSimulated(simulation);
+    }
+
+    internal void Leave()
+    {
+        RemoveSimulated();
+        attached.Clear();
+        cachedTransform?.Unwatch(this);
+        Simulated = null;
+        World = null;
+        MoveQueued = false;
+        hasPendingPosition = false;
+        hasPendingRotation = false;
+        hasStepStartPose = false;
+    }
+
+    private void CreateSimulated(World simulation)
+    {
         var body = simulation.CreateRigidBody();
         body.Tag = this;
         body.DeactivationTime = TimeSpan.FromSeconds(1);
@@ -62,28 +87,19 @@ public sealed partial class RigidBody
         ShapesDirty = true;
     }
 
-    internal void Leave(World simulation)
+    private void RemoveSimulated()
     {
-        if (Simulated is not null)
+        if (Simulated is { } body)
         {
-            velocity = Simulated.Velocity.ToNumerics();
-            angularVelocity = Simulated.AngularVelocity.ToNumerics();
-            simulation.Remove(Simulated);
+            velocity = body.Velocity.ToNumerics();
+            angularVelocity = body.AngularVelocity.ToNumerics();
+            body.World.Remove(body);
         }
 
         foreach (var collider in attached)
         {
             collider.Shapes.Clear();
         }
-
-        attached.Clear();
-        cachedTransform?.Unwatch(this);
-        Simulated = null;
-        World = null;
-        MoveQueued = false;
-        hasPendingPosition = false;
-        hasPendingRotation = false;
-        hasStepStartPose = false;
     }
 
     internal void AttachCollider(Collider collider)

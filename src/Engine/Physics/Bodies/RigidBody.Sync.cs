@@ -156,6 +156,8 @@ public sealed partial class RigidBody
 
     private void PushKinematic(JitterBody body, float deltaTime, bool moved, bool forStep)
     {
+        // The sensor simulation is never stepped (and its tree never searched for loose shapes): its bodies are put where they go.
+        bool inSensors = World?.IsSensor(this) == true;
         var target = hasPendingPosition ? pendingPosition : Transform.Position;
         var targetRotation = hasPendingRotation ? pendingRotation : Transform.Rotation;
         if (!forStep)
@@ -169,10 +171,18 @@ public sealed partial class RigidBody
                     hasStepStartPose = true;
                 }
 
-                KinematicPlacement.Move(body, (target + Vector3.Transform(centerOfMass, targetRotation)).ToJitter(), targetRotation.ToJitter(), World?.Search);
+                KinematicPlacement.Move(body, (target + Vector3.Transform(centerOfMass, targetRotation)).ToJitter(), targetRotation.ToJitter(), inSensors ? null : World?.Search);
                 SyncedVersion = Transform.WorldVersion;
             }
 
+            return;
+        }
+
+        if (inSensors)
+        {
+            hasStepStartPose = false;
+            KinematicPlacement.Move(body, (target + Vector3.Transform(centerOfMass, targetRotation)).ToJitter(), targetRotation.ToJitter(), loose: null);
+            SyncedVersion = Transform.WorldVersion;
             return;
         }
 
@@ -182,6 +192,7 @@ public sealed partial class RigidBody
         }
 
         var targetCenter = target + Vector3.Transform(centerOfMass, targetRotation);
+
         var offset = targetCenter - body.Position.ToNumerics();
         var turn = Quaternion.Normalize(targetRotation * Quaternion.Conjugate(body.Orientation.ToNumerics()));
         if (offset.Length() > KinematicTeleportDistance || deltaTime <= 0f)

@@ -33,8 +33,8 @@ internal sealed class LayerShapeIndex
     /// <summary>True when a trigger that meets <paramref name="layers"/> is one to gather for.</summary>
     public static bool IsNarrow(int layers) => layers != 0 && BitOperations.PopCount(unchecked((uint)layers)) <= MaxLayers;
 
-    /// <summary>Forgets the last step's shapes and gathers, on <paramref name="layers"/>, the shapes in the tree of every collider of the world.</summary>
-    public void Gather(int layers, DynamicTree tree, IReadOnlyList<Collider> staticColliders, IReadOnlyList<RigidBody> bodies)
+    /// <summary>Forgets the last step's shapes and gathers, on <paramref name="layers"/>, the shapes in either tree (main or sensors') of every collider of the world.</summary>
+    public void Gather(int layers, DynamicTree tree, DynamicTree sensorTree, IReadOnlyList<Collider> staticColliders, IReadOnlyList<RigidBody> bodies)
     {
         for (int layer = 0; layer < LayerCount; layer++)
         {
@@ -52,7 +52,7 @@ internal sealed class LayerShapeIndex
 
         for (int i = 0; i < staticColliders.Count; i++)
         {
-            Add(tree, staticColliders[i]);
+            Add(tree, sensorTree, staticColliders[i]);
         }
 
         for (int b = 0; b < bodies.Count; b++)
@@ -60,7 +60,7 @@ internal sealed class LayerShapeIndex
             var attached = bodies[b].Attached;
             for (int i = 0; i < attached.Count; i++)
             {
-                Add(tree, attached[i]);
+                Add(tree, sensorTree, attached[i]);
             }
         }
     }
@@ -88,7 +88,7 @@ internal sealed class LayerShapeIndex
     /// <summary>The shapes gathered on <paramref name="layer"/> this step.</summary>
     public List<RigidBodyShape> On(int layer) => byLayer[layer];
 
-    private void Add(DynamicTree tree, Collider collider)
+    private void Add(DynamicTree tree, DynamicTree sensorTree, Collider collider)
     {
         int layer = collider.SceneObject.Layer;
         if ((gathered & (1 << layer)) == 0)
@@ -100,7 +100,7 @@ internal sealed class LayerShapeIndex
         var list = byLayer[layer];
         for (int i = 0; i < shapes.Count; i++)
         {
-            if (ProxyTreeSearch.InTree(tree, shapes[i]))
+            if (ProxyTreeSearch.InTree(tree, shapes[i]) || ProxyTreeSearch.InTree(sensorTree, shapes[i]))
             {
                 list.Add(shapes[i]);
             }

@@ -65,6 +65,12 @@ public abstract partial class Joint
             return;
         }
 
+        world.ReturnFromSensors(own);
+        if (connectedBody is not null)
+        {
+            world.ReturnFromSensors(connectedBody);
+        }
+
         var frame = MakeFrame();
         ConnectedSimulated = connectedBody?.Simulated ?? world.Simulation.NullBody;
         builtBody = own;

@@ -23,6 +23,13 @@ internal sealed partial class ProxyTreeSearch
     public void Overlapping(DynamicTree tree, in JBoundingBox box)
     {
         Found.Clear();
+        AddOverlapping(tree, box);
+        AddLooseOverlapping(tree, box);
+    }
+
+    /// <summary>Adds to <see cref="Found"/> the proxies of <paramref name="tree"/> whose boxes overlap <paramref name="box"/> (a second tree searched after the first).</summary>
+    public void AddOverlapping(DynamicTree tree, in JBoundingBox box)
+    {
         var nodes = tree.Nodes;
         int root = tree.Root;
         if (root == DynamicTree.NullNode || nodes.Length == 0)
@@ -55,14 +62,19 @@ internal sealed partial class ProxyTreeSearch
             Push(ref count, node.Left);
             Push(ref count, node.Right);
         }
-
-        AddLooseOverlapping(tree, box);
     }
 
     /// <summary>Finds the proxies whose boxes, grown by <paramref name="inflate"/> on each side, the ray from <paramref name="origin"/> along unit <paramref name="direction"/> reaches within <paramref name="maxDistance"/>.</summary>
     public void AlongRay(DynamicTree tree, JVector origin, JVector direction, float maxDistance, JVector inflate)
     {
         Found.Clear();
+        AddAlongRay(tree, origin, direction, maxDistance, inflate);
+        AddLooseAlongRay(tree, origin, InverseOf(direction), maxDistance, inflate);
+    }
+
+    /// <summary>Adds to <see cref="Found"/> the proxies of <paramref name="tree"/> the fattened ray reaches, as <see cref="AlongRay"/> finds them.</summary>
+    public void AddAlongRay(DynamicTree tree, JVector origin, JVector direction, float maxDistance, JVector inflate)
+    {
         var nodes = tree.Nodes;
         int root = tree.Root;
         if (root == DynamicTree.NullNode || nodes.Length == 0)
@@ -70,7 +82,7 @@ internal sealed partial class ProxyTreeSearch
             return;
         }
 
-        var inverse = new JVector(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
+        var inverse = InverseOf(direction);
         int count = 0;
         Push(ref count, root);
         while (count > 0)
@@ -96,8 +108,6 @@ internal sealed partial class ProxyTreeSearch
             Push(ref count, node.Left);
             Push(ref count, node.Right);
         }
-
-        AddLooseAlongRay(tree, origin, inverse, maxDistance, inflate);
     }
 
     /// <summary>
@@ -114,7 +124,7 @@ internal sealed partial class ProxyTreeSearch
             return;
         }
 
-        var inverse = new JVector(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
+        var inverse = InverseOf(direction);
         float best = maxDistance;
         TestLooseAlongRay(tree, origin, inverse, ref best, ref leaf);
         int count = 0;
@@ -173,6 +183,8 @@ internal sealed partial class ProxyTreeSearch
                Slab(min.Y, max.Y, origin.Y, inverse.Y, ref near, ref far) &&
                Slab(min.Z, max.Z, origin.Z, inverse.Z, ref near, ref far);
     }
+
+    private static JVector InverseOf(JVector direction) => new(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
 
     private static float Inverse(float value) => value == 0f ? float.PositiveInfinity : 1f / value;
 

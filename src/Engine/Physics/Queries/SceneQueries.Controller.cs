@@ -18,7 +18,7 @@ internal sealed partial class SceneQueries
             return false;
         }
 
-        FindSweepCandidates(shape, direction, maxDistance);
+        FindSweepCandidates(shape, direction, maxDistance, hitTriggers: false);
         var jDirection = direction.ToJitter();
         var found = world.Search.Found;
         float best = float.PositiveInfinity;

@@ -16,6 +16,11 @@ internal sealed partial class SceneQueries
         overlaps.Clear();
         world.Search.Overlapping(world.Simulation.DynamicTree, shape.WorldBox());
         bool hitTriggers = HitsTriggers(triggers);
+        if (hitTriggers)
+        {
+            world.Search.AddOverlapping(world.SensorSimulation.DynamicTree, shape.WorldBox());
+        }
+
         var found = world.Search.Found;
         for (int i = 0; i < found.Count; i++)
         {

@@ -15,8 +15,8 @@ internal sealed partial class SceneQueries
             return false;
         }
 
-        FindSweepCandidates(shape, direction, maxDistance);
         bool hitTriggers = HitsTriggers(triggers);
+        FindSweepCandidates(shape, direction, maxDistance, hitTriggers);
         var found = world.Search.Found;
         float best = maxDistance;
         bool any = false;
@@ -47,8 +47,8 @@ internal sealed partial class SceneQueries
             return 0;
         }
 
-        FindSweepCandidates(shape, direction, maxDistance);
         bool hitTriggers = HitsTriggers(triggers);
+        FindSweepCandidates(shape, direction, maxDistance, hitTriggers);
         var found = world.Search.Found;
         for (int i = 0; i < found.Count; i++)
         {
@@ -116,6 +116,13 @@ internal sealed partial class SceneQueries
         return true;
     }
 
-    private void FindSweepCandidates(in QueryShape shape, Vector3 direction, float maxDistance) =>
+    // The sensors' tree holds only triggers, so a sweep that skips triggers need not search it.
+    private void FindSweepCandidates(in QueryShape shape, Vector3 direction, float maxDistance, bool hitTriggers)
+    {
         world.Search.AlongRay(world.Simulation.DynamicTree, shape.Center, direction.ToJitter(), maxDistance, shape.WorldHalfSize());
+        if (hitTriggers)
+        {
+            world.Search.AddAlongRay(world.SensorSimulation.DynamicTree, shape.Center, direction.ToJitter(), maxDistance, shape.WorldHalfSize());
+        }
+    }
 }

@@ -40,6 +40,12 @@ internal sealed partial class SceneQueries(PhysicsWorld world)
     {
         hit = default;
         world.Search.NearestAlongRay(world.Simulation.DynamicTree, nearest.Origin, nearest.Direction, maxDistance, ref nearest);
+        if (nearest.HitsTriggers)
+        {
+            float reach = nearest.Owned is null ? maxDistance : nearest.Distance;
+            world.Search.NearestAlongRay(world.SensorSimulation.DynamicTree, nearest.Origin, nearest.Direction, reach, ref nearest);
+        }
+
         if (nearest.Owned is not { } owned)
         {
             return false;
@@ -62,6 +68,11 @@ internal sealed partial class SceneQueries(PhysicsWorld world)
         var jOrigin = origin.ToJitter();
         var jDirection = direction.ToJitter();
         world.Search.AlongRay(world.Simulation.DynamicTree, jOrigin, jDirection, maxDistance, JVector.Zero);
+        if (hitTriggers)
+        {
+            world.Search.AddAlongRay(world.SensorSimulation.DynamicTree, jOrigin, jDirection, maxDistance, JVector.Zero);
+        }
+
         var found = world.Search.Found;
         for (int i = 0; i < found.Count; i++)
         {
@@ -142,13 +153,14 @@ internal sealed partial class SceneQueries(PhysicsWorld world)
     {
         public readonly JVector Origin = origin;
         public readonly JVector Direction = direction;
+        public readonly bool HitsTriggers = hitTriggers;
         public IColliderShape? Owned;
         public float Distance;
         public JVector Normal;
 
         public void Test(IDynamicTreeProxy proxy, ref float best)
         {
-            if (proxy is not RigidBodyShape shape || proxy is not IColliderShape owned || !queries.Accepts(owned.Collider, layerMask, hitTriggers))
+            if (proxy is not RigidBodyShape shape || proxy is not IColliderShape owned || !queries.Accepts(owned.Collider, layerMask, HitsTriggers))
             {
                 return;
             }

@@ -153,7 +153,7 @@ public sealed partial class PhysicsWorld
             MarkOwnerUnresolved(collider);
         }
 
-        body.Leave(Simulation);
+        body.Leave();
         bodies.Remove(body);
     }
 
@@ -353,6 +353,11 @@ public sealed partial class PhysicsWorld
         foreach (var collider in body.Attached)
         {
             ForgetShapes(collider);
+        }
+
+        if (IsSensor(body) && !QualifiesAsSensor(body))
+        {
+            MoveBetweenSimulations(body, Simulation);
         }
 
         body.RebuildShapes();

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
         WriteBack();
         CheckJointBreaks(fixedDeltaTime);
         DetectTriggers();
+        SortSensorBodies();
     }
 
     /// <inheritdoc/>

@@ -54,12 +54,13 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        narrowLayers.Gather(wanted, Simulation.DynamicTree, staticColliders, bodies);
+        narrowLayers.Gather(wanted, Simulation.DynamicTree, sensorSimulation.DynamicTree, staticColliders, bodies);
     }
 
     private void TouchFromTree(Collider trigger, RigidBodyShape shape, int layers)
     {
         Search.Overlapping(Simulation.DynamicTree, shape.WorldBoundingBox);
+        Search.AddOverlapping(sensorSimulation.DynamicTree, shape.WorldBoundingBox);
         var found = Search.Found;
         for (int i = 0; i < found.Count; i++)
         {

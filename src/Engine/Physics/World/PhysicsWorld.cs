@@ -102,6 +102,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     public override void Shutdown()
     {
         Simulation.Dispose();
+        sensorSimulation.Dispose();
         base.Shutdown();
     }
 
