@@ -34,6 +34,10 @@ public sealed class AiMeleeAllocationTests
         player.maxHealth = 1_000_000;
         player.ResetHealth();
         player.Transform.Position = bandit.Transform.Position + new Vector3(0f, 0f, -2.5f);
+
+        // The rock thrower west of the square spawns a rock and starts a routine for every throw, which allocates as a hit does;
+        // it is held still so the frames measured are the bandit's fight.
+        SceneObject.FindFirst<AiSandboxThrowerBrain>()!.Enabled = false;
         host.StepSeconds(WarmUpSeconds);
 
         var hits = new HitCounter();
