@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Hosting;
-using Engine.Objects;
 using Engine.Physics;
-using Engine.Testing;
+
+using static Engine.Tests.Physics.LookSensorScene;
 
 namespace Engine.Tests.Physics;
 
@@ -13,18 +13,13 @@ namespace Engine.Tests.Physics;
 [Collection("Engine")]
 public sealed class NarrowTriggerTests : IDisposable
 {
-    private const int TargetLayer = 15;
-    private const int SensorLayer = 17;
-    private const float SensorRadius = 10f;
     private readonly HeadlessHost host = new();
     private readonly List<string> journal = [];
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<string> TargetKinds => ["static solid", "static trigger", "moving body", "kinematic trigger"];
-
     [Theory]
-    [MemberData(nameof(TargetKinds))]
+    [MemberData(nameof(TargetKinds), MemberType = typeof(LookSensorScene))]
     public void Sensor_MeetsWhatStandsOnItsLayer_NeitherOtherLayersNorAnotherSensor(string kind)
     {
         Sensor("sensor", Vector3.Zero);
@@ -75,39 +70,5 @@ public sealed class NarrowTriggerTests : IDisposable
     private List<string> Entries(string callback) =>
         journal.Where(entry => entry.Contains($":{callback}:", StringComparison.Ordinal) && (entry.StartsWith("sensor:", StringComparison.Ordinal) || entry.StartsWith("other sensor:", StringComparison.Ordinal))).ToList();
 
-    // A kinematic trigger sphere on its own layer that meets only the target layer, as a head's look sensor is built.
-    private void Sensor(string name, Vector3 position)
-    {
-        var sensor = new SceneObject(name) { Layer = SensorLayer };
-        sensor.Transform.Position = position;
-        var sphere = sensor.AddComponent<SphereCollider>();
-        sphere.Radius = SensorRadius;
-        sphere.IsTrigger = true;
-        sphere.ExcludeLayers = ~(1 << TargetLayer);
-        sensor.AddComponent<RigidBody>().IsKinematic = true;
-        sensor.AddComponent<ContactRecorder>().Journal = journal;
-    }
-
-    private static SceneObject Target(string kind, string name, Vector3 position)
-    {
-        SceneObject target;
-        if (kind is "moving body" or "kinematic trigger")
-        {
-            var body = PhysicsScene.Ball(name, position, radius: 0.3f);
-            body.UseGravity = false;
-            body.IsKinematic = kind == "kinematic trigger";
-            body.GetComponent<SphereCollider>()!.IsTrigger = kind == "kinematic trigger";
-            target = body.SceneObject;
-        }
-        else
-        {
-            var box = PhysicsScene.StaticCollider<BoxCollider>(name, position);
-            box.Size = new Vector3(0.5f);
-            box.IsTrigger = kind == "static trigger";
-            target = box.SceneObject;
-        }
-
-        target.Layer = TargetLayer;
-        return target;
-    }
+    private void Sensor(string name, Vector3 position) => LookSensorScene.Sensor(name, position, journal);
 }

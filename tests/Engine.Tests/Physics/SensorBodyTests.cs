@@ -2,8 +2,9 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Physics;
-using Engine.Testing;
 using PhysicsQueries = Engine.Physics.Physics;
+
+using static Engine.Tests.Physics.LookSensorScene;
 
 namespace Engine.Tests.Physics;
 
@@ -15,18 +16,13 @@ namespace Engine.Tests.Physics;
 [Collection("Engine")]
 public sealed class SensorBodyTests : IDisposable
 {
-    private const int TargetLayer = 15;
-    private const int SensorLayer = 17;
-    private const float SensorRadius = 10f;
     private readonly HeadlessHost host = new();
     private readonly List<string> journal = [];
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<string> TargetKinds => ["static solid", "static trigger", "moving body", "kinematic trigger"];
-
     [Theory]
-    [MemberData(nameof(TargetKinds))]
+    [MemberData(nameof(TargetKinds), MemberType = typeof(LookSensorScene))]
     public void Sensor_OutOfTheMainSimulation_EntersStaysAndExitsAsTargetsAndItselfMove(string kind)
     {
         var sensor = Sensor(Vector3.Zero);
@@ -172,40 +168,5 @@ public sealed class SensorBodyTests : IDisposable
     private List<string> Entries(string callback) =>
         journal.Where(entry => entry.StartsWith($"sensor:{callback}:", StringComparison.Ordinal)).ToList();
 
-    // A kinematic trigger sphere on its own layer that meets only the target layer, as a head's look sensor is built.
-    private SceneObject Sensor(Vector3 position)
-    {
-        var sensor = new SceneObject("sensor") { Layer = SensorLayer };
-        sensor.Transform.Position = position;
-        var sphere = sensor.AddComponent<SphereCollider>();
-        sphere.Radius = SensorRadius;
-        sphere.IsTrigger = true;
-        sphere.ExcludeLayers = ~(1 << TargetLayer);
-        sensor.AddComponent<RigidBody>().IsKinematic = true;
-        sensor.AddComponent<ContactRecorder>().Journal = journal;
-        return sensor;
-    }
-
-    private static SceneObject Target(string kind, string name, Vector3 position)
-    {
-        SceneObject target;
-        if (kind is "moving body" or "kinematic trigger")
-        {
-            var body = PhysicsScene.Ball(name, position, radius: 0.3f);
-            body.UseGravity = false;
-            body.IsKinematic = kind == "kinematic trigger";
-            body.GetComponent<SphereCollider>()!.IsTrigger = kind == "kinematic trigger";
-            target = body.SceneObject;
-        }
-        else
-        {
-            var box = PhysicsScene.StaticCollider<BoxCollider>(name, position);
-            box.Size = new Vector3(0.5f);
-            box.IsTrigger = kind == "static trigger";
-            target = box.SceneObject;
-        }
-
-        target.Layer = TargetLayer;
-        return target;
-    }
+    private SceneObject Sensor(Vector3 position) => LookSensorScene.Sensor("sensor", position, journal);
 }
