@@ -41,8 +41,8 @@ public static class AiShooterStates
         Ensure(controller, "Reload", AnimatorParameterType.Trigger);
         AddAim(upperBody);
         AddReload(upperBody);
-        AddCarry(AddOverlayLayer(controller, "OnlyArms"));
-        AddShot(AddOverlayLayer(controller, "Shot"));
+        PlayerShooterStates.AddCarry(AddOverlayLayer(controller, "OnlyArms"));
+        PlayerShooterStates.AddShot(AddOverlayLayer(controller, "Shot"), ShotTag);
     }
 
     // The combat layer writes some of the same parameters; each is declared once.
@@ -85,27 +85,5 @@ public static class AiShooterStates
         toReload.CanTransitionToSelf = false;
         toReload.AddCondition("Reload", AnimatorConditionMode.If);
         AfterEnd(reload, layer.DefaultState!, BackToRest);
-    }
-
-    private static void AddCarry(AnimatorControllerLayer layer)
-    {
-        layer.Mask = BodyMask.Of(BodyPart.LeftArm, BodyPart.RightArm);
-        var carry = layer.AddState("Carry Firearm", PlayerShooterMotions.Carry());
-        var raise = layer.DefaultState!.AddTransition(carry);
-        raise.Duration = 0.2f;
-        raise.AddCondition("UpperBody_ID", AnimatorConditionMode.Greater, 0.5f);
-        var lower = carry.AddTransition(layer.DefaultState!);
-        lower.Duration = 0.2f;
-        lower.AddCondition("UpperBody_ID", AnimatorConditionMode.Less, 0.5f);
-    }
-
-    private static void AddShot(AnimatorControllerLayer layer)
-    {
-        layer.Mask = BodyMask.Of(BodyPart.Body, BodyPart.LeftArm, BodyPart.RightArm);
-        var kick = Tagged(layer.AddState("Shot Kick", PlayerShooterMotions.Kick()), ShotTag);
-        var toKick = layer.AddAnyStateTransition(kick);
-        toKick.Duration = 0.02f;
-        toKick.AddCondition("Shoot", AnimatorConditionMode.If);
-        AfterEnd(kick, layer.DefaultState!, 1f);
     }
 }

@@ -28,7 +28,7 @@ public static class PlayerShooterStates
         AddAim(upperBody);
         AddReload(upperBody);
         AddCarry(AddOverlayLayer(controller, "OnlyArms"));
-        AddShot(AddOverlayLayer(controller, "Shot"));
+        AddShot(AddOverlayLayer(controller, "Shot"), ShotFireTag);
     }
 
     private static void AddAim(AnimatorControllerLayer layer)
@@ -50,7 +50,8 @@ public static class PlayerShooterStates
         When(reload, layer.DefaultState!, "CancelReload", AnimatorConditionMode.If, AimFade);
     }
 
-    private static void AddCarry(AnimatorControllerLayer layer)
+    /// <summary>Fills the arms-only layer: a drawn firearm is carried while "UpperBody_ID" is above 0.5.</summary>
+    internal static void AddCarry(AnimatorControllerLayer layer)
     {
         layer.Mask = BodyMask.Of(BodyPart.LeftArm, BodyPart.RightArm);
         var carry = layer.AddState("Carry Firearm", PlayerShooterMotions.Carry());
@@ -62,10 +63,11 @@ public static class PlayerShooterStates
         lower.AddCondition("UpperBody_ID", AnimatorConditionMode.Less, 0.5f);
     }
 
-    private static void AddShot(AnimatorControllerLayer layer)
+    /// <summary>Fills the shot layer: a kick tagged <paramref name="tag"/> on every "Shoot".</summary>
+    internal static void AddShot(AnimatorControllerLayer layer, string tag)
     {
         layer.Mask = BodyMask.Of(BodyPart.Body, BodyPart.LeftArm, BodyPart.RightArm);
-        var kick = Tagged(layer.AddState("Shot Kick", PlayerShooterMotions.Kick()), ShotFireTag);
+        var kick = Tagged(layer.AddState("Shot Kick", PlayerShooterMotions.Kick()), tag);
         var toKick = layer.AddAnyStateTransition(kick);
         toKick.Duration = 0.02f;
         toKick.AddCondition("Shoot", AnimatorConditionMode.If);
