@@ -20,7 +20,10 @@ public sealed class AsyncAwaitTests : IDisposable
     {
         var waiter = new SceneObject("waiter").AddComponent<AwaitingBehaviour>();
         waiter.Journal = journal;
+        waiter.WorkGate.Reset();
         int mainThread = Environment.CurrentManagedThreadId;
+        host.StepFrame();
+        waiter.WorkGate.Set();
 
         StepUntil(() => waiter.ResumedOnThread is not null);
 
@@ -92,9 +95,16 @@ public sealed class AsyncAwaitTests : IDisposable
 
         public int? ResumedOnThread { get; private set; }
 
+        /// <summary>Holds the work until the test opens it, so the await never finds it already done and goes on inside OnStart.</summary>
+        public ManualResetEventSlim WorkGate { get; } = new(initialState: true);
+
         protected override async void OnStart()
         {
-            WorkedOnThread = await Task.Run(() => Environment.CurrentManagedThreadId);
+            WorkedOnThread = await Task.Run(() =>
+            {
+                WorkGate.Wait();
+                return Environment.CurrentManagedThreadId;
+            });
             ResumedOnThread = Environment.CurrentManagedThreadId;
             Journal.Add("resumed");
         }
