@@ -186,6 +186,13 @@ public partial class GameNamingTests
         "CustomizationClass.SuspensionDampers_Rear",
         "CustomizationClass.SuspensionTargets_Front",
         "CustomizationClass.SuspensionTargets_Rear",
+        "OrvFsmBehaviourController._fsmBehaviour",
+        "OrvFsmBehaviourController._stop",
+        "OrvFsmBehaviourController._debugMode",
+        "vFindSpecificTarget._detectLayer",
+        "vFindSpecificTarget._detectTags",
+        "vPlayAnimationAction._animationState",
+        "vPlayAnimationAction._layer",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>
@@ -193,6 +200,8 @@ public partial class GameNamingTests
     [
         "vItemCollectionDisplay_v2",
         "OV_DailyRewardSystem",
+        "vCanMoveToTarget_Example",
+        "vMoveToTarget_Example",
     ];
 
     [Theory]
