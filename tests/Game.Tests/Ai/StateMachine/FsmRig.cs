@@ -1,19 +1,23 @@
 using System.Numerics;
+using Engine.Objects;
+using Engine.Testing;
 using Game.Ai;
 using Game.Ai.StateMachine;
 
 namespace Game.Tests.Ai.StateMachine;
 
-/// <summary>An AI body on a baked floor with a state-machine controller on its object, stepped at 60 frames a second.</summary>
+/// <summary>An AI body on a baked floor with a started state-machine controller (no graph yet) on its object, stepped at 60 frames a second.</summary>
 internal sealed class FsmRig : IDisposable
 {
     private readonly AiRig rig = new();
 
-    public FsmRig()
+    /// <summary>A rig around a plain AI body, or the body <paramref name="body"/> makes on the baked floor.</summary>
+    public FsmRig(Func<AiRig, OrvControlAI>? body = null)
     {
         rig.Bake();
-        Body = rig.Body(Vector3.Zero);
+        Body = body is null ? rig.Body(Vector3.Zero) : body(rig);
         Controller = Body.SceneObject.AddComponent<OrvFsmBehaviourController>();
+        rig.StepFrame();
     }
 
     public AiRig Ai => rig;
@@ -21,6 +25,15 @@ internal sealed class FsmRig : IDisposable
     public OrvControlAI Body { get; }
 
     public OrvFsmBehaviourController Controller { get; }
+
+    /// <summary>A block tagged "Enemy" standing at <paramref name="position"/>.</summary>
+    public static SceneObject Target(string name, Vector3 position)
+    {
+        Tags.Define("Enemy");
+        var target = PhysicsScene.Block(name, position + new Vector3(0f, 0.9f, 0f), new Vector3(0.5f, 1.8f, 0.5f));
+        target.Tag = "Enemy";
+        return target;
+    }
 
     /// <summary>A state named <paramref name="name"/> holding <paramref name="actions"/>.</summary>
     public static vFSMState State(string name, params vStateAction[] actions) => new() { Name = name, actions = [.. actions] };
