@@ -186,6 +186,11 @@ public partial class GameNamingTests
         "CustomizationClass.SuspensionDampers_Rear",
         "CustomizationClass.SuspensionTargets_Front",
         "CustomizationClass.SuspensionTargets_Rear",
+        "OrvSimpleMeleeAIMotor._isGrounded",
+        "OrvSimpleMeleeAIMotor._currentWaypoint",
+        "OrvSimpleMeleeAIMotor._currentPatrolPoint",
+        "OrvSimpleMeleeAIAnimator.MeleeATK_Animation",
+        "OrvSimpleMeleeAIAnimator.DEF_Animation",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>
@@ -193,6 +198,7 @@ public partial class GameNamingTests
     [
         "vItemCollectionDisplay_v2",
         "OV_DailyRewardSystem",
+        "vSimpleMeleeAI_SphereSensor",
     ];
 
     [Theory]
