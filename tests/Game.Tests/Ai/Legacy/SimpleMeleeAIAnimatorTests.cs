@@ -71,6 +71,7 @@ public sealed class SimpleMeleeAIAnimatorTests
         bool locked = rig.StepUntil(() => body.lockMovement, 0.5f);
 
         Assert.True(locked);
+        Assert.True(body.baseLayerInfo.NormalizedTime <= 0.1f);
         Assert.True(body.fullBodyInfo.IsTag("LockMovement"));
         Assert.Equal(0, body.attackCount);
         Assert.False(body.canAttack);
