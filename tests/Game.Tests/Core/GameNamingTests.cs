@@ -193,6 +193,11 @@ public partial class GameNamingTests
         "vFindSpecificTarget._detectTags",
         "vPlayAnimationAction._animationState",
         "vPlayAnimationAction._layer",
+        "OrvSimpleMeleeAIMotor._isGrounded",
+        "OrvSimpleMeleeAIMotor._currentWaypoint",
+        "OrvSimpleMeleeAIMotor._currentPatrolPoint",
+        "OrvSimpleMeleeAIAnimator.MeleeATK_Animation",
+        "OrvSimpleMeleeAIAnimator.DEF_Animation",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>
@@ -202,6 +207,7 @@ public partial class GameNamingTests
         "OV_DailyRewardSystem",
         "vCanMoveToTarget_Example",
         "vMoveToTarget_Example",
+        "vSimpleMeleeAI_SphereSensor",
     ];
 
     [Theory]
