@@ -191,10 +191,14 @@ public sealed class CombatBehaviourActionTests
         rig.Run(action);
         rig.Body.Commands.Clear();
 
-        rig.Rig.StepSeconds(0.5f);
+        const int Frames = 30;
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            rig.Rig.StepFrame();
+        }
 
         var aims = rig.Body.Named(nameof(vIControlAICombat.AimToTarget)).ToList();
-        Assert.Equal(30, aims.Count);
+        Assert.Equal(Frames, aims.Count);
         Assert.All(aims, aim => Assert.Equal(1f, aim.Seconds));
         Assert.All(rig.Body.Named(nameof(vIControlAI.StrafeMoveTo)), move => Assert.Equal(moveSpeed, move.Speed));
         Assert.Empty(rig.Body.Named(nameof(vIControlAI.MoveTo)));
