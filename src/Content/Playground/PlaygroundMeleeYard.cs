@@ -5,10 +5,9 @@ using Content.Player;
 using Content.Sandbox;
 using Engine.Animation;
 using Engine.Math;
+using Engine.Navigation;
 using Engine.Objects;
-using Engine.Physics;
 using Engine.Rendering;
-using Game.Combat;
 using Game.Core;
 using Game.Items;
 
@@ -16,32 +15,38 @@ namespace Content.Playground;
 
 /// <summary>
 /// The melee yard on the north-east lawn, up a path from the end of the east path: a weapon rack with the sword, the shield
-/// and the axe, a training dummy behind a shield that blocks every blow from the front, and one that punches back.
+/// and the axe, a training dummy behind a shield that blocks every blow from the front, and a bandit with a sword and a shield
+/// that fights whoever comes near and stands at its post again a while after it falls.
 /// </summary>
 public static class PlaygroundMeleeYard
 {
     /// <summary>The yard's centre on the ground (world).</summary>
     public static readonly Vector3 Centre = new(28f, 0f, 22f);
 
-    /// <summary>Where the dummies stand (world, feet), both facing south toward the rack.</summary>
+    /// <summary>Where the dummy stands and where the bandit waits (world, feet), both facing south toward the rack.</summary>
     public static readonly Vector3 GuardSpot = Centre + new Vector3(-3f, 0f, 3f);
-    public static readonly Vector3 StrikerSpot = Centre + new Vector3(3f, 0f, 3f);
+    public static readonly Vector3 BanditSpot = Centre + new Vector3(3f, 0f, 3f);
+
+    // The bandit's mesh covers the yard but stops short of the loose-weapon table on its west edge, built after the bake.
+    private static readonly Vector3 NavigationOffset = new(1.5f, 0f, 0f);
+    private static readonly Vector3 NavigationSize = new(11f, 4f, 12f);
 
     private const int DummyHealth = 300;
     private static readonly Color Sand = new(0.78f, 0.7f, 0.52f);
     private static readonly Color Timber = new(0.45f, 0.3f, 0.18f);
     private static readonly Color GuardBlue = new(0.25f, 0.4f, 0.75f);
-    private static readonly Color StrikerOrange = new(0.9f, 0.45f, 0.15f);
+    private static readonly Color BanditRed = new(0.7f, 0.2f, 0.15f);
 
     public static void Build()
     {
-        ParkBlocks.Visual(PrimitiveType.Box, "Melee Yard", Centre + new Vector3(0f, 0.005f, 0f), new Vector3(14f, 0.01f, 12f), Sand);
+        var yard = ParkBlocks.Visual(PrimitiveType.Box, "Melee Yard", Centre + new Vector3(0f, 0.005f, 0f), new Vector3(14f, 0.01f, 12f), Sand);
         ParkBlocks.Path("Melee Yard Path", new Vector3(10f, 0f, 6f), Centre + new Vector3(-6f, 0f, -5f), 2f, Sand);
         Sign(Centre + new Vector3(-6f, 0f, -4.5f));
         Rack(Centre + new Vector3(0f, 0f, -3.5f));
         Tags.Define("Enemy");
         Guard(GuardSpot);
-        Striker(StrikerSpot);
+        Bake(yard.Scene);
+        Bandit(BanditSpot);
     }
 
     // A post behind each pick-up marks the rack; the gaps between them lead on to the dummies.
@@ -104,34 +109,31 @@ public static class PlaygroundMeleeYard
         part.GetComponent<MeshRenderer>()!.Material.Color = color;
     }
 
-    // Punches whoever stands in front of it every few seconds; block with the right mouse button.
-    private static void Striker(Vector3 foot)
+    // The bandit waits on a stand of its own and fights on the yard's navigation mesh, which ends at the yard's edges.
+    private static void Bandit(Vector3 foot)
     {
-        var dummy = Dummy("Striking Dummy", foot, StrikerOrange);
-        var animator = dummy.GetComponent<Animator>()!;
-        animator.Controller = StrikingDummyAnimator.Build();
-        dummy.animator = animator;
-        var manager = dummy.SceneObject.AddComponent<OrvMeleeManager>();
-        manager.hitProperties.hitDamageTags = ["Player"];
-        manager.defaultDamage.damageValue = 10f;
-        if (animator.GetBoneTransform(HumanBone.RightHand) is { } hand)
-        {
-            var fist = hand.SceneObject.AddChild("Dummy Fist");
-            var attack = fist.AddComponent<OrvMeleeAttackObject>();
-            attack.attackObjectName = OrvMeleeManager.RightLowerArm;
-            var box = fist.AddChild("Dummy Fist Hit Box");
-            box.Transform.LocalPosition = new Vector3(0f, -0.06f, 0f);
-            var trigger = box.AddComponent<BoxCollider>();
-            trigger.Size = new Vector3(0.2f);
-            trigger.IsTrigger = true;
-            var hitBox = box.AddComponent<OrvHitBox>();
-            hitBox.triggerType = vHitBoxType.Damage;
-            attack.hitBoxes.Add(hitBox);
-            manager.Members.Add(new vBodyMember { transform = hand, bodyPart = OrvMeleeManager.RightLowerArm, attackObject = attack, isHuman = true });
-        }
+        ParkBlocks.Visual(PrimitiveType.Cylinder, "Yard Bandit Stand", foot + new Vector3(0f, 0.02f, 0f), new Vector3(0.8f, 0.02f, 0.8f), Timber);
+        var keeper = new SceneObject("Yard Bandit Keeper").AddComponent<MeleeYardBandit>();
+        (keeper.post, keeper.postYaw, keeper.color) = (foot, 180f, BanditRed);
+        keeper.Place();
+    }
 
-        var striker = dummy.SceneObject.AddComponent<TrainingDummyStriker>();
-        striker.targetLayers = 1 << PlayerCharacter.PlayerLayer;
+    private static void Bake(Scene scene)
+    {
+        var settings = new NavMeshBuildSettings
+        {
+            CellSize = 0.25f,
+            CellHeight = 0.05f,
+            AgentRadius = 0.35f,
+            AgentHeight = 1.8f,
+            MaxStep = 0.35f,
+            MaxSlope = 40f,
+            Bounds = new Bounds(Centre + NavigationOffset, NavigationSize),
+        };
+        if (NavMeshBuilder.Bake(scene, settings) is { } mesh)
+        {
+            NavMesh.Add(mesh);
+        }
     }
 
     private static Game.Character.OrvCharacter Dummy(string name, Vector3 foot, Color color)

@@ -10,7 +10,9 @@ using Engine.Objects;
 using Engine.Testing;
 using Game.Character;
 using Game.Combat;
+using Game.Core;
 using Game.Items;
+using Game.Shell;
 
 namespace Game.Tests.Content;
 
@@ -21,38 +23,94 @@ public sealed class PlaygroundMeleeYardTests
     private const int RightArmArea = 0;
     private const int LeftArmArea = 1;
 
+    // The bandit's sword (see MeleeBandit).
+    private const float SwordDamage = 15f;
+
+    // What the shield's 80 % defense leaves of a sword blow, truncated.
+    private const float BlockedSwordDamage = 3f;
+
+    // In front of the bandit (it faces south), well inside its sight.
+    private static readonly Vector3 BeforeTheBandit = PlaygroundMeleeYard.BanditSpot + new Vector3(0f, 0.05f, -2.5f);
+
     [Fact]
-    public void StrikingDummy_PunchesAPlayerStandingInFrontOfIt()
+    public void YardBandit_SeesAPlayerInFrontOfIt_AndCutsThemWithItsSword()
     {
         using var log = new LogCapture();
         using var host = Playground();
-        var body = PlayerAt(host, PlaygroundMeleeYard.StrikerSpot + new Vector3(0f, 0.05f, -1.1f));
+        var body = PlayerAt(host, BeforeTheBandit);
 
-        bool punched = host.StepUntil(() => body.currentHealth < body.maxHealth, 6f);
+        bool cut = host.StepUntil(() => body.currentHealth < body.maxHealth, 8f);
 
-        Assert.True(punched);
-        Assert.Equal(10f, body.maxHealth - body.currentHealth);
+        Assert.True(cut);
+        Assert.Equal(SwordDamage, body.maxHealth - body.currentHealth);
+        Assert.True(Keeper().body!.isInCombat);
         Assert.Empty(log.TextsAt(LogLevel.Error));
     }
 
     [Fact]
-    public void StrikingDummy_PunchOnTheRaisedShield_IsMostlyBlocked()
+    public void YardBandit_BlowOnTheRaisedShield_IsMostlyBlocked()
     {
         using var host = Playground();
-        var body = PlayerAt(host, PlaygroundMeleeYard.StrikerSpot + new Vector3(0f, 0.05f, -1.1f));
+        var body = PlayerAt(host, BeforeTheBandit);
         Equip(host, body, ItemCatalogue.Shield, LeftArmArea);
         var input = body.GetComponent<OrvMeleeCombatInput>()!;
-        float stamina = body.currentStamina;
         body.currentHealth = body.maxHealth;
+        float stamina = body.currentStamina;
 
         InputSimulation.PressMouseButton(1);
-        bool punched = host.StepUntil(() => body.currentHealth < body.maxHealth || body.currentStamina < stamina - 1f, 6f);
+        bool struck = host.StepUntil(() => body.currentHealth < body.maxHealth || body.currentStamina < stamina - 1f, 8f);
         bool blocking = input.isBlocking;
         InputSimulation.ReleaseMouseButton(1);
 
-        Assert.True(punched);
+        Assert.True(struck);
         Assert.True(blocking);
-        Assert.Equal(2f, body.maxHealth - body.currentHealth);
+        Assert.Equal(BlockedSwordDamage, body.maxHealth - body.currentHealth);
+    }
+
+    [Fact]
+    public void YardBandit_CanKillThePlayer_WhoComesBack_WhileTheBanditWalksBackToItsPost()
+    {
+        using var host = Playground();
+        var body = PlayerAt(host, BeforeTheBandit);
+        body.currentHealth = 10f;
+        var bandit = Keeper().body!;
+
+        bool killed = host.StepUntil(() => body.isDead, 10f);
+        bool back = host.StepUntil(() => OrvGameController.instance?.currentController is { isDead: false } revived && revived != body, 8f);
+        bool atPost = host.StepUntil(() => Flat(bandit.Transform.Position - PlaygroundMeleeYard.BanditSpot) < 0.7f && !bandit.isMoving, 10f);
+
+        Assert.True(killed);
+        Assert.True(back);
+        Assert.True(atPost);
+        Assert.False(bandit.isDead);
+    }
+
+    [Fact]
+    public void YardBandit_Killed_FallsAsARagdoll_AndLaterAFreshOneStandsAtItsPost()
+    {
+        using var host = Playground();
+        PlayerAt(host, PlaygroundMeleeYard.Centre + new Vector3(0f, 0.05f, -20f));
+        var keeper = Keeper();
+        var fallen = keeper.body!;
+
+        // Without a sender the blow cannot be blocked.
+        fallen.TakeDamage(new OrvDamage(500));
+        host.StepSeconds(0.5f);
+        bool ragdolled = fallen.ragdolled;
+        bool stillDownBeforeTheDelay = keeper.body == fallen;
+        host.StepSeconds(keeper.respawnDelay);
+        var fresh = keeper.body!;
+        host.StepSeconds(1f);
+
+        Assert.True(fallen.isDead);
+        Assert.True(ragdolled);
+        Assert.True(stillDownBeforeTheDelay);
+        Assert.NotSame(fallen, fresh);
+        Assert.False(fallen.IsAlive());
+        Assert.False(fresh.isDead);
+        Assert.Equal(fresh.maxHealth, fresh.currentHealth);
+        Assert.True(Flat(fresh.Transform.Position - PlaygroundMeleeYard.BanditSpot) < 0.7f);
+        Assert.Equal(2, keeper.bandits);
     }
 
     [Fact]
@@ -97,6 +155,10 @@ public sealed class PlaygroundMeleeYardTests
         Assert.True(attacked, $"device {Game.Core.OrvInput.instance.inputDevice}");
         Assert.Equal(Game.Core.InputDevice.MouseKeyboard, Game.Core.OrvInput.instance.inputDevice);
     }
+
+    private static MeleeYardBandit Keeper() => SceneObject.FindFirst<MeleeYardBandit>()!;
+
+    private static float Flat(Vector3 offset) => new Vector2(offset.X, offset.Z).Length();
 
     private static void Slash(HeadlessHost host)
     {
