@@ -16,6 +16,8 @@ internal sealed class ActionProbeAI : OrvControlAI
 
     public int NextWaypointCalls { get; private set; }
 
+    public int NextRoamPointCalls { get; private set; }
+
     public void SetTargetKnowledge(Vector3 position, bool inLineOfSight)
     {
         lastTargetPosition = position;
@@ -28,6 +30,7 @@ internal sealed class ActionProbeAI : OrvControlAI
         Strafes.Clear();
         Stops = 0;
         NextWaypointCalls = 0;
+        NextRoamPointCalls = 0;
     }
 
     public override void MoveTo(Vector3 newDestination, vAIMovementSpeed speed = vAIMovementSpeed.Walking)
@@ -65,5 +68,11 @@ internal sealed class ActionProbeAI : OrvControlAI
     {
         NextWaypointCalls++;
         base.NextWayPoint();
+    }
+
+    public override void NextPointOnNavMesh()
+    {
+        NextRoamPointCalls++;
+        base.NextPointOnNavMesh();
     }
 }
