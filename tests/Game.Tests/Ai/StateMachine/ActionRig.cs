@@ -34,6 +34,21 @@ internal sealed class ActionRig : IDisposable
         return (body, controller);
     }
 
+    /// <summary>
+    /// A probe body that walks straight at its destination without its agent, put on X = Z = 0 so that distances along
+    /// world X are exact, and its controller.
+    /// </summary>
+    public (ActionProbeAI Body, OrvFsmBehaviourController Controller) StraightAi(Action<ActionProbeAI>? configure = null)
+    {
+        var (body, controller) = Ai(Vector3.Zero, b =>
+        {
+            b.useNavMeshAgent = false;
+            configure?.Invoke(b);
+        });
+        body.Transform.Position = body.Transform.Position with { X = 0f, Z = 0f };
+        return (body, controller);
+    }
+
     /// <summary>A waypoint area of one waypoint per position, in order.</summary>
     public static vWaypointArea Area(params Vector3[] positions)
     {

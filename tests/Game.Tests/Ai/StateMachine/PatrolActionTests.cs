@@ -283,22 +283,13 @@ public sealed class PatrolActionTests
         Assert.True(rig.Scene.StepUntil(() => area.waypoints[1].IsOnWay(body.Transform), 10f));
     }
 
-    /// <summary>
-    /// A body that moves straight without its agent and walks its waypoints in order, put on X = Z = 0 so that distances
-    /// along world X are exact.
-    /// </summary>
-    private static (ActionProbeAI Body, OrvFsmBehaviourController Controller) Still(ActionRig rig)
+    /// <summary>A straight-walking body that walks its waypoints in order.</summary>
+    private static (ActionProbeAI Body, OrvFsmBehaviourController Controller) Still(ActionRig rig) => rig.StraightAi(b =>
     {
-        var (body, fsm) = rig.Ai(Vector3.Zero, b =>
-        {
-            b.useNavMeshAgent = false;
-            b.randomStartingPoint = false;
-            b.randomWaypoint = false;
-            b.changeWaypointDistance = Change;
-        });
-        body.Transform.Position = body.Transform.Position with { X = 0f, Z = 0f };
-        return (body, fsm);
-    }
+        b.randomStartingPoint = false;
+        b.randomWaypoint = false;
+        b.changeWaypointDistance = Change;
+    });
 
     /// <summary>Gives the body an area of these waypoints and makes the first its target, with the test's radius on each.</summary>
     private static vWaypointArea Patrol(ActionProbeAI body, params Vector3[] positions)
