@@ -274,7 +274,7 @@ public sealed class PatrolActionTests
         area.waypoints[0].timeToStay = 1f;
         body.waypointArea = area;
         var fsm = body.SceneObject.GetComponent<OrvFsmBehaviourController>()!;
-        fsm.fsmBehaviour = Graph(new vPatrolAction());
+        fsm.fsmBehaviour = FsmRig.Graph("Patrol graph", FsmRig.State("Patrol", new vPatrolAction()), FsmRig.State("Any State"));
 
         Assert.True(rig.Scene.StepUntil(() => area.waypoints[0].IsOnWay(body.Transform) && fsm.GetTimer("Patrol") > 0f, 10f));
         float stayStart = Time.TimeSinceStart;
@@ -308,11 +308,4 @@ public sealed class PatrolActionTests
 
     /// <summary>A point <paramref name="distance"/> metres along world X from the body, at its height.</summary>
     private static Vector3 Ahead(ActionProbeAI body, float distance) => body.Transform.Position + new Vector3(distance, 0f, 0f);
-
-    private static vFSMBehaviour Graph(vStateAction action)
-    {
-        var patrol = new vFSMState { Name = "Patrol", actions = [action] };
-        var any = new vFSMState { Name = "Any State" };
-        return new vFSMBehaviour { Name = "Patrol graph", states = [patrol, any] };
-    }
 }
