@@ -18,6 +18,8 @@ internal sealed class ActionProbeAI : OrvControlAI
 
     public int NextRoamPointCalls { get; private set; }
 
+    public List<float> ForcedRefreshes { get; } = [];
+
     public void SetTargetKnowledge(Vector3 position, bool inLineOfSight)
     {
         lastTargetPosition = position;
@@ -31,6 +33,7 @@ internal sealed class ActionProbeAI : OrvControlAI
         Stops = 0;
         NextWaypointCalls = 0;
         NextRoamPointCalls = 0;
+        ForcedRefreshes.Clear();
     }
 
     public override void MoveTo(Vector3 newDestination, vAIMovementSpeed speed = vAIMovementSpeed.Walking)
@@ -74,5 +77,11 @@ internal sealed class ActionProbeAI : OrvControlAI
     {
         NextRoamPointCalls++;
         base.NextPointOnNavMesh();
+    }
+
+    public override void ForceUpdatePath(float timeInUpdate = 1f)
+    {
+        ForcedRefreshes.Add(timeInUpdate);
+        base.ForceUpdatePath(timeInUpdate);
     }
 }

@@ -147,6 +147,20 @@ public sealed class FleeActionTests
         Assert.Equal(0.5f, fsm.GetTimer("FleeTimer"));
     }
 
+    [Theory]
+    [InlineData(vFSMComponentExecutionType.OnStateEnter, new[] { 1f, 1f })]
+    [InlineData(vFSMComponentExecutionType.OnStateUpdate, new[] { 1f })]
+    public void EachMove_RefreshesThePathForASecond_AndEnteringOnceMore(vFSMComponentExecutionType phase, float[] refreshes)
+    {
+        using var rig = new ActionRig();
+        var (body, fsm) = rig.StraightAi();
+
+        new vAIFlee().DoAction(fsm, phase);
+
+        Assert.Single(body.Moves);
+        Assert.Equal(refreshes, body.ForcedRefreshes);
+    }
+
     [Fact]
     public void OnStateExit_DoesNothing()
     {

@@ -47,6 +47,21 @@ public sealed class GoToActionTests
     }
 
     [Theory]
+    [InlineData(vFSMComponentExecutionType.OnStateEnter, new[] { 2f })]
+    [InlineData(vFSMComponentExecutionType.OnStateUpdate, new float[0])]
+    public void Chase_RefreshesItsPathForTwoSecondsOnEntering(vFSMComponentExecutionType phase, float[] refreshes)
+    {
+        using var rig = new ActionRig();
+        var (body, fsm) = rig.StraightAi();
+        body.SetTargetKnowledge(body.Transform.Position + new Vector3(5f, 0f, 0f), true);
+
+        new vGoToTarget().DoAction(fsm, phase);
+
+        Assert.Equal(refreshes, body.ForcedRefreshes);
+        Assert.Single(body.Moves);
+    }
+
+    [Theory]
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(true, true)]
@@ -64,6 +79,7 @@ public sealed class GoToActionTests
         Assert.Equal(expectedMoves, body.Moves);
         var expectedStrafes = hasSender && strafe ? new[] { (sender.Position, (Vector3?)(sender.Position - fsm.transform.Position)) } : [];
         Assert.Equal(expectedStrafes, body.Strafes);
+        Assert.Equal(hasSender ? new[] { 2f } : [], body.ForcedRefreshes);
     }
 
     [Theory]
