@@ -11,7 +11,7 @@ namespace Content.Sandbox;
 
 /// <summary>
 /// The car demo scenes' level menu, kept across scene loads: a LEVELS button under the top-right corner (or F10) opens the list of the car
-/// scenes, a click loads one with a progress bar, QUIT leaves the game. Built by the car selection scene each time it opens; a copy made
+/// scenes, a click closes it and loads that scene with a progress bar, QUIT leaves the game. Built by the car selection scene each time it opens; a copy made
 /// while one is already kept removes itself.
 /// </summary>
 internal static class CarDemoMenu
@@ -56,7 +56,11 @@ internal static class CarDemoMenu
         for (int i = 0; i < Levels.Length; i++)
         {
             string scene = Levels[i].Scene;
-            MenuWidgets.Button(panel, Levels[i].Caption, MenuWidgets.Top, new Vector2(0f, -80f - (i * 50f)), new Vector2(280f, 40f), fontSize: 18).OnClick.AddListener(() => menu.LoadLevel(scene));
+            MenuWidgets.Button(panel, Levels[i].Caption, MenuWidgets.Top, new Vector2(0f, -80f - (i * 50f)), new Vector2(280f, 40f), fontSize: 18).OnClick.AddListener(() =>
+            {
+                menu.ToggleMenu();
+                menu.LoadLevel(scene);
+            });
         }
 
         MenuWidgets.Button(panel, "CLOSE", MenuWidgets.Bottom, new Vector2(-70f, 34f), new Vector2(120f, 36f), MenuWidgets.Calm, 16).OnClick.AddListener(menu.ToggleMenu);
