@@ -90,6 +90,10 @@ public sealed class CarDemoScenesTests : IDisposable
         Assert.True(car.canControl && car.engineRunning);
         Assert.InRange(Vector3.Distance(CarYardScene.SpawnPosition with { Y = 0f }, car.Transform.Position with { Y = 0f }), 0f, 0.5f);
         Assert.Same(car.Transform, Manager.activePlayerCamera!.cameraTarget.playerVehicle!.Transform);
+        InputSimulation.PressKey(KeyCode.W);
+        host.StepSeconds(2f);
+        InputSimulation.ReleaseKey(KeyCode.W);
+        Assert.True(car.speed > 10f, $"the yard's car reached only {car.speed} km/h");
     }
 
     [Fact]
