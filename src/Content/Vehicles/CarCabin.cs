@@ -24,9 +24,9 @@ public static class CarCabin
 
     /// <summary>
     /// Glazes <paramref name="car"/>'s cabin (its "Shell/Cabin" panel, shaped by <paramref name="design"/>) and puts a steering wheel before
-    /// the seat at <paramref name="seat"/> (the driver's hips in the car's frame). Returns the glass panel.
+    /// the seat at <paramref name="seat"/> (the driver's hips in the car's frame).
     /// </summary>
-    public static MeshRenderer Glaze(VHX_CarControllerV4 car, CarDesign design, Vector3 seat)
+    public static void Glaze(VHX_CarControllerV4 car, CarDesign design, Vector3 seat)
     {
         ArgumentNullException.ThrowIfNull(car);
         ArgumentNullException.ThrowIfNull(design);
@@ -48,7 +48,6 @@ public static class CarCabin
         }
 
         SteeringWheel(shell, seat);
-        return glass;
     }
 
     // Painted rails round the glass roof's edge: a header over the windscreen and the rear window, and one along each side.
