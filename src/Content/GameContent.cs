@@ -36,6 +36,8 @@ public static class GameContent
             DamageSandbox.Register();
             VehicleAssets.Register();
             DrivingSandbox.Register();
+            CarSelectionScene.Register();
+            CarYardScene.Register();
             MotorTestScene.Register();
             NavigationSandbox.Register();
             AiSandbox.Register();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Vehicles;
 using Engine.Math;
 using Engine.Objects;
 using Engine.Rendering;
@@ -6,15 +7,23 @@ using Game.Vehicles;
 
 namespace Content.Sandbox;
 
-/// <summary>The add-ons fitted to the sandbox's cars: red brake calipers on the faces of the coupe's wheels, swinging suspension arms on the SUV and a shadow blob under both.</summary>
+/// <summary>
+/// The add-ons fitted to the sandbox's cars: a glazed cabin with an animated driver and red brake calipers on the faces of the wheels on the
+/// coupe, swinging suspension arms on the SUV and a shadow blob under both.
+/// </summary>
 internal static class DrivingSandboxCarExtras
 {
+    /// <summary>Where the coupe's driver sits (the hips, in the car's frame): on the left, behind the cabin's middle.</summary>
+    public static readonly Vector3 CoupeSeat = new(-0.38f, -0.02f, -0.45f);
+
     private static readonly Color caliperColor = new(0.85f, 0.08f, 0.06f);
     private static readonly Color armColor = new(0.18f, 0.18f, 0.2f);
 
     /// <summary>Fits the add-ons.</summary>
     public static void Fit(VHX_CarControllerV4 coupe, VHX_CarControllerV4 suv)
     {
+        CarCabin.Glaze(coupe, SportCoupe.Design, CoupeSeat);
+        CarDriver.Seat(coupe, CoupeSeat);
         foreach (var wheel in Wheels(coupe))
         {
             Caliper(coupe, wheel);
