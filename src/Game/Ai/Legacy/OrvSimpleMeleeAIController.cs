@@ -204,7 +204,8 @@ public partial class OrvSimpleMeleeAIController : OrvSimpleMeleeAIAnimator, vIMe
         }
     }
 
-    private RepeatedRun RunOf(AIStates state) => state switch
+    /// <summary>One run of the behaviour of <paramref name="state"/>, to yield from a routine.</summary>
+    protected RepeatedRun RunOf(AIStates state) => state switch
     {
         AIStates.Idle => idleRun!,
         AIStates.Chase => chaseRun!,
