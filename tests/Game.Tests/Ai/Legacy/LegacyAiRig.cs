@@ -64,6 +64,7 @@ internal sealed class LegacyAiRig : IDisposable
     /// <summary>A standing target with health, a capsule collider and <paramref name="tag"/>, at <paramref name="position"/>.</summary>
     public OrvHealthController Target(Vector3 position, string tag = "Player")
     {
+        Tags.Define(tag);
         var target = new SceneObject("Target");
         target.Tag = tag;
         target.Transform.Position = position;
