@@ -191,6 +191,14 @@ public partial class GameNamingTests
         "OrvSimpleMeleeAIMotor._currentPatrolPoint",
         "OrvSimpleMeleeAIAnimator.MeleeATK_Animation",
         "OrvSimpleMeleeAIAnimator.DEF_Animation",
+        "OrvSimpleMeleeAICompanion._companionTag",
+        "OrvSimpleMeleeAICompanion._companionMaxDistance",
+        "OrvSimpleMeleeAICompanion._followSpeed",
+        "OrvSimpleMeleeAICompanion._followStopDistance",
+        "OrvSimpleMeleeAICompanion._moveToStopDistance",
+        "OrvSimpleMeleeAICompanion._moveToTarget",
+        "OrvSimpleMeleeAICompanion._companionState",
+        "OrvSimpleMeleeAICompanion._companion",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>
@@ -199,6 +207,7 @@ public partial class GameNamingTests
         "vItemCollectionDisplay_v2",
         "OV_DailyRewardSystem",
         "vSimpleMeleeAI_SphereSensor",
+        "vSimpleMeleeAI_WeaponsControl",
     ];
 
     [Theory]
