@@ -65,6 +65,7 @@ public static class AiSandbox
         var thrower = AiSandboxThrower.Place(builder, AiSandboxCover.Build());
         var bandit = PlaceBandit(builder, BanditPosition);
         var rifleman = AiSandboxShooter.Place(builder, new Vector3(0f, 0f, 14f), 180f);
+        AiSandboxOlderMelee.Place(builder);
         AddRevival(builder, spawn.Transform);
         var debug = builder.Create("AI Debug Drawing").AddComponent<AiSandboxDebug>();
         debug.bodies.Add(guard);
