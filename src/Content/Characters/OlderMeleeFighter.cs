@@ -20,6 +20,12 @@ namespace Content.Characters;
 /// </summary>
 public static class OlderMeleeFighter
 {
+    /// <summary>
+    /// The layer of older-style AIs. It ignores itself: in the agent regime their bodies are held in x and z, so two that
+    /// overlap could only be pushed apart upwards and downwards, which flings them off the mesh.
+    /// </summary>
+    public const int Layer = 23;
+
     private const float BodyMass = 70f;
     private const float BodyHeight = 1.8f;
     private const float BodyRadius = 0.35f;
@@ -37,8 +43,9 @@ public static class OlderMeleeFighter
         var body = new SceneObject(name);
         body.Transform.Position = position;
         body.Transform.Rotation = QuaternionX.Euler(0f, yawDegrees, 0f);
-        Layers.Define(AiBody.Layer, "AI");
-        body.Layer = AiBody.Layer;
+        Layers.Define(Layer, "Older AI");
+        Physics.IgnoreLayerCollision(Layer, Layer);
+        body.Layer = Layer;
         AddBody(body, color);
         body.AddChild("Sensor").AddComponent<vSimpleMeleeAI_SphereSensor>();
         var manager = PlayerMelee.AddTo(body);
@@ -77,11 +84,10 @@ public static class OlderMeleeFighter
     // loadout takes them from there and hangs them at points on the right hand and the left forearm.
     private static void AddLoadout(SceneObject body)
     {
-        var catalogue = ItemCatalogue.ForScene();
         var weapons = body.AddChild("Carried Weapons");
         weapons.SetActive(false);
         var collection = weapons.AddComponent<OrvItemCollection>();
-        collection.itemListData = catalogue;
+        collection.itemListData = Catalogue();
         collection.items.Add(new ItemReference(ItemCatalogue.Sword) { amount = 1 });
         collection.items.Add(new ItemReference(ItemCatalogue.Shield) { amount = 1 });
 
@@ -89,6 +95,24 @@ public static class OlderMeleeFighter
         var loadout = body.AddComponent<vSimpleMeleeAI_WeaponsControl>();
         loadout.defaultEquipPointR = EquipPoint(animator, HumanBone.RightHand, "Right Weapon Point", RightPointOffset);
         loadout.defaultEquipPointL = EquipPoint(animator, HumanBone.LeftLowerArm, "Left Weapon Point", LeftPointOffset);
+    }
+
+    // The loadout arms only from melee weapon items, and the game's shield is kept as a defense item; these AIs carry the
+    // same sword and shield listed as melee weapons.
+    private static vItemListData Catalogue()
+    {
+        var game = ItemCatalogue.ForScene();
+        var catalogue = new vItemListData { Name = "Older AI Weapons" };
+        foreach (int id in (ReadOnlySpan<int>)[ItemCatalogue.Sword, ItemCatalogue.Shield])
+        {
+            if (game.GetTemplate(id)?.Clone<vItem>() is { } weapon)
+            {
+                weapon.type = vItemType.MeleeWeapon;
+                catalogue.items.Add(weapon);
+            }
+        }
+
+        return catalogue;
     }
 
     private static Transform? EquipPoint(Animator animator, HumanBone bone, string name, Vector3 offset)

@@ -74,7 +74,7 @@ public static class AiSandboxOlderMelee
     // The main number row's 1 to 4 belong to the player's weapons, strong attack and throwables, so the modes sit on 6 to 9.
     private static void PlaceCompanion(SceneBuilder builder)
     {
-        var companion = OlderMeleeFighter.Spawn<OrvSimpleMeleeAICompanion>("Older Companion", CompanionStart, 0f, Ivory, "Enemy", 1 << AiBody.Layer, "Enemy");
+        var companion = OlderMeleeFighter.Spawn<OrvSimpleMeleeAICompanion>("Older Companion", CompanionStart, 0f, Ivory, "Enemy", (1 << AiBody.Layer) | (1 << OlderMeleeFighter.Layer), "Enemy");
         companion.stayKey = KeyCode.Alpha6;
         companion.followKey = KeyCode.Alpha7;
         companion.aggressiveKey = KeyCode.Alpha8;
