@@ -18,6 +18,9 @@ namespace Content.Sandbox;
 /// </summary>
 public static class AiSandboxOlderMelee
 {
+    // Room made up front in the points' visitor lists, so the guard's first arrival at each does not grow a list mid-game.
+    private const int VisitorRoom = 2;
+
     private static readonly Color Maroon = new(0.5f, 0.12f, 0.16f);
     private static readonly Color Slate = new(0.32f, 0.36f, 0.5f);
     private static readonly Color Ivory = new(0.92f, 0.9f, 0.8f);
@@ -34,6 +37,7 @@ public static class AiSandboxOlderMelee
         Tags.Define("Enemy");
         var guard = Enemy("Older Guard", GuardStart, 200f, Maroon);
         guard.pathArea = GuardRoute(builder);
+        guard.visitedPatrolPoint = new List<vPoint>(LookRound.Length);
         var wanderer = Enemy("Older Wanderer", WandererStart, 0f, Slate);
         wanderer.patrolWithoutAreaStyle = AIPatrolWithOutAreaStyle.Wander;
         PlaceCompanion(builder);
@@ -56,6 +60,7 @@ public static class AiSandboxOlderMelee
             var waypoint = builder.Create($"Older Guard Post {i + 1}").AddComponent<vWaypoint>();
             waypoint.position = GuardPosts[i];
             waypoint.timeToStay = 2f;
+            waypoint.visitors = new List<Transform>(VisitorRoom);
             area.waypoints.Add(waypoint);
         }
 
@@ -65,6 +70,7 @@ public static class AiSandboxOlderMelee
             var point = builder.Create($"Older Guard Look {middle.subPoints.Count + 1}").AddComponent<vPoint>();
             point.position = middle.position + offset;
             point.timeToStay = 1.5f;
+            point.visitors = new List<Transform>(VisitorRoom);
             middle.subPoints.Add(point);
         }
 
