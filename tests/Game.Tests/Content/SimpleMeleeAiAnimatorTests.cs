@@ -1,4 +1,3 @@
-using System.Numerics;
 using Content.Characters;
 using Engine.Animation;
 using Engine.Objects;
