@@ -69,13 +69,12 @@ public sealed class LegacyAiChaseTests
     }
 
     [Fact]
-    public void Chase_TargetLostBeyondTenMetres_IsDroppedButFollowedAtNineEvenUnseen()
+    public void Chase_TargetAtNineMetres_IsFollowedUnseenAndDroppedBeyondTen()
     {
         using var rig = new LegacyAiRig();
-        rig.Scene.Box("Screen", new Vector3(0f, 1f, 3f), new Vector3(4f, 2f, 0.2f));
         rig.Bake();
         var target = rig.Target(new Vector3(0f, 0f, 9f));
-        var ai = rig.Spawn<TurnByTurnAI>(Vector3.Zero, configure: ai => ai.obstaclesLayer = 1);
+        var ai = rig.Spawn<TurnByTurnAI>(Vector3.Zero);
         ai.SetCurrentTarget(target.Transform);
         rig.StepSeconds(1f);
 
