@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 using Engine.Objects;
 using Engine.Timing;
 using Game.Ai;
@@ -136,6 +137,42 @@ public sealed class LegacyAiPatrolTests
         Assert.Equal(AIStates.PatrolWaypoints, ai.currentState);
         Assert.Same(area.waypoints[1], ai.targetWaypoint);
         Assert.Equal(area.waypoints[1].position, ai.destination);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(200f)]
+    public void Wander_PicksAPointAheadWithinAHundredAndTwentyDegrees(float yaw)
+    {
+        using var rig = new LegacyAiRig();
+        rig.Bake();
+        var ai = rig.Spawn<TurnByTurnAI>(Vector3.Zero, configure: ai => ai.Transform.Rotation = QuaternionX.Euler(0f, yaw, 0f));
+
+        // Before the body has landed on the mesh its agent is off, so each run ends with the first point it picks.
+        Assert.False(ai.agent!.Enabled);
+        for (int i = 0; i < 20; i++)
+        {
+            ai.RunTurn(AIStates.Wander);
+
+            var offset = ai.destination - ai.Transform.Position;
+            Assert.Equal(ai.patrollingStopDistance + 4f, offset.Length(), 3);
+            Assert.InRange(VectorX.Angle(ai.Transform.Forward, offset), 0f, 120.01f);
+        }
+    }
+
+    [Fact]
+    public void Patrol_WithoutAreaByDefault_WalksBackToWhereItStarted()
+    {
+        using var rig = new LegacyAiRig();
+        rig.Bake();
+        var start = new Vector3(3f, 0f, -2f);
+        var ai = rig.Spawn<OrvSimpleMeleeAIController>(start);
+        rig.StepSeconds(0.5f);
+        ai.destination = new Vector3(-5f, 0f, 5f);
+
+        Assert.True(rig.StepUntil(() => ai.destination == start, 0.5f));
+        Assert.Equal(ai.patrollingStopDistance, ai.agent!.StoppingDistance);
     }
 
     [Fact]

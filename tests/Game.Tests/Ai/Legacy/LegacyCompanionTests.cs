@@ -173,6 +173,25 @@ public sealed class LegacyCompanionTests
         Assert.Contains(warning, log.TextsAt(LogLevel.Warning));
     }
 
+    [Fact]
+    public void None_WithThePatrolState_DoesNothingUntilAHitStartsTheChase()
+    {
+        using var rig = new LegacyAiRig();
+        rig.Bake();
+        var sender = rig.Target(new Vector3(3f, 0f, 3f), "Enemy");
+        var companion = Companion(rig, configure: ai => ai.companionTag = "Respawn");
+        rig.StepSeconds(1f);
+        var idle = companion.agent!.Destination;
+        Assert.Equal(AIStates.PatrolWaypoints, companion.currentState);
+
+        companion.OnReceiveAttack(new OrvDamage(5) { sender = sender.Transform }, null);
+        rig.StepSeconds(0.5f);
+
+        Assert.Equal(AIStates.Chase, companion.currentState);
+        Assert.NotEqual(idle, companion.agent.Destination);
+        Assert.True(Vector3.Distance(sender.Transform.Position, companion.destination) < 0.01f);
+    }
+
     private static OrvSimpleMeleeAICompanion Companion(LegacyAiRig rig, Vector3? position = null, Action<OrvSimpleMeleeAICompanion>? configure = null) =>
         rig.Spawn<OrvSimpleMeleeAICompanion>(position ?? Vector3.Zero, configure: ai =>
         {

@@ -14,13 +14,22 @@ internal sealed class TurnByTurnAI : OrvSimpleMeleeAIController
         yield break;
     }
 
+    // A run that keeps waiting for something only frames bring (the agent landing, a time passing) would never end here.
+    private const int MostWaits = 1000;
+
     private static void Drive(IEnumerator run)
     {
+        int waits = 0;
         while (run.MoveNext())
         {
             if (run.Current is IEnumerator nested)
             {
                 Drive(nested);
+            }
+
+            if (++waits > MostWaits)
+            {
+                throw new InvalidOperationException("the run waits for frames to pass; step the scene instead");
             }
         }
     }
