@@ -155,6 +155,9 @@ public partial class OrvSimpleMeleeAICompanion : OrvSimpleMeleeAIController
     /// find-target and destination routines start.
     /// Mended: the health controller's start-up runs here too (the controller's own start-up is replaced), so health is
     /// filled as set instead of staying at the stored value, which left a companion with 0 health that no hit could land on.
+    /// Mended: the ground check runs as soon as the agent is on, so a body standing on the mesh takes the agent over at
+    /// once; otherwise the agent ran ahead of the body before the first check and the body never took it over, creeping
+    /// forwards instead of following.
     /// </summary>
     protected override void OnStart()
     {
@@ -164,6 +167,7 @@ public partial class OrvSimpleMeleeAICompanion : OrvSimpleMeleeAIController
         if (agent is { } live)
         {
             live.Enabled = true;
+            CheckGroundDistance();
         }
 
         StartRoutines();

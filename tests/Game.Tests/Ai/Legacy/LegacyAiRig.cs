@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Characters;
 using Engine.Animation;
 using Engine.Objects;
 using Engine.Physics;
@@ -34,8 +35,11 @@ internal sealed class LegacyAiRig : IDisposable
 
     public bool StepUntil(Func<bool> done, float maxSeconds) => scene.Host.StepUntil(done, maxSeconds);
 
-    /// <summary>An older melee AI of <typeparamref name="TAI"/> at <paramref name="position"/> facing +Z, with a sensor, started by one frame.</summary>
-    public TAI Spawn<TAI>(Vector3 position, Action<TAI>? configure = null)
+    /// <summary>
+    /// An older melee AI of <typeparamref name="TAI"/> at <paramref name="position"/> facing +Z, with a sensor, started by
+    /// one frame; it stands still unless <paramref name="walking"/> gives it the family's animator controller and its root motion.
+    /// </summary>
+    public TAI Spawn<TAI>(Vector3 position, Action<TAI>? configure = null, bool walking = false)
         where TAI : OrvSimpleMeleeAIController, new()
     {
         var body = new SceneObject("Older AI");
@@ -48,7 +52,7 @@ internal sealed class LegacyAiRig : IDisposable
         capsule.Radius = BodyRadius;
         var animator = body.AddComponent<Animator>();
         animator.Avatar = HumanoidSkeleton.Build(body.Transform);
-        animator.Controller = Controller();
+        animator.Controller = walking ? SimpleMeleeAiAnimator.Build() : Controller();
         var agent = body.AddComponent<NavAgent>();
         agent.Radius = BodyRadius;
         agent.Height = BodyHeight;

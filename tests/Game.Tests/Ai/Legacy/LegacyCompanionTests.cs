@@ -53,6 +53,18 @@ public sealed class LegacyCompanionTests
     }
 
     [Fact]
+    public void Follow_FromTheStart_TakesOverItsAgentAndWalksUpToThePlayer()
+    {
+        using var rig = new LegacyAiRig();
+        rig.Bake();
+        rig.Target(PlayerAt);
+        var companion = rig.Spawn<OrvSimpleMeleeAICompanion>(Vector3.Zero, configure: ai => ai.tagsToDetect = new vTagMask("Enemy"), walking: true);
+
+        Assert.True(companion.agent!.UpdatePosition);
+        Assert.True(rig.StepUntil(() => Vector3.Distance(companion.Transform.Position, PlayerAt) < 2.5f, 8f), $"stuck at {companion.Transform.Position}");
+    }
+
+    [Fact]
     public void Follow_WithThePlayerInactive_WalksBackToTheStartAndCountsTargetsAsNear()
     {
         using var rig = new LegacyAiRig();
@@ -80,8 +92,8 @@ public sealed class LegacyCompanionTests
     {
         using var rig = new LegacyAiRig();
         rig.Bake();
-        rig.Target(new Vector3(0f, 0f, -playerDistance));
-        var enemy = rig.Target(new Vector3(0f, 0f, 3f), "Enemy");
+        rig.Target(new Vector3(0f, 0f, playerDistance));
+        var enemy = rig.Target(new Vector3(1f, 0f, 3f), "Enemy");
         var companion = Companion(rig);
 
         rig.StepSeconds(1f);
