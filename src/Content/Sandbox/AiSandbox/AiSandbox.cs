@@ -52,6 +52,7 @@ public static class AiSandbox
         var spawn = builder.Create("Spawn Point");
         spawn.Transform.Position = SpawnPosition;
         var player = PlayerCharacter.Spawn(SpawnPosition);
+        AiSandboxOlderMelee.Place(builder);
 
         var director = builder.Create("Patrol Director").AddComponent<AiPatrolDirector>();
         director.patrols.Add(Patrol("Patrol North", new Color(0.85f, 0.35f, 0.3f), [new(-12f, 0f, 12f), new(12f, 0f, 12f), new(12f, 0f, 5f), new(-12f, 0f, 5f)]));
@@ -65,7 +66,6 @@ public static class AiSandbox
         var thrower = AiSandboxThrower.Place(builder, AiSandboxCover.Build());
         var bandit = PlaceBandit(builder, BanditPosition);
         var rifleman = AiSandboxShooter.Place(builder, new Vector3(0f, 0f, 14f), 180f);
-        AiSandboxOlderMelee.Place(builder);
         AddRevival(builder, spawn.Transform);
         var debug = builder.Create("AI Debug Drawing").AddComponent<AiSandboxDebug>();
         debug.bodies.Add(guard);
