@@ -14,7 +14,7 @@ namespace Content.Sandbox;
 /// <summary>
 /// The older-style melee AIs on the south-east ground: a guard that patrols three posts and looks round the sub-points of
 /// the middle one, a wanderer, both armed with a sword and a shield they draw when they turn aggressive; and an older-style
-/// companion by the spawn that follows the player and fights the enemies it sees near them, with its modes on keys.
+/// companion by the spawn that follows the player and fights the older-style enemies it sees near them, with its modes on keys.
 /// </summary>
 public static class AiSandboxOlderMelee
 {
@@ -77,10 +77,11 @@ public static class AiSandboxOlderMelee
         return area;
     }
 
+    // It looks only for the older-style enemies; the bandit is left to the player and the pink companion.
     // The main number row's 1 to 4 belong to the player's weapons, strong attack and throwables, so the modes sit on 6 to 9.
     private static void PlaceCompanion(SceneBuilder builder)
     {
-        var companion = OlderMeleeFighter.Spawn<OrvSimpleMeleeAICompanion>("Older Companion", CompanionStart, 0f, Ivory, "Enemy", (1 << AiBody.Layer) | (1 << OlderMeleeFighter.Layer), "Enemy");
+        var companion = OlderMeleeFighter.Spawn<OrvSimpleMeleeAICompanion>("Older Companion", CompanionStart, 0f, Ivory, "Enemy", 1 << OlderMeleeFighter.Layer, "Enemy");
         companion.stayKey = KeyCode.Alpha6;
         companion.followKey = KeyCode.Alpha7;
         companion.aggressiveKey = KeyCode.Alpha8;
