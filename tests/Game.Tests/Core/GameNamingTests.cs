@@ -198,6 +198,14 @@ public partial class GameNamingTests
         "OrvSimpleMeleeAIMotor._currentPatrolPoint",
         "OrvSimpleMeleeAIAnimator.MeleeATK_Animation",
         "OrvSimpleMeleeAIAnimator.DEF_Animation",
+        "OrvSimpleMeleeAICompanion._companionTag",
+        "OrvSimpleMeleeAICompanion._companionMaxDistance",
+        "OrvSimpleMeleeAICompanion._followSpeed",
+        "OrvSimpleMeleeAICompanion._followStopDistance",
+        "OrvSimpleMeleeAICompanion._moveToStopDistance",
+        "OrvSimpleMeleeAICompanion._moveToTarget",
+        "OrvSimpleMeleeAICompanion._companionState",
+        "OrvSimpleMeleeAICompanion._companion",
     ];
 
     /// <summary>The game's type names that hold an underscore, as its scenes spell them.</summary>
@@ -208,6 +216,7 @@ public partial class GameNamingTests
         "vCanMoveToTarget_Example",
         "vMoveToTarget_Example",
         "vSimpleMeleeAI_SphereSensor",
+        "vSimpleMeleeAI_WeaponsControl",
     ];
 
     [Theory]

@@ -52,6 +52,7 @@ public static class AiSandbox
         var spawn = builder.Create("Spawn Point");
         spawn.Transform.Position = SpawnPosition;
         var player = PlayerCharacter.Spawn(SpawnPosition);
+        AiSandboxOlderMelee.Place(builder);
 
         var director = builder.Create("Patrol Director").AddComponent<AiPatrolDirector>();
         director.patrols.Add(Patrol("Patrol North", new Color(0.85f, 0.35f, 0.3f), [new(-12f, 0f, 12f), new(12f, 0f, 12f), new(12f, 0f, 5f), new(-12f, 0f, 5f)]));
