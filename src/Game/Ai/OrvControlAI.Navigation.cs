@@ -40,8 +40,13 @@ public partial class OrvControlAI
         }
     }
 
+    /// <summary>
+    /// The agent's remaining path distance while it is in use, on the mesh and holds a path; else the horizontal distance.
+    /// Mended: without a path the agent answers infinity, so a body that Stop had halted on its own position never counted
+    /// as arrived, and a patrol waited at its waypoint for good.
+    /// </summary>
     public float remainingDistance =>
-        AgentInUse && isOnNavMesh ? navMeshAgent!.RemainingDistance : remainingDistanceWithoutAgent;
+        AgentInUse && isOnNavMesh && navMeshAgent!.HasPath ? navMeshAgent.RemainingDistance : remainingDistanceWithoutAgent;
 
     public bool isInDestination =>
         remainingDistance <= stopingDistance
@@ -222,6 +227,13 @@ public partial class OrvControlAI
 
         if (found && Vector3.Distance(hit.Position, navAgent.Destination) > stopingDistance)
         {
+            // Mended: a move command's new path resumes an agent that Stop halted. MoveTo leaves the agent stopped, so a
+            // body moved only by MoveTo (patrols, chases, flights) stood still for good after its first Stop.
+            if (currentSpeed != vAIMovementSpeed.Idle)
+            {
+                navAgent.IsStopped = false;
+            }
+
             navAgent.SetDestination(hit.Position);
             lasDestination = destination;
             return;

@@ -14,6 +14,9 @@ public partial class OrvControlAI
     private const float RoamSampleDistance = 0.5f;
     private const float CreatedBodyMass = 50f;
 
+    // Reused by every waypoint change, so a patrol that moves on allocates nothing.
+    private readonly List<vWaypoint> validWaypoints = [];
+
     public virtual void NextWayPoint() => targetWaypoint = GetWaypoint();
 
     /// <summary>The waypoint to walk to: the start rule on the first call, then the next (or a random) one, wrapping; nothing when already visited.</summary>
@@ -24,7 +27,8 @@ public partial class OrvControlAI
             return null;
         }
 
-        var valid = waypointArea.GetValidPoints(invertWaypointsOrder);
+        var valid = validWaypoints;
+        waypointArea.GetValidPoints(valid, invertWaypointsOrder);
         if (!isWaypointStarted)
         {
             currentWaypoint = FirstWaypointIndex(valid);

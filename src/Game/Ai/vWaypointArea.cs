@@ -16,6 +16,24 @@ public class vWaypointArea : Behaviour
     /// <summary>A new list of the valid waypoints in order, reversed when asked.</summary>
     public virtual List<vWaypoint> GetValidPoints(bool reverse = false) => Valid(waypoints, reverse);
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the valid waypoints in order, reversed when asked; allocates nothing once the list has grown.</summary>
+    public void GetValidPoints(List<vWaypoint> results, bool reverse = false)
+    {
+        results.Clear();
+        foreach (var waypoint in waypoints)
+        {
+            if (waypoint.isValid)
+            {
+                results.Add(waypoint);
+            }
+        }
+
+        if (reverse)
+        {
+            results.Reverse();
+        }
+    }
+
     /// <summary>A new list of the valid sub-points of <paramref name="waypoint"/>, reversed when asked.</summary>
     public virtual List<vPoint> GetValidSubPoints(vWaypoint waypoint, bool reverse = false) => Valid(waypoint.subPoints, reverse);
 

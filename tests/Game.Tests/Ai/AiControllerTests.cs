@@ -99,6 +99,46 @@ public sealed class AiControllerTests
     }
 
     [Fact]
+    public void MoveToAfterAStop_WalksAgain_OnceThePathRefreshPlansTheNewDestination()
+    {
+        using var rig = new AiRig();
+        rig.Bake();
+        var body = rig.Body(Vector3.Zero);
+        body.MoveTo(new Vector3(0f, 0f, 3f));
+        rig.StepSeconds(0.5f);
+        body.Stop();
+        rig.StepFrame();
+        Assert.True(body.agent!.IsStopped);
+
+        var goal = new Vector3(5f, 0f, 0f);
+        body.MoveTo(goal);
+        Assert.True(body.agent.IsStopped);
+        bool arrived = rig.StepUntil(() => Vector3.Distance(body.Transform.Position with { Y = 0f }, goal) <= body.stopingDistance + 0.15f, 15f);
+        Assert.True(arrived, $"stood at {body.Transform.Position}");
+        Assert.False(body.agent.IsStopped);
+    }
+
+    [Fact]
+    public void StoppedWithoutAPath_IsInDestination_ByTheDistanceToItsOwnPosition()
+    {
+        using var rig = new AiRig();
+        rig.Bake();
+        var body = rig.Body(Vector3.Zero);
+        var goal = new Vector3(0f, 0f, 4f);
+        body.MoveTo(goal);
+        Assert.True(rig.StepUntil(() => Vector3.Distance(body.Transform.Position with { Y = 0f }, goal) < 1f, 10f));
+        Assert.False(body.isInDestination);
+
+        // Within the idle stopping distance of the agent's old destination, so the refresh after the stop plans no new path.
+        body.Stop();
+        rig.StepFrame();
+
+        Assert.False(body.agent!.HasPath);
+        Assert.InRange(body.remainingDistance, 0f, 0.2f);
+        Assert.True(body.isInDestination);
+    }
+
+    [Fact]
     public void SetSpeedIdle_StopsTheAgent_MoveToLeavesItStopped_StrafeMoveToStartsIt()
     {
         using var rig = new AiRig();

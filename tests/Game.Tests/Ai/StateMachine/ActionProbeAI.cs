@@ -16,6 +16,10 @@ internal sealed class ActionProbeAI : OrvControlAI
 
     public int NextWaypointCalls { get; private set; }
 
+    public int NextRoamPointCalls { get; private set; }
+
+    public List<float> ForcedRefreshes { get; } = [];
+
     public void SetTargetKnowledge(Vector3 position, bool inLineOfSight)
     {
         lastTargetPosition = position;
@@ -28,6 +32,8 @@ internal sealed class ActionProbeAI : OrvControlAI
         Strafes.Clear();
         Stops = 0;
         NextWaypointCalls = 0;
+        NextRoamPointCalls = 0;
+        ForcedRefreshes.Clear();
     }
 
     public override void MoveTo(Vector3 newDestination, vAIMovementSpeed speed = vAIMovementSpeed.Walking)
@@ -65,5 +71,17 @@ internal sealed class ActionProbeAI : OrvControlAI
     {
         NextWaypointCalls++;
         base.NextWayPoint();
+    }
+
+    public override void NextPointOnNavMesh()
+    {
+        NextRoamPointCalls++;
+        base.NextPointOnNavMesh();
+    }
+
+    public override void ForceUpdatePath(float timeInUpdate = 1f)
+    {
+        ForcedRefreshes.Add(timeInUpdate);
+        base.ForceUpdatePath(timeInUpdate);
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Navigation;
 using Engine.Timing;
 
 namespace Game.Ai.StateMachine.Actions;
 
 /// <summary>Walks the AI to a random point of the navigation mesh, waits there, and picks the next.</summary>
-public class VPetrolOnRandomNavMeshAction : vStateAction
+public partial class VPetrolOnRandomNavMeshAction : vStateAction
 {
     private const string RoamTimer = "Roam";
     private const float SampleDistance = 2f;
@@ -15,8 +16,8 @@ public class VPetrolOnRandomNavMeshAction : vStateAction
     public float reachDistance = 1.5f;
 
     // Mended: the point is kept per controller. On the shared asset every AI running it went to one point, and the first
-    // to finish waiting there sent them all to a new one.
-    private readonly Dictionary<vIFSMBehaviourController, Vector3> targetPoints = [];
+    // to finish waiting there sent them all to a new one. The table lets an entry go with its controller.
+    private readonly ConditionalWeakTable<vIFSMBehaviourController, RoamTarget> roamTargets = new();
 
     public override string categoryName => "Movement/";
 
@@ -29,15 +30,16 @@ public class VPetrolOnRandomNavMeshAction : vStateAction
             return;
         }
 
-        if (!targetPoints.TryGetValue(fsmBehaviour, out var targetPoint))
+        var roam = roamTargets.GetValue(fsmBehaviour, static _ => new RoamTarget());
+        if (!roam.hasTarget)
         {
-            targetPoint = GetRandomPoint(ai.transform.Position);
-            targetPoints[fsmBehaviour] = targetPoint;
+            roam.targetPoint = GetRandomPoint(ai.transform.Position);
+            roam.hasTarget = true;
             fsmBehaviour.SetTimer(RoamTimer, 0f);
         }
 
-        ai.MoveTo(targetPoint, speed);
-        if (Vector3.Distance(ai.transform.Position, targetPoint) > reachDistance)
+        ai.MoveTo(roam.targetPoint, speed);
+        if (Vector3.Distance(ai.transform.Position, roam.targetPoint) > reachDistance)
         {
             return;
         }
@@ -45,7 +47,7 @@ public class VPetrolOnRandomNavMeshAction : vStateAction
         float waited = fsmBehaviour.GetTimer(RoamTimer);
         if (waited >= waitTime)
         {
-            targetPoints.Remove(fsmBehaviour);
+            roam.hasTarget = false;
         }
         else
         {
