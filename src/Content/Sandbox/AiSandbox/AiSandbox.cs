@@ -54,8 +54,7 @@ public static class AiSandbox
         spawn.Transform.Position = SpawnPosition;
         var player = PlayerCharacter.Spawn(SpawnPosition);
 
-        var director = builder.Create("Patrol Director").AddComponent<AiPatrolDirector>();
-        director.patrols.Add(Patrol("Patrol North", new Color(0.85f, 0.35f, 0.3f), [new(-12f, 0f, 12f), new(12f, 0f, 12f), new(12f, 0f, 5f), new(-12f, 0f, 5f)]));
+        var north = Patrol("Patrol North", new Color(0.85f, 0.35f, 0.3f), [new(-12f, 0f, 12f), new(12f, 0f, 12f), new(12f, 0f, 5f), new(-12f, 0f, 5f)]);
         var west = RoutePatrol(builder, "Patrol West", new Color(0.95f, 0.6f, 0.2f), PathMode.PingPong, [new(-17f, 0f, -14f), new(-17f, 0f, 2f), new(-14f, 0f, 14f)]);
         var east = RoutePatrol(builder, "Patrol East", new Color(0.4f, 0.8f, 0.4f), PathMode.Once, [new(16f, 0f, -14f), new(16f, 0f, 4f), new(16f, 0f, 15f), new(4f, 0f, 16f)]);
         var watcher = PlaceWatcher(builder, new Vector3(4f, 0f, -8f));
@@ -70,7 +69,7 @@ public static class AiSandbox
         AddRevival(builder, spawn.Transform);
         var debug = builder.Create("AI Debug Drawing").AddComponent<AiSandboxDebug>();
         debug.bodies.Add(guard);
-        debug.bodies.AddRange(director.patrols);
+        debug.bodies.Add(north);
         debug.bodies.Add(west);
         debug.bodies.Add(east);
         debug.bodies.Add(watcher);
@@ -134,6 +133,7 @@ public static class AiSandbox
         body.randomStartingPoint = false;
         body.waypointArea = area;
         body.changeWaypointDistance = 1f;
+        StateGraphBuilder.Run(body.SceneObject, AiSandboxPatrolGraph.Build());
         return body;
     }
 
