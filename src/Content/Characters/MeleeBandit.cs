@@ -25,30 +25,46 @@ public static class MeleeBandit
     /// <summary>A bandit named <paramref name="name"/> at <paramref name="position"/> (world), turned <paramref name="yawDegrees"/>.</summary>
     public static OrvControlAIMelee Spawn(string name, Vector3 position, float yawDegrees, Color color)
     {
-        Tags.Define("Enemy");
-        var body = AiBody.Spawn<OrvControlAIMelee>(name, position, color);
+        var body = new SceneObject(name);
+        body.Transform.Position = position;
         body.Transform.Rotation = QuaternionX.Euler(0f, yawDegrees, 0f);
-        body.SceneObject.Tag = "Enemy";
-        body.detectLayer = 1 << PlayerBody.Layer;
-        body.detectTags = new vTagMask("Player");
-        body.SetLineOfSight(120f, AlwaysSeenRange, SightRange, 6f);
-        body.maxHealth = 120;
-        body.deathBy = DeathBy.Ragdoll;
-        body._attackDistance = 1.6f;
-        body._combatDistance = 5f;
-        (body._minStayBlockingTime, body._maxStayBlockingTime) = (1.2f, 2.2f);
-        (body._minTimeToTryBlock, body._maxTimeToTryBlock) = (2.5f, 4.5f);
+        return Build(body, color);
+    }
 
-        var manager = PlayerMelee.AddTo(body.SceneObject);
-        manager.hitProperties.hitDamageTags = ["Player"];
-        var animator = body.GetComponent<Animator>()!;
-        Arm(manager, animator, ItemCatalogue.Sword, OrvMeleeManager.RightLowerArm, HumanBone.RightHand, new Vector3(0f, -0.07f, 0.02f), weapon => weapon.damage.damageValue = SwordDamage);
-        Arm(manager, animator, ItemCatalogue.Shield, OrvMeleeManager.LeftLowerArm, HumanBone.LeftLowerArm, new Vector3(-0.06f, -0.12f, 0f), weapon =>
+    /// <summary>Fills <paramref name="body"/> with a bandit's parts, fighting gear and senses, and returns its controller.</summary>
+    public static OrvControlAIMelee Build(SceneObject body, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        Tags.Define("Enemy");
+        body.Tag = "Enemy";
+        var bandit = AiBody.Build<OrvControlAIMelee>(body, color);
+        bandit.detectLayer = 1 << PlayerBody.Layer;
+        bandit.detectTags = new vTagMask("Player");
+        bandit.SetLineOfSight(120f, AlwaysSeenRange, SightRange, 6f);
+        bandit.maxHealth = 120;
+        bandit.deathBy = DeathBy.Ragdoll;
+        bandit._attackDistance = 1.6f;
+        bandit._combatDistance = 5f;
+        (bandit._minStayBlockingTime, bandit._maxStayBlockingTime) = (1.2f, 2.2f);
+        (bandit._minTimeToTryBlock, bandit._maxTimeToTryBlock) = (2.5f, 4.5f);
+
+        var manager = ArmWithSword(bandit, "Player");
+        Arm(manager, bandit.GetComponent<Animator>()!, ItemCatalogue.Shield, OrvMeleeManager.LeftLowerArm, HumanBone.LeftLowerArm, new Vector3(-0.06f, -0.12f, 0f), weapon =>
         {
             weapon.defenseRate = ShieldDefenseRate;
             weapon.defenseRange = 90f;
         });
-        return body;
+        return bandit;
+    }
+
+    /// <summary>Gives <paramref name="body"/> a melee manager and a sword in its right hand whose blows land on objects tagged <paramref name="hitTags"/>.</summary>
+    public static OrvMeleeManager ArmWithSword(OrvControlAIMelee body, params string[] hitTags)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var manager = PlayerMelee.AddTo(body.SceneObject);
+        manager.hitProperties.hitDamageTags = [.. hitTags];
+        Arm(manager, body.GetComponent<Animator>()!, ItemCatalogue.Sword, OrvMeleeManager.RightLowerArm, HumanBone.RightHand, new Vector3(0f, -0.07f, 0.02f), weapon => weapon.damage.damageValue = SwordDamage);
+        return manager;
     }
 
     // The manager finds each hand's weapon under that hand's attack object: the holder is placed on its bone, then moved

@@ -9,9 +9,9 @@ using Game.Ai;
 namespace Content.Playground;
 
 /// <summary>
-/// Keeps the melee yard's bandit: the ai-sandbox's bandit brain fights whoever it sees; with nobody to fight the bandit walks
-/// back to its post and faces the way it was placed; <see cref="respawnDelay"/> seconds after it dies its body is cleared away
-/// and a fresh bandit stands at the post, so the yard always has someone to fight.
+/// Keeps the melee yard's bandit: it runs the melee fighters' state graph, whose patrol (with no waypoints) is a walk back to
+/// the post; standing there with nobody to fight it faces the way it was placed; <see cref="respawnDelay"/> seconds after it
+/// dies its body is cleared away and a fresh bandit stands at the post, so the yard always has someone to fight.
 /// </summary>
 public sealed class MeleeYardBandit : Behaviour
 {
@@ -31,7 +31,6 @@ public sealed class MeleeYardBandit : Behaviour
     /// <summary>Seconds from the bandit's death to the fresh one at the post.</summary>
     public float respawnDelay = 8f;
 
-    private AiSandboxBandit? brain;
     private float deadFor;
 
     /// <summary>The bandit now in the yard.</summary>
@@ -40,12 +39,12 @@ public sealed class MeleeYardBandit : Behaviour
     /// <summary>How many bandits have stood at the post, the first one included.</summary>
     public int bandits { get; private set; }
 
-    /// <summary>Puts a fresh bandit at the post, under the fighting brain.</summary>
+    /// <summary>Puts a fresh bandit at the post, running the melee fighters' graph.</summary>
     public void Place()
     {
-        brain ??= SceneObject.AddComponent<AiSandboxBandit>();
         body = MeleeBandit.Spawn(banditName, post, postYaw, color);
-        brain.body = body;
+        body.selfStartingPoint = true;
+        StateGraphBuilder.Run(body.SceneObject, AiSandboxMeleeGraph.Build(banditName, withFlee: false));
         bandits++;
         deadFor = 0f;
     }
@@ -64,29 +63,20 @@ public sealed class MeleeYardBandit : Behaviour
         }
         else if (!HasFoe(body))
         {
-            ReturnToPost(body);
+            FaceOutAtPost(body);
         }
     }
 
     private static bool HasFoe(OrvControlAIMelee bandit) =>
         bandit.currentTarget is { isSet: true, isDead: false } && bandit.hasPositionOfTheTarget;
 
-    private void ReturnToPost(OrvControlAIMelee bandit)
+    private void FaceOutAtPost(OrvControlAIMelee bandit)
     {
-        // A strafe move, facing the way it walks: a plain move would not restart an agent the brain stopped for a strike.
         var away = (post - bandit.Transform.Position) with { Y = 0f };
-        if (away.Length() > PostTolerance)
+        if (away.Length() <= PostTolerance && !bandit.isMoving)
         {
-            bandit.StrafeMoveTo(post, away, vAIMovementSpeed.Walking);
-            return;
+            bandit.RotateTo(VectorX.Forward.RotatedBy(QuaternionX.Euler(0f, postYaw, 0f)));
         }
-
-        if (bandit.isMoving)
-        {
-            bandit.Stop();
-        }
-
-        bandit.RotateTo(VectorX.Forward.RotatedBy(QuaternionX.Euler(0f, postYaw, 0f)));
     }
 
     private void WaitToRespawn()

@@ -29,7 +29,7 @@ public sealed partial class NavAgent
     /// <summary>The agent's own path (live: it changes with the next plan; copy it to keep it).</summary>
     public NavPath Path => path;
 
-    /// <summary>Stops following the path: the agent halts in place, and moves on when set false.</summary>
+    /// <summary>Stops following the path: the agent halts in place (its desired velocity still points along the path), and moves on when set false.</summary>
     public bool IsStopped { get; set; }
 
     /// <summary>The remaining length in metres along the path's corners from the agent; +∞ without a valid path.</summary>

@@ -29,7 +29,7 @@ public sealed partial class NavAgent
         }
     }
 
-    /// <summary>The velocity the agent wants this frame (path direction, braking and avoidance), metres per second (world).</summary>
+    /// <summary>The velocity the agent wants this frame (path direction, braking and avoidance), metres per second (world); also reported while <see cref="IsStopped"/> holds the agent.</summary>
     public Vector3 DesiredVelocity => desiredVelocity;
 
     /// <summary>One update in step 5; agents enabled this frame begin next frame.</summary>
@@ -106,14 +106,15 @@ public sealed partial class NavAgent
             }
         }
 
+        // A stopped agent stays where it is but still reports where its path would take it: bodies that move themselves
+        // from the desired velocity (ai) keep following the path while the agent is held.
+        desiredVelocity = Avoid(system, SteerVelocity());
         if (IsStopped && !velocityOverridden)
         {
             velocity = Vector3.Zero;
-            desiredVelocity = Vector3.Zero;
             return;
         }
 
-        desiredVelocity = Avoid(system, SteerVelocity());
         if (velocityOverridden)
         {
             velocityOverridden = false;
@@ -139,7 +140,7 @@ public sealed partial class NavAgent
     /// <summary>The wanted velocity along the path: towards the steering corner at speed, braked ahead of the stop, zero once within the stopping distance.</summary>
     private Vector3 SteerVelocity()
     {
-        if (!HasPath || IsStopped || nextCorner >= path.Corners.Count || RemainingDistance <= stoppingDistance + ArrivalTolerance)
+        if (!HasPath || nextCorner >= path.Corners.Count || RemainingDistance <= stoppingDistance + ArrivalTolerance)
         {
             return Vector3.Zero;
         }

@@ -143,6 +143,19 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void IsStopped_HoldsTheAgent_ButItsDesiredVelocityStillFollowsANewPath()
+    {
+        var agent = scene.Agent(new Vector3(-4f, 0f, -8f));
+        agent.IsStopped = true;
+        agent.SetDestination(new Vector3(4f, 0f, -8f));
+        scene.Host.StepSeconds(0.5f);
+
+        Assert.Equal(-4f, agent.Transform.Position.X, 3);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.True(agent.DesiredVelocity.X > 1f, $"desired velocity {agent.DesiredVelocity}");
+    }
+
+    [Fact]
     public void Disabled_FreezesAndLeavesTheMesh_ReenabledRejoins()
     {
         var agent = scene.Agent(new Vector3(-4f, 0f, -8f));

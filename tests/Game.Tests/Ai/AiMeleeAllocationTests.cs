@@ -4,6 +4,7 @@ using Content.Sandbox;
 using Engine.Hosting;
 using Engine.Objects;
 using Game.Ai;
+using Game.Ai.StateMachine;
 using Game.Character;
 using Game.Core;
 
@@ -35,9 +36,12 @@ public sealed class AiMeleeAllocationTests
         player.ResetHealth();
         player.Transform.Position = bandit.Transform.Position + new Vector3(0f, 0f, -2.5f);
 
-        // The rock thrower west of the square spawns a rock and starts a routine for every throw, which allocates as a hit does;
-        // it is held still so the frames measured are the bandit's fight.
-        SceneObject.FindFirst<AiSandboxThrowerBrain>()!.Enabled = false;
+        // The rock thrower west of the square spawns a rock and starts a routine for every throw, which allocates as a hit does,
+        // and the companion joins the fight with swings of its own; both are held still so the frames measured are the bandit's fight.
+        foreach (string name in (ReadOnlySpan<string>)["Thrower", "Companion"])
+        {
+            SceneObject.Find(name)!.GetComponent<OrvFsmBehaviourController>()!.StopFSM();
+        }
         host.StepSeconds(WarmUpSeconds);
 
         var hits = new HitCounter();

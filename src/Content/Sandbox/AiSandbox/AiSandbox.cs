@@ -8,6 +8,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Ai;
+using Game.Ai.StateMachine;
 using Game.Character;
 using Game.Core;
 using Game.Shell;
@@ -54,22 +55,22 @@ public static class AiSandbox
         var player = PlayerCharacter.Spawn(SpawnPosition);
         AiSandboxOlderMelee.Place(builder);
 
-        var director = builder.Create("Patrol Director").AddComponent<AiPatrolDirector>();
-        director.patrols.Add(Patrol("Patrol North", new Color(0.85f, 0.35f, 0.3f), [new(-12f, 0f, 12f), new(12f, 0f, 12f), new(12f, 0f, 5f), new(-12f, 0f, 5f)]));
+        var north = Patrol("Patrol North", new Color(0.85f, 0.35f, 0.3f), [new(-12f, 0f, 12f), new(12f, 0f, 12f), new(12f, 0f, 5f), new(-12f, 0f, 5f)]);
         var west = RoutePatrol(builder, "Patrol West", new Color(0.95f, 0.6f, 0.2f), PathMode.PingPong, [new(-17f, 0f, -14f), new(-17f, 0f, 2f), new(-14f, 0f, 14f)]);
         var east = RoutePatrol(builder, "Patrol East", new Color(0.4f, 0.8f, 0.4f), PathMode.Once, [new(16f, 0f, -14f), new(16f, 0f, 4f), new(16f, 0f, 15f), new(4f, 0f, 16f)]);
         var watcher = PlaceWatcher(builder, new Vector3(4f, 0f, -8f));
         var guard = PlaceBellAndGuard(builder, player.Transform);
         PlaceRock(builder, player.Transform);
         var runner = PlaceRunner(builder, new Vector3(7f, 0f, -14f));
-        var companion = AiSandboxCompanion.Place(builder, player);
-        var thrower = AiSandboxThrower.Place(builder, AiSandboxCover.Build());
+        var coverLayer = AiSandboxCover.Build();
         var bandit = PlaceBandit(builder, BanditPosition);
-        var rifleman = AiSandboxShooter.Place(builder, new Vector3(0f, 0f, 14f), 180f);
+        var companion = AiSandboxCompanion.Place(builder, player);
+        var thrower = AiSandboxThrower.Place(builder, coverLayer);
+        var rifleman = AiSandboxShooter.Place(builder, new Vector3(0f, 0f, 14f), 180f, coverLayer);
         AddRevival(builder, spawn.Transform);
         var debug = builder.Create("AI Debug Drawing").AddComponent<AiSandboxDebug>();
         debug.bodies.Add(guard);
-        debug.bodies.AddRange(director.patrols);
+        debug.bodies.Add(north);
         debug.bodies.Add(west);
         debug.bodies.Add(east);
         debug.bodies.Add(watcher);
@@ -79,6 +80,15 @@ public static class AiSandbox
         debug.bodies.Add(bandit);
         debug.bodies.Add(rifleman);
         debug.watchers.Add(watcher);
+        foreach (var body in debug.bodies)
+        {
+            if (body.GetComponent<OrvFsmBehaviourController>() is { } machine)
+            {
+                debug.machines.Add(machine);
+            }
+        }
+
+        AiSandboxRaiders.Place(builder, debug);
 
         if (NavMeshBuilder.Bake(builder.Scene, BakeSettings()) is { } mesh)
         {
@@ -124,6 +134,7 @@ public static class AiSandbox
         body.randomStartingPoint = false;
         body.waypointArea = area;
         body.changeWaypointDistance = 1f;
+        StateGraphBuilder.Run(body.SceneObject, AiSandboxPatrolGraph.Build());
         return body;
     }
 
@@ -176,7 +187,7 @@ public static class AiSandbox
 
         var body = AiBody.Spawn<OrvControlAI>("Guard", new Vector3(-4f, 0f, 16f), new Color(0.6f, 0.4f, 0.8f));
         body.SceneObject.AddComponent<OrvAINoiseListener>();
-        builder.Create("Guard Ears").AddComponent<AiSandboxGuard>().body = body;
+        StateGraphBuilder.Run(body.SceneObject, AiSandboxGuardGraph.Build());
         return body;
     }
 
@@ -231,7 +242,10 @@ public static class AiSandbox
         camp.Transform.LocalScale = new Vector3(5f, 0.01f, 5f);
         camp.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.72f, 0.62f, 0.42f);
         var bandit = MeleeBandit.Spawn("Bandit", position, 180f, new Color(0.55f, 0.3f, 0.2f));
-        builder.Create("Bandit Brain").AddComponent<AiSandboxBandit>().body = bandit;
+
+        // Without a waypoint area its patrol is a walk back to the camp.
+        bandit.selfStartingPoint = true;
+        StateGraphBuilder.Run(bandit.SceneObject, AiSandboxMeleeGraph.Build("Bandit", withFlee: true));
         return bandit;
     }
 

@@ -8,7 +8,10 @@ using Game.Ai;
 
 namespace Content.Sandbox;
 
-/// <summary>Two low stone walls south-west of the square, each with a line of three cover points along its north face.</summary>
+/// <summary>
+/// Low stone walls, each with a line of three cover points along its north face: two south-west of the square for the
+/// thrower, two across the north street in front of the rifleman.
+/// </summary>
 public static class AiSandboxCover
 {
     private const int PointsPerWall = 3;
@@ -23,6 +26,8 @@ public static class AiSandboxCover
         Tags.Define("CoverPoint");
         Wall("Cover Wall West", new Vector3(-4.5f, 0f, -6.5f));
         Wall("Cover Wall South", new Vector3(-1.5f, 0f, -10f));
+        Wall("Cover Wall North West", new Vector3(-1.4f, 0f, 10.4f));
+        Wall("Cover Wall North East", new Vector3(1.6f, 0f, 13f));
         return new LayerMask(1 << PlayerActions.TriggersLayer);
     }
 

@@ -13,8 +13,9 @@ using Game.Core;
 namespace Content.Sandbox;
 
 /// <summary>
-/// The rifleman in the middle of the block: an AI body holding the players' rifle (lighter rounds, a little spread), which
-/// sees the player within 14 m in its view cone, aims at them and fires in windows and pauses until one of them falls.
+/// The rifleman at the north end of the street: an AI body holding the players' rifle (lighter rounds, a little spread), which
+/// sees the player within 14 m in its view cone, aims at them and fires in windows and pauses until one of them falls, and
+/// takes cover behind the low walls in front of it when hit or now and then.
 /// </summary>
 public static class AiSandboxShooter
 {
@@ -23,8 +24,8 @@ public static class AiSandboxShooter
     private static readonly Vector3 MuzzleOffset = new(0f, 0.07f, 0.6f);
     private static readonly Vector3 GripInHand = new(0f, -0.07f, 0.02f);
 
-    /// <summary>Places the rifleman at <paramref name="position"/>, facing <paramref name="yawDegrees"/>.</summary>
-    public static OrvControlAIShooter Place(SceneBuilder builder, Vector3 position, float yawDegrees)
+    /// <summary>Places the rifleman at <paramref name="position"/>, facing <paramref name="yawDegrees"/>, taking cover at points on <paramref name="coverLayer"/>.</summary>
+    public static OrvControlAIShooter Place(SceneBuilder builder, Vector3 position, float yawDegrees, LayerMask coverLayer)
     {
         ArgumentNullException.ThrowIfNull(builder);
         // Its rounds pass through whatever carries its own tag, so it must not share the walls' "Untagged".
@@ -40,8 +41,17 @@ public static class AiSandboxShooter
         shooter.detectTags = new vTagMask("Player");
         shooter.SetLineOfSight(100f, 2f, 14f, 18f);
         shooter.findOtherTarget = true;
+
+        // It fires from wherever it sees the player and only closes in on one farther than about 10 m.
+        shooter._attackDistance = 14f;
+        shooter._combatDistance = 13f;
+        shooter._minDistanceOfTheTarget = 5f;
         Rifle(body.GetComponent<Animator>()?.GetBoneTransform(HumanBone.RightHand) ?? body.Transform);
-        builder.Create("Rifleman Orders").AddComponent<AiSandboxShooterOrders>().body = shooter;
+        shooter.selfStartingPoint = true;
+        var cover = body.AddComponent<OrvAICover>();
+        cover.coverLayer = coverLayer;
+        cover.getCoverRange = 8f;
+        StateGraphBuilder.Run(body, AiSandboxShooterGraph.Build());
         return shooter;
     }
 

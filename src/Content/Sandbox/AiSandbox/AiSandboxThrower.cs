@@ -13,7 +13,7 @@ namespace Content.Sandbox;
 /// <summary>The olive thrower west of the square: once it sees the player within its range it takes cover behind the low walls and throws rocks at them, a few seconds apart.</summary>
 public static class AiSandboxThrower
 {
-    /// <summary>The name the brain asks the thrower for.</summary>
+    /// <summary>The name the throw action asks the thrower for.</summary>
     public const string RockName = "Rock";
 
     private static readonly Vector3 StartPosition = new(-4.5f, 0f, -4f);
@@ -37,10 +37,7 @@ public static class AiSandboxThrower
         cover.coverLayer = coverLayer;
         cover.getCoverRange = 8f;
         cover.timeToChangeCover = new Vector2(4f, 8f);
-        var brain = builder.Create("Thrower Brain").AddComponent<AiSandboxThrowerBrain>();
-        brain.body = body;
-        brain.thrower = thrower;
-        brain.cover = cover;
+        StateGraphBuilder.Run(body.SceneObject, AiSandboxThrowerGraph.Build());
         return body;
     }
 
