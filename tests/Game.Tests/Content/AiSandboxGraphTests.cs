@@ -95,7 +95,7 @@ public sealed class AiSandboxGraphTests
     }
 
     [Fact]
-    public void Rifleman_WhenShot_RunsForCoverAndCrouches_ThenComesOutToFight()
+    public void Rifleman_WhenShot_RunsForCoverAndCrouches_FiresFromThere_ThenComesOutToFight()
     {
         using var host = OpenSandbox();
         var rifleman = SceneObject.Find("Rifleman")!.GetComponent<OrvControlAIShooter>()!;
@@ -108,7 +108,11 @@ public sealed class AiSandboxGraphTests
         rifleman.TakeDamage(new OrvDamage(5) { sender = player.Transform });
         Assert.True(host.StepUntil(() => Machine(rifleman).nameOffCurrentState == "Cover", 1f));
         Assert.True(host.StepUntil(() => rifleman.isCrouching, 3f), "the rifleman never crouched in cover");
+        int shotsFromCover = 0;
+        var rifle = rifleman.shooterManager!.CurrentWeapon!;
+        rifle.onShot.AddListener(() => shotsFromCover += Machine(rifleman).nameOffCurrentState == "Cover" ? 1 : 0);
         Assert.True(host.StepUntil(() => Machine(rifleman).nameOffCurrentState == "Combat", AiSandboxShooterGraph.SecondsInCover + 0.5f));
+        Assert.True(shotsFromCover > 0, "the rifleman never fired from cover");
     }
 
     [Fact]
