@@ -6,11 +6,13 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly LayerShapeIndex narrowLayers = new();
+    private int sensorLayers;
 
     private void DetectTriggers()
     {
         Triggers.BeginDetection();
         GatherNarrowLayers();
+        sensorLayers = LayersInSensorTree();
         for (int t = 0; t < triggers.Count; t++)
         {
             var trigger = triggers[t];
@@ -57,10 +59,30 @@ public sealed partial class PhysicsWorld
         narrowLayers.Gather(wanted, Simulation.DynamicTree, sensorSimulation.DynamicTree, staticColliders, bodies);
     }
 
+    // The layers of the colliders whose shapes sit in the sensors' tree: a trigger meeting none of them finds nothing it may touch there.
+    private int LayersInSensorTree()
+    {
+        int layers = 0;
+        var proxies = sensorSimulation.DynamicTree.Proxies;
+        for (int i = 0; i < proxies.Count; i++)
+        {
+            if (proxies[i] is IColliderShape owned)
+            {
+                layers |= 1 << owned.Collider.SceneObject.Layer;
+            }
+        }
+
+        return layers;
+    }
+
     private void TouchFromTree(Collider trigger, RigidBodyShape shape, int layers)
     {
         Search.Overlapping(Simulation.DynamicTree, shape.WorldBoundingBox);
-        Search.AddOverlapping(sensorSimulation.DynamicTree, shape.WorldBoundingBox);
+        if ((layers & sensorLayers) != 0)
+        {
+            Search.AddOverlapping(sensorSimulation.DynamicTree, shape.WorldBoundingBox);
+        }
+
         var found = Search.Found;
         for (int i = 0; i < found.Count; i++)
         {
