@@ -16,6 +16,8 @@ namespace Engine.Tests.Physics;
 [Collection("Engine")]
 public sealed class SensorBodyTests : IDisposable
 {
+    // A layer that neither the look sensors nor their targets stand on.
+    private const int HiddenLayer = 16;
     private readonly HeadlessHost host = new();
     private readonly List<string> journal = [];
 
@@ -50,6 +52,50 @@ public sealed class SensorBodyTests : IDisposable
         host.StepFrame();
         Assert.Equal(["sensor:TriggerExit:target"], Entries("TriggerExit"));
         Assert.True(IsSensor(sensor));
+    }
+
+    public static TheoryData<string> WideTriggerChanges => ["trigger moves", "sensor changes layer"];
+
+    // A wide trigger meets far more layers than a sensor, so it searches both trees; the sensors' tree is skipped only while no sensor
+    // stands on a layer it meets, which must never hide a sensor that moved or changed layer since the last step.
+    [Theory]
+    [MemberData(nameof(WideTriggerChanges))]
+    public void Sensor_BesideAWideTrigger_MeetsItFromTheStepAfterAMoveOrLayerChangeAndLeavesItTheSameWay(string change)
+    {
+        var sensor = Sensor(Vector3.Zero);
+        var wide = Target("kinematic trigger", "wide", new Vector3(change == "trigger moves" ? 30f : 5f, 0f, 0f));
+        wide.GetComponent<SphereCollider>()!.ExcludeLayers = 1 << HiddenLayer;
+        if (change == "sensor changes layer")
+        {
+            sensor.Layer = HiddenLayer;
+        }
+
+        host.StepFrame();
+        host.StepFrame();
+        Assert.True(IsSensor(sensor));
+        Assert.Empty(Entries("TriggerEnter"));
+
+        Change(change, sensor, wide, meet: true);
+        host.StepFrame();
+        Assert.Equal(["sensor:TriggerEnter:wide"], Entries("TriggerEnter"));
+        Assert.True(IsSensor(sensor));
+
+        journal.Clear();
+        Change(change, sensor, wide, meet: false);
+        host.StepFrame();
+        Assert.Equal(["sensor:TriggerExit:wide"], Entries("TriggerExit"));
+    }
+
+    private static void Change(string change, SceneObject sensor, SceneObject wide, bool meet)
+    {
+        if (change == "trigger moves")
+        {
+            wide.Transform.Position = new Vector3(meet ? 5f : 30f, 0f, 0f);
+        }
+        else
+        {
+            sensor.Layer = meet ? SensorLayer : HiddenLayer;
+        }
     }
 
     public static TheoryData<string> Queries => ["raycast", "raycast all", "sphere cast", "overlap sphere", "check sphere"];

@@ -6,11 +6,14 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly LayerShapeIndex narrowLayers = new();
+    // Per layer a trigger may stand on: the layers of the colliders in the sensors' tree that would let such a trigger touch them.
+    private readonly int[] sensorLayersMeeting = new int[32];
 
     private void DetectTriggers()
     {
         Triggers.BeginDetection();
         GatherNarrowLayers();
+        NoteSensorTreeLayers();
         for (int t = 0; t < triggers.Count; t++)
         {
             var trigger = triggers[t];
@@ -57,10 +60,38 @@ public sealed partial class PhysicsWorld
         narrowLayers.Gather(wanted, Simulation.DynamicTree, sensorSimulation.DynamicTree, staticColliders, bodies);
     }
 
+    // Read from the tree's shapes at every detection, so a sensor given another layer or excluded layers since the last step counts.
+    private void NoteSensorTreeLayers()
+    {
+        Array.Clear(sensorLayersMeeting);
+        var proxies = sensorSimulation.DynamicTree.Proxies;
+        for (int i = 0; i < proxies.Count; i++)
+        {
+            if (proxies[i] is IColliderShape owned)
+            {
+                var collider = owned.Collider;
+                int layer = collider.SceneObject.Layer;
+                int admits = LayerMatrix.MaskOf(layer) & ~collider.ExcludeLayers;
+                for (int other = 0; other < 32; other++)
+                {
+                    if ((admits & (1 << other)) != 0)
+                    {
+                        sensorLayersMeeting[other] |= 1 << layer;
+                    }
+                }
+            }
+        }
+    }
+
     private void TouchFromTree(Collider trigger, RigidBodyShape shape, int layers)
     {
         Search.Overlapping(Simulation.DynamicTree, shape.WorldBoundingBox);
-        Search.AddOverlapping(sensorSimulation.DynamicTree, shape.WorldBoundingBox);
+        // A collider there on none of the trigger's layers, or refusing the trigger's own layer, could only be found and dropped.
+        if ((layers & sensorLayersMeeting[trigger.SceneObject.Layer]) != 0)
+        {
+            Search.AddOverlapping(sensorSimulation.DynamicTree, shape.WorldBoundingBox);
+        }
+
         var found = Search.Found;
         for (int i = 0; i < found.Count; i++)
         {
