@@ -26,7 +26,7 @@ internal static class SimpleMeleeAiCombatStates
         AddRecoil(fullBody);
         foreach (int defenseID in new[] { 0, ItemCatalogue.ShieldDefenseID, ItemCatalogue.SwordDefenseID })
         {
-            AddGuard(upperBody, defenseID);
+            PlayerMeleeStates.AddGuard(upperBody, defenseID);
         }
     }
 
@@ -71,7 +71,7 @@ internal static class SimpleMeleeAiCombatStates
         next.AddCondition("WeakAttack", AnimatorConditionMode.If);
     }
 
-    // An attack that bounced off or was broken by a block throws the body back; a blocked hit plays on the guard instead.
+    // The older family reads the animator's own state tag, not the player's tag behaviour.
     private static void AddRecoil(AnimatorControllerLayer layer)
     {
         var recoil = layer.AddState("Recoil", PlayerMeleeMotions.Recoil());
@@ -81,19 +81,5 @@ internal static class SimpleMeleeAiCombatStates
         toRecoil.AddCondition("TriggerRecoil", AnimatorConditionMode.If);
         toRecoil.AddCondition("IsBlocking", AnimatorConditionMode.IfNot);
         AfterEnd(recoil, layer.DefaultState!, BackToRest);
-    }
-
-    private static void AddGuard(AnimatorControllerLayer layer, int defenseID)
-    {
-        var guard = layer.AddState("Guard " + defenseID, PlayerMeleeMotions.Guard(defenseID));
-        var raise = When(layer.DefaultState!, guard, "IsBlocking", AnimatorConditionMode.If, 0.1f);
-        raise.AddCondition("DefenseID", AnimatorConditionMode.Equals, defenseID);
-        When(guard, layer.DefaultState!, "IsBlocking", AnimatorConditionMode.IfNot, 0.15f);
-
-        var hit = layer.AddState("Guard Hit " + defenseID, PlayerMeleeMotions.GuardHit(defenseID));
-        var toHit = When(guard, hit, "TriggerRecoil", AnimatorConditionMode.If, 0.05f);
-        toHit.AddCondition("IsBlocking", AnimatorConditionMode.If);
-        AfterEnd(hit, guard, 1f).AddCondition("IsBlocking", AnimatorConditionMode.If);
-        When(hit, layer.DefaultState!, "IsBlocking", AnimatorConditionMode.IfNot, 0.15f);
     }
 }

@@ -78,7 +78,8 @@ public static class PlayerMeleeStates
         AfterEnd(recoil, layer.DefaultState!, BackToRest);
     }
 
-    private static void AddGuard(AnimatorControllerLayer layer, int defenseID)
+    /// <summary>A guard by "DefenseID" while "IsBlocking", with its blocked-hit reaction.</summary>
+    internal static void AddGuard(AnimatorControllerLayer layer, int defenseID)
     {
         var guard = layer.AddState("Guard " + defenseID, PlayerMeleeMotions.Guard(defenseID));
         var raise = When(layer.DefaultState!, guard, "IsBlocking", AnimatorConditionMode.If, 0.1f);

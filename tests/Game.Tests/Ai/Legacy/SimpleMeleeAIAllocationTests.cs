@@ -30,23 +30,14 @@ public sealed class SimpleMeleeAIAllocationTests
         rig.StepSeconds(1f);
         var start = body.Transform.Position;
 
-        var offending = new List<string>();
         var held = new HashSet<string>();
-        for (int frame = 0; frame < MeasuredFrames; frame++)
+        var offending = AllocatingFrames.While(MeasuredFrames, rig.StepFrame, () =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            rig.StepFrame();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (allocated != 0)
-            {
-                offending.Add($"frame {frame}: {allocated} bytes");
-            }
-
             if (body.currentTarget.transform is { } target)
             {
                 held.Add(target.SceneObject.Name);
             }
-        }
+        });
 
         Assert.True(offending.Count == 0, string.Join(", ", offending));
         Assert.True(Vector3.Distance(start, body.Transform.Position) > 1f, "the body stood still");

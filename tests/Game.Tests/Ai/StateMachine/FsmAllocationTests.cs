@@ -29,17 +29,7 @@ public sealed class FsmAllocationTests
         rig.StepSeconds(3f);
         changes = 0;
 
-        var offending = new List<string>();
-        for (int frame = 0; frame < MeasuredFrames; frame++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            rig.StepFrame();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (allocated != 0)
-            {
-                offending.Add($"frame {frame}: {allocated} bytes");
-            }
-        }
+        var offending = AllocatingFrames.While(MeasuredFrames, rig.StepFrame);
 
         Assert.True(offending.Count == 0, string.Join(", ", offending));
         Assert.True(changes >= 4, $"only {changes} state changes");

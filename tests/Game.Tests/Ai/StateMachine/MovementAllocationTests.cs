@@ -42,17 +42,7 @@ public sealed class MovementAllocationTests
         rig.StepSeconds(12f);
         var start = body.Transform.Position;
 
-        var offending = new List<string>();
-        for (int frame = 0; frame < MeasuredFrames; frame++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            rig.StepFrame();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (allocated != 0)
-            {
-                offending.Add($"frame {frame}: {allocated} bytes");
-            }
-        }
+        var offending = AllocatingFrames.While(MeasuredFrames, rig.StepFrame);
 
         Assert.True(offending.Count == 0, string.Join(", ", offending));
         Assert.True(Vector3.Distance(start, body.Transform.Position) > 0.5f, $"the body stood at {start}");
