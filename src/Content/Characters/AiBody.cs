@@ -16,9 +16,9 @@ public static class AiBody
     /// <summary>The layer of AI bodies.</summary>
     public const int Layer = 16;
 
+    internal const float BodyHeight = 1.8f;
+    internal const float BodyRadius = 0.35f;
     private const float BodyMass = 70f;
-    private const float BodyHeight = 1.8f;
-    private const float BodyRadius = 0.35f;
 
     /// <summary>A new AI body named <paramref name="name"/> at <paramref name="position"/> (world) with a figure of <paramref name="color"/>.</summary>
     public static TBody Spawn<TBody>(string name, Vector3 position, Color color)
@@ -35,13 +35,7 @@ public static class AiBody
     {
         Layers.Define(Layer, "AI");
         body.Layer = Layer;
-        var rigidBody = body.AddComponent<RigidBody>();
-        rigidBody.Mass = BodyMass;
-        rigidBody.Constraints = RigidBodyConstraints.FreezeRotation;
-        var capsule = body.AddComponent<CapsuleCollider>();
-        capsule.Center = new Vector3(0f, BodyHeight / 2f, 0f);
-        capsule.Height = BodyHeight;
-        capsule.Radius = BodyRadius;
+        AddCapsule(body);
 
         var animator = body.AddComponent<Animator>();
         animator.Avatar = HumanoidSkeleton.Build(body.Transform);
@@ -61,5 +55,17 @@ public static class AiBody
         controller.strafeSpeed = new OrvAIMotor.vMovementSpeed { walkSpeed = 1.5f, runningSpeed = 2.5f, sprintSpeed = 3.5f, crouchSpeed = 1.2f };
         PlayerRagdoll.Build(controller);
         return controller;
+    }
+
+    /// <summary>The upright capsule every AI body stands in: a rotation-locked rigid body and its collider.</summary>
+    internal static void AddCapsule(SceneObject body)
+    {
+        var rigidBody = body.AddComponent<RigidBody>();
+        rigidBody.Mass = BodyMass;
+        rigidBody.Constraints = RigidBodyConstraints.FreezeRotation;
+        var capsule = body.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, BodyHeight / 2f, 0f);
+        capsule.Height = BodyHeight;
+        capsule.Radius = BodyRadius;
     }
 }

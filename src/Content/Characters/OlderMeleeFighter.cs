@@ -26,9 +26,6 @@ public static class OlderMeleeFighter
     /// </summary>
     public const int Layer = 23;
 
-    private const float BodyMass = 70f;
-    private const float BodyHeight = 1.8f;
-    private const float BodyRadius = 0.35f;
     private static readonly Vector3 RightPointOffset = new(0f, -0.07f, 0.02f);
     private static readonly Vector3 LeftPointOffset = new(-0.06f, -0.12f, 0f);
 
@@ -60,13 +57,7 @@ public static class OlderMeleeFighter
 
     private static void AddBody(SceneObject body, Color color)
     {
-        var rigidBody = body.AddComponent<RigidBody>();
-        rigidBody.Mass = BodyMass;
-        rigidBody.Constraints = RigidBodyConstraints.FreezeRotation;
-        var capsule = body.AddComponent<CapsuleCollider>();
-        capsule.Center = new Vector3(0f, BodyHeight / 2f, 0f);
-        capsule.Height = BodyHeight;
-        capsule.Radius = BodyRadius;
+        AiBody.AddCapsule(body);
         var animator = body.AddComponent<Animator>();
         animator.Avatar = HumanoidSkeleton.Build(body.Transform);
         var controller = SimpleMeleeAiAnimator.Build();
@@ -74,8 +65,8 @@ public static class OlderMeleeFighter
         animator.Controller = controller;
         body.AddComponent<FigureRenderer>().Material.Color = color;
         var agent = body.AddComponent<NavAgent>();
-        agent.Radius = BodyRadius;
-        agent.Height = BodyHeight;
+        agent.Radius = AiBody.BodyRadius;
+        agent.Height = AiBody.BodyHeight;
         agent.Acceleration = 8f;
         agent.AngularSpeed = 360f;
     }
